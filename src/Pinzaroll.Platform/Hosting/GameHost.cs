@@ -1,0 +1,220 @@
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Time;
+
+namespace Pinzaroll.Platform.Hosting;
+
+/// <summary>Draws frames; the window backend uses raylib, the headless one draws nothing.</summary>
+public interface IFrameBackend
+{
+    /// <summary>Draws the current picture. Called only when something visible changed.</summary>
+    void Draw(GameHost host);
+    /// <summary>Capture of the last drawn picture as 24-bit RGB PNG; false when there is no picture.</summary>
+    bool SavePng(string path);
+    ITextMeasurer TextMeasurer { get; }
+}
+
+public sealed class HeadlessBackend : IFrameBackend
+{
+    public int DrawCount { get; private set; }
+    public void Draw(GameHost host) => DrawCount++;
+    public bool SavePng(string path) => false;
+    public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+}
+
+/// <summary>
+/// Owns the loop and everything a scene reaches: clock, input, random source, scenes, cameras,
+/// renderers, physics and the UI. One frame runs: first-frame calls, fixed steps (each followed by
+/// the physics step and contact delivery), UI presses, updates, waiting routines and delayed calls,
+/// after-updates, drawing, end-of-frame routines, deferred destruction, then a pending scene load.
+/// </summary>
+public sealed class GameHost
+{
+    public Screen Screen { get; } = new();
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public Routines Routines { get; }
+    public SceneManager Scenes { get; }
+    internal World World { get; } = new();
+    public List<Camera> Cameras { get; } = new();
+    internal HashSet<Renderer> Renderers { get; } = new();
+    public IFrameBackend Backend { get; set; }
+    public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
+    public Physics.PhysicsWorld Physics { get; }
+    public UI.UISystem UI { get; }
+    /// <summary>Services other layers hang here (store, share, ads) keyed by their type.</summary>
+    private readonly Dictionary<Type, object> services = new();
+
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Action> endOfFrameActions = new();
+    private long rendererIndex;
+    private bool visualsChanged = true;
+
+    public GameHost(IFrameBackend? backend = null, int? seed = null)
+    {
+        Backend = backend ?? new HeadlessBackend();
+        Random = new RandomSource(seed);
+        Routines = new Routines(Time);
+        Scenes = new SceneManager(this);
+        Physics = new Physics.PhysicsWorld(this);
+        UI = new UI.UISystem(this);
+        Screen.Resized += MarkVisualsChanged;
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Cameras) if (best == null || c.creationOrder < best.creationOrder) best = c;
+            return best;
+        }
+    }
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
+    public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service.");
+
+    /// <summary>Something visible changed, so the next frame redraws.</summary>
+    public void MarkVisualsChanged() => visualsChanged = true;
+    public bool VisualsChanged => visualsChanged;
+    public long FrameCount => Time.frameCount;
+    internal long NextRendererIndex() => ++rendererIndex;
+
+    public GameObject CreateObject(string name, Transform? parent = null, bool ui = false, bool activeAtStart = true)
+    {
+        World.buildDepth++;
+        GameObject obj;
+        try
+        {
+            obj = new GameObject(this, name, parent, ui);
+            if (!activeAtStart) obj.SetActive(false);
+            World.QueueCreated(obj);
+        }
+        finally { World.buildDepth--; }
+        if (!World.IsBuilding) World.FlushCreated();
+        return obj;
+    }
+
+    public GameObject Instantiate(GameObject template, Transform? parent = null) => TemplateCopier.Copy(this, template, parent);
+
+    /// <summary>Destroys at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.destroyed || obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c is Transform) { Destroy(c.gameObject); return; }
+        if (!c.destroyed) componentDestroyQueue.Add(c);
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        foreach (var child in obj.transform.children.ToArray()) DestroyNow(child.gameObject);
+        for (int i = obj.components.Count - 1; i >= 0; i--) DestroyComponentNow(obj.components[i]);
+        obj.destroyed = true;
+        Routines.StopAllOnObject(obj);
+        var parent = obj.transform.parent;
+        if (parent != null) parent.children.Remove(obj.transform);
+        else obj.scene.RemoveRoot(obj);
+        MarkVisualsChanged();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledInHierarchyState) { c.enabledInHierarchyState = false; c.OnDisable(); }
+        if (c.created) c.OnDestroyed();
+        c.destroyed = true;
+        if (c is Behaviour b) { World.Unregister(b); Routines.StopAll(b); Routines.CancelInvokes(b); }
+        if (c is not Transform) c.gameObject.components.Remove(c);
+    }
+
+    /// <summary>Runs once after the current frame's drawing (screenshots go here).</summary>
+    public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
+
+    /// <summary>Loads a scene at once (start-up and tests); in play use <see cref="SceneManager.LoadScene"/>.</summary>
+    public void LoadSceneNow(string sceneName) => Scenes.LoadNow(sceneName);
+
+    public void Step(float realDelta)
+    {
+        Input.BeginFrame();
+        Time.BeginFrame(realDelta);
+        World.RunStarts();
+
+        int steps = 0;
+        while (Time.fixedAccumulator + 1e-7 >= Time.fixedDeltaTime && Time.timeScale > 0 && steps < 8)
+        {
+            Time.fixedAccumulator -= Time.fixedDeltaTime;
+            Time.inFixedStep = true;
+            try
+            {
+                World.RunFixedSteps();
+                Physics.Step(Time.fixedDeltaTime);
+                Time.fixedTime += Time.fixedDeltaTime;
+            }
+            finally { Time.inFixedStep = false; }
+            Physics.DeliverEvents();
+            steps++;
+        }
+        if (steps == 8) Time.fixedAccumulator = 0;
+
+        World.RunStarts();
+        UI.ProcessInput();
+        World.RunUpdates();
+        Routines.RunFrame();
+        World.RunLateUpdates();
+        UI.LayoutIfNeeded();
+
+        if (visualsChanged || Input.HadActivity)
+        {
+            visualsChanged = false;
+            Backend.Draw(this);
+        }
+
+        Routines.RunEndOfFrame();
+        if (endOfFrameActions.Count > 0)
+        {
+            var actions = endOfFrameActions.ToArray();
+            endOfFrameActions.Clear();
+            foreach (var a in actions) a();
+        }
+
+        FlushDestroyed();
+        World.Compact();
+        Scenes.PerformPendingLoad();
+    }
+
+    /// <summary>Steps several frames of the same length (tests and scripted runs).</summary>
+    public void StepFrames(int count, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Step(delta);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var comps = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (destroyQueue.Count > 0)
+            {
+                var objs = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var o in objs) DestroyNow(o);
+            }
+        }
+    }
+}

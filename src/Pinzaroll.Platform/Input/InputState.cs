@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Pinzaroll.Platform.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger. Positions are screen pixels with the origin at the bottom-left, y up.</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
+
+public enum Key
+{
+    None, Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// Where input comes from: the window backend writes the mouse and keys here each frame, and tests
+/// and <c>--input</c> scripts write through the same calls. The state is sampled once per frame.
+/// </summary>
+public interface IInputInjector
+{
+    void PointerDown(Vector2 screenPosition);
+    void PointerMove(Vector2 screenPosition);
+    void PointerUp();
+    void KeyDown(Key key);
+    void KeyUp(Key key);
+    void Scroll(float amount);
+}
+
+/// <summary>Touch 0 from the pointer, keys and the wheel, as seen by the current frame.</summary>
+public sealed class InputState : IInputInjector
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+
+    // Raw state written by injectors between frames.
+    private Vector2 rawPosition;
+    private bool rawDown;
+    private bool rawPressedSinceFrame;
+    private bool rawReleasedSinceFrame;
+    private float rawScroll;
+    private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] rawKeyPressedSinceFrame = new bool[KeyCount];
+
+    // Sampled state for the frame.
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] keysPrevious = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private Vector2 pointer;
+    private Vector2 previousPointer;
+    private bool down;
+    private bool wasDown;
+    private bool pressedThisFrame;
+    private bool releasedThisFrame;
+    private Touch touch;
+    private int touchCountValue;
+    private float scroll;
+    private int nextFinger;
+
+    /// <summary>Set by the UI each frame: whether the pointer is over an element that takes input.</summary>
+    internal Func<Vector2, bool>? overUiTest;
+
+    public void PointerDown(Vector2 screenPosition)
+    {
+        rawPosition = screenPosition;
+        if (!rawDown) rawPressedSinceFrame = true;
+        rawDown = true;
+    }
+
+    public void PointerMove(Vector2 screenPosition) => rawPosition = screenPosition;
+
+    public void PointerUp()
+    {
+        if (rawDown) rawReleasedSinceFrame = true;
+        rawDown = false;
+    }
+
+    public void KeyDown(Key key)
+    {
+        if (!rawKeys[(int)key]) rawKeyPressedSinceFrame[(int)key] = true;
+        rawKeys[(int)key] = true;
+    }
+
+    public void KeyUp(Key key) => rawKeys[(int)key] = false;
+    public void Scroll(float amount) => rawScroll += amount;
+
+    /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(keys, keysPrevious, KeyCount);
+        for (int i = 0; i < KeyCount; i++)
+        {
+            keys[i] = rawKeys[i];
+            keysPressed[i] = rawKeyPressedSinceFrame[i];
+            rawKeyPressedSinceFrame[i] = false;
+        }
+        scroll = rawScroll;
+        rawScroll = 0;
+
+        previousPointer = pointer;
+        pointer = rawPosition;
+        wasDown = down;
+        pressedThisFrame = rawPressedSinceFrame || (rawDown && !wasDown);
+        releasedThisFrame = rawReleasedSinceFrame || (!rawDown && wasDown);
+        rawPressedSinceFrame = rawReleasedSinceFrame = false;
+        down = rawDown;
+
+        if (pressedThisFrame && !wasDown)
+        {
+            nextFinger = 0;
+            touch = new Touch(nextFinger, pointer, Vector2.Zero, TouchPhase.Began);
+            touchCountValue = 1;
+            // A press and release inside one frame: the release shows on the next frame.
+            if (!down) rawReleasedSinceFrame = true;
+        }
+        else if (releasedThisFrame && wasDown)
+        {
+            touch = new Touch(nextFinger, pointer, pointer - previousPointer, TouchPhase.Ended);
+            touchCountValue = 1;
+        }
+        else if (down)
+        {
+            var delta = pointer - previousPointer;
+            touch = new Touch(nextFinger, pointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+            touchCountValue = 1;
+        }
+        else
+        {
+            touchCountValue = 0;
+        }
+        if (pressedThisFrame && !wasDown && !down) down = true; // keep the began touch consistent for this frame
+    }
+
+    public int touchCount => touchCountValue;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || touchCountValue == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        return touch;
+    }
+
+    public Vector2 mousePosition => pointer;
+    public bool GetMouseButton(int button) => button == 0 && down;
+    public bool GetMouseButtonDown(int button) => button == 0 && touchCountValue == 1 && touch.phase == TouchPhase.Began;
+    public bool GetMouseButtonUp(int button) => button == 0 && touchCountValue == 1 && touch.phase == TouchPhase.Ended;
+    public float mouseScrollDelta => scroll;
+
+    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKeyDown(Key key) => keysPressed[(int)key];
+    public bool GetKeyUp(Key key) => !keys[(int)key] && keysPrevious[(int)key];
+    public bool anyKeyDown
+    {
+        get { for (int i = 1; i < KeyCount; i++) if (keysPressed[i]) return true; return pressedThisFrame; }
+    }
+
+    /// <summary>Whether the given finger is over a user-interface element that takes presses.</summary>
+    public bool IsPointerOverUI(int fingerId = 0) => overUiTest?.Invoke(pointer) ?? false;
+
+    /// <summary>True when anything reached the input this frame (for the idle redraw rule).</summary>
+    internal bool HadActivity => touchCountValue > 0 || pressedThisFrame || releasedThisFrame || scroll != 0 || pointer != previousPointer || AnyKeyChange();
+
+    private bool AnyKeyChange()
+    {
+        for (int i = 0; i < KeyCount; i++) if (keys[i] != keysPrevious[i] || keysPressed[i]) return true;
+        return false;
+    }
+}
