@@ -58,7 +58,7 @@ public sealed class KeyValueStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreException(
-                StoreProblem.CannotWrite, folder, $"Cannot create the data folder {folder}: {e.Message}", e);
+                StoreProblem.CannotWrite, folder, $"Cannot create the data folder {folder}: {WhyNoFolder(folder, e)}", e);
         }
 
         if (Directory.Exists(path))
@@ -280,6 +280,19 @@ public sealed class KeyValueStore : IDisposable
             new StoreException(StoreProblem.CannotWrite, path, $"Cannot open {path} for writing: {e.Message}", e),
         _ => new StoreException(StoreProblem.NotAStore, path, $"Cannot read the store {path}: {e.Message}", e),
     };
+
+    private static string WhyNoFolder(string folder, Exception e)
+    {
+        for (string? above = folder; above is not null; above = System.IO.Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                return $"{above} is a file, not a folder.";
+            }
+        }
+
+        return e is UnauthorizedAccessException ? "permission denied." : e.Message;
+    }
 
     private static StoreException NotAStore(string path, string reason) =>
         new(StoreProblem.NotAStore, path, $"{path} is not a readable Pinzaroll store ({reason}); it was left as it is.");
