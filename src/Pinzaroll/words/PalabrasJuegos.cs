@@ -111,5 +111,7 @@ public class PalabrasJuegos
         return linea.ToString();
     }
 
+    public void PrintContadorLetras() => PrintContadorLetras(Pinzaroll.Platform.Log.Info);
+
     public void PrintContadorLetras(Action<string> log) => log(ContadorLetras());
 }
