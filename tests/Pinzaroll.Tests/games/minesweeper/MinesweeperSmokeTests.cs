@@ -1,0 +1,40 @@
+using G005_BuscaMinas;
+using Pinzaroll.Platform;
+
+namespace Pinzaroll.Tests.Games.Minesweeper;
+
+[Collection("G005")]
+public class MinesweeperSmokeTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Two_thousand_frames_of_random_presses_run_clean(int level)
+    {
+        var f = new MinesweeperFixture(level, seed: level);
+        var random = new RandomSource(100 + level);
+        int ends = 0;
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            // Mostly over the field, sometimes off it; presses of every length.
+            var p = f.ScreenOf(random.Range(-2f, 17f), random.Range(-2f, 12f));
+            switch (random.Range(0, 4))
+            {
+                case 0: f.host.Input.PointerDown(p); break;
+                case 1: f.host.Input.PointerMove(p); break;
+                case 2: f.host.Input.PointerUp(); break;
+            }
+            f.host.Step(random.Range(0.01f, 0.1f));
+            if (!f.game.jugando)
+            {
+                ends++;
+                Assert.Equal(f.game.numeroMinasTotales - f.game.numeroMinas, f.game.puntuacion);
+                f.host.Time.timeScale = 1;
+                f.host.Scenes.LoadScene(EscenaBuscaMinas.Nombre);
+                f.host.Step(0.02f);
+                f.host.Step(0.02f);
+            }
+        }
+        Assert.True(ends > 0);
+    }
+}
