@@ -8,6 +8,9 @@ namespace Pinzaroll.Tests.Games;
 /// <summary>A headless host with the global state and one game scene registered.</summary>
 internal static class ShellFixture
 {
+    /// <summary>Game tests share the shell's static singletons, so they never run side by side.</summary>
+    public const string Collection = "Shell singletons";
+
     public static GameHost Host(string sceneName, Action<Scene> build, int seed = 1)
     {
         Log.Quiet = true;

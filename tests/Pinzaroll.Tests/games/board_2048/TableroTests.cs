@@ -3,7 +3,7 @@ using Pinzaroll.Platform;
 
 namespace Pinzaroll.Tests.Games.Board2048;
 
-[Collection("G021")]
+[Collection(ShellFixture.Collection)]
 public class TableroTests
 {
     public TableroTests() => Log.Quiet = true;

@@ -3,7 +3,7 @@ using Pinzaroll.Platform.Rendering;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection("G005")]
+[Collection(ShellFixture.Collection)]
 public class MinesweeperSkinTests
 {
     private static Sprite?[] All(CellImageSet s) =>

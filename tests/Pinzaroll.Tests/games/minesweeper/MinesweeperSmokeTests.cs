@@ -3,7 +3,7 @@ using Pinzaroll.Platform;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection("G005")]
+[Collection(ShellFixture.Collection)]
 public class MinesweeperSmokeTests
 {
     [Theory]

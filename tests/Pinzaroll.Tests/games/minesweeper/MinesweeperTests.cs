@@ -3,7 +3,7 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection("G005")]
+[Collection(ShellFixture.Collection)]
 public class MinesweeperTests
 {
     private const string A = "5-1-MenosPorcentajeMinas-A", B = "5-2-MenosPorcentajeMinas-B";

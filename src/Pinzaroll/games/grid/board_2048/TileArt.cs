@@ -20,21 +20,17 @@ public static class TileArt
         Color.FromBytes(255, 221, 77),   // 32
         Color.FromBytes(255, 171, 64),   // 64
         Color.FromBytes(255, 120, 56),   // 128
-        Color.FromBytes(232, 64, 76),    // 256
-        Color.FromBytes(232, 72, 170),   // 512
-        Color.FromBytes(160, 96, 255),   // 1024
+        Color.FromBytes(196, 38, 62),    // 256
+        Color.FromBytes(176, 40, 140),   // 512
+        Color.FromBytes(110, 60, 220),   // 1024
         Color.FromBytes(250, 244, 222),  // 2048
     ];
 
     private static readonly Color Dark = Palette.Background;
     private static readonly Color Light = Palette.Text;
 
-    /// <summary>Number colour per image: dark on the light tiles, light on the deep ones.</summary>
-    public static Color NumberColour(int index) => index switch
-    {
-        1 or 8 or 9 or 10 => Light,
-        _ => Dark,
-    };
+    /// <summary>Number colour per image: dark on the bright tiles, light on the deep ones (256 to 1024).</summary>
+    public static Color NumberColour(int index) => index is >= 8 and <= 10 ? Light : Dark;
 
     public static string Number(int index) => index == 0 ? "" : (1 << index).ToString();
 

@@ -5,7 +5,7 @@ using Pinzaroll.Platform.Scenes;
 namespace G005_BuscaMinas;
 
 /// <summary>One cell of the field; its object also carries the image and a collision shape tagged "G005_Elemento".</summary>
-public sealed class Element : Behaviour
+public sealed class Element : CellImageSet
 {
     public const string Tag = "G005_Elemento";
     /// <summary>A press held longer than this (seconds of game time) is a long press.</summary>
@@ -16,13 +16,6 @@ public sealed class Element : Behaviour
     public bool flag;
     public float tiempoPulsar;
     public bool flagCambiado;
-
-    public Sprite?[] emptyTextures = new Sprite?[9];
-    public Sprite? mineTexture;
-    public Sprite? defaultTexture;
-    public Sprite? flagTexture;
-    public Sprite? failTexture;
-    public Sprite? failFlagTexture;
 
     /// <summary>The cell's image (wired by the scene).</summary>
     public SpriteRenderer? image;

@@ -3,7 +3,7 @@ using Pinzaroll.Platform.Scenes;
 
 namespace G005_BuscaMinas;
 
-/// <summary>One complete image set of a cell, the same fields as <see cref="Element"/>'s images.</summary>
+/// <summary>One complete image set of a cell: what a skin holder offers and what each cell shows from.</summary>
 public abstract class CellImageSet : Behaviour
 {
     /// <summary>Index = the number of neighbouring mines, 0..8.</summary>
