@@ -1,6 +1,6 @@
 using System.Numerics;
 using G021_Tablero2048;
-using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.UI;
 using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Board2048;
@@ -76,6 +76,27 @@ public class Board2048Tests
         f.Swipe(new Vector2(0.4f, -0.55f));
         Assert.Equal(before, f.Rows());
         Assert.Empty(Tablero.listaUndo);
+    }
+
+    [Fact]
+    public void A_swipe_that_begins_on_the_undo_button_does_nothing_and_a_click_there_undoes()
+    {
+        var f = new Board2048Fixture(10).Board(
+            [0, 0, 0],
+            [0, 2, 0],
+            [0, 0, 0]);
+        var onButton = f.host.ScreenPointOf(f.game.buttonUndoGO!);
+        f.SwipeScreen(onButton, onButton - new Vector2(600, 0));
+        Assert.Equal(2, Tablero.tablero[1, 1]);
+        Assert.Empty(Tablero.listaUndo);
+
+        f.Swipe(new Vector2(-1.5f, 0));
+        Assert.Equal(2, Tablero.tablero[1, 0]);
+        f.host.Click(f.game.buttonUndoGO!);
+        Assert.Equal(2, Tablero.tablero[1, 1]);
+        Assert.Equal(1, Tablero.tablero.Cast<int>().Count(v => v != 0));
+        Assert.Equal(0, f.game.undos);
+        Assert.False(f.game.buttonUndoGO!.activeSelf);
     }
 
     [Fact]
