@@ -274,10 +274,11 @@ public sealed partial class PhysicsWorld
                 foreach (var f in c.fixtures)
                 {
                     kinematicFixture = f;
-                    for (int child = 0; child < f.ProxyCount; child++)
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
                     {
                         kinematicChild = child;
-                        f.GetAABB(out var box, child);
+                        // Fixture.GetAABB goes stale for bodies moving alone; the shape's own box does not.
+                        f.Shape.ComputeAABB(out var box, ref kinematicTransform, child);
                         aether.QueryAABB(kinematicCallback, ref box);
                     }
                 }

@@ -317,10 +317,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Wakes dynamic bodies near a static or kinematic body that was moved by hand.</summary>
     private void WakeAround(Body b)
     {
+        if (!b.Enabled) return;
+        b.GetTransform(out var xf);
         foreach (var f in b.FixtureList)
-            for (int child = 0; child < f.ProxyCount; child++)
+            for (int child = 0; child < f.Shape.ChildCount; child++)
             {
-                f.GetAABB(out var box, child);
+                f.Shape.ComputeAABB(out var box, ref xf, child);
                 aether.QueryAABB(wakeCallback, ref box);
             }
     }
