@@ -22,7 +22,9 @@ public sealed class HingeJoint2D : Component
     private bool enableCollisionValue;
 
     [NotCopied] internal RevoluteJoint? joint;
-    [NotCopied] internal bool pending;
+    /// <summary>Set once the joint was made: a joint remade after a hide keeps its first frame and reference angle.</summary>
+    [NotCopied] private bool frameFixed;
+    [NotCopied] private float fixedReferenceAngle;
 
     private PhysicsWorld World => host.Physics;
 
@@ -107,6 +109,7 @@ public sealed class HingeJoint2D : Component
 
     private void Rebuild()
     {
+        frameFixed = false;
         if (gameObject == null || !enabledInHierarchyState) return;
         World.RemoveJoint(this);
         World.AddJoint(this);
@@ -135,7 +138,7 @@ public sealed class HingeJoint2D : Component
         if (other != null && (other.body == null || other.IsDestroyed)) return false;
         var worldAnchor = transform.TransformPoint(new Vector3(anchorValue, 0));
         var worldAnchor2 = new Vector2(worldAnchor.X, worldAnchor.Y);
-        if (autoConfigure)
+        if (autoConfigure && !frameFixed)
         {
             if (other == null) connectedAnchorValue = worldAnchor2;
             else
@@ -161,6 +164,8 @@ public sealed class HingeJoint2D : Component
             MotorSpeed = motorValue.motorSpeed * Convert2D.Deg2Rad,
             LimitEnabled = useLimitsValue,
         };
+        if (frameFixed) j.ReferenceAngle = fixedReferenceAngle;
+        else { frameFixed = true; fixedReferenceAngle = j.ReferenceAngle; }
         ApplyLimits(j);
         j.Tag = this;
         world.aether.Add(j);

@@ -370,7 +370,8 @@ public sealed partial class PhysicsWorld
                 if (output.Distance <= tolerance) { point = output.PointB; return true; }
                 float closing = Convert2D.Dot(dir, towardsTarget);
                 if (closing <= 1e-6f) break;
-                t += output.Distance / closing;
+                // Aim a little short of touching, so the witness points stay on the surfaces.
+                t += (output.Distance - tolerance / 2) / closing;
                 if (t > length) break;
             }
             else
