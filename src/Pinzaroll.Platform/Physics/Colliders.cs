@@ -91,18 +91,8 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeBuilder.AddPolygon(p, shapes);
     }
 
-    internal override void AddBounds(in Matrix3x2 toWorld, ref Vector2 min, ref Vector2 max)
-    {
-        foreach (var p in pointsValue) Grow(Vector2.Transform(p + offset, toWorld), ref min, ref max);
-    }
-
-    internal override Vector2 LocalCenter()
-    {
-        if (pointsValue.Length == 0) return offset;
-        var sum = Vector2.Zero;
-        foreach (var p in pointsValue) sum += p;
-        return sum / pointsValue.Length + offset;
-    }
+    internal override void AddBounds(in Matrix3x2 toWorld, ref Vector2 min, ref Vector2 max) => ShapeBuilder.GrowByPoints(pointsValue, offset, toWorld, ref min, ref max);
+    internal override Vector2 LocalCenter() => ShapeBuilder.Average(pointsValue, offset);
 }
 
 /// <summary>An open chain of segments through <see cref="points"/>; it blocks from both sides and contains no point.</summary>
@@ -134,24 +124,27 @@ public sealed class EdgeCollider2D : Collider2D
         else if (chain.Count > 2) shapes.Add(new ChainShape(chain, false));
     }
 
-    internal override void AddBounds(in Matrix3x2 toWorld, ref Vector2 min, ref Vector2 max)
-    {
-        foreach (var p in pointsValue) Grow(Vector2.Transform(p + offset, toWorld), ref min, ref max);
-    }
-
-    internal override Vector2 LocalCenter()
-    {
-        if (pointsValue.Length == 0) return offset;
-        var sum = Vector2.Zero;
-        foreach (var p in pointsValue) sum += p;
-        return sum / pointsValue.Length + offset;
-    }
+    internal override void AddBounds(in Matrix3x2 toWorld, ref Vector2 min, ref Vector2 max) => ShapeBuilder.GrowByPoints(pointsValue, offset, toWorld, ref min, ref max);
+    internal override Vector2 LocalCenter() => ShapeBuilder.Average(pointsValue, offset);
 }
 
 internal static class ShapeBuilder
 {
     /// <summary>Below this (world units) a side or radius is too small for the solver; such shapes are left out.</summary>
     public const float MinLength = 0.001f;
+
+    public static void GrowByPoints(Vector2[] points, Vector2 offset, in Matrix3x2 toWorld, ref Vector2 min, ref Vector2 max)
+    {
+        foreach (var p in points) Collider2D.Grow(Vector2.Transform(p + offset, toWorld), ref min, ref max);
+    }
+
+    public static Vector2 Average(Vector2[] points, Vector2 offset)
+    {
+        if (points.Length == 0) return offset;
+        var sum = Vector2.Zero;
+        foreach (var p in points) sum += p;
+        return sum / points.Length + offset;
+    }
 
     public static void AddPolygon(ReadOnlySpan<Vector2> points, List<Shape> shapes)
     {

@@ -47,7 +47,6 @@ public sealed class Rigidbody2D : Component
         var s = (Rigidbody2D)source;
         velocityValue = s.velocity;
         angularVelocityValue = s.angularVelocity;
-        centerOfMassValue = s.customCenterOfMass ? s.centerOfMassValue : default;
     }
 
     public RigidbodyType2D bodyType
