@@ -207,4 +207,29 @@ public class ContactTests
         Assert.Contains("end Second", onGround.log);
         Assert.Equal(0, host.Physics.bodyCount);
     }
+
+    [Fact]
+    public void One_begin_per_pair_and_rebuilding_a_touching_shape_sends_nothing()
+    {
+        Rigidbody2D ball = null!;
+        EdgeCollider2D chain = null!;
+        var host = Host(s =>
+        {
+            ball = Ball(s, new(0, 2));
+            chain = s.CreateObject("Chain").AddComponent<EdgeCollider2D>();
+            chain.points = [new(-4, 0), new(0, 0), new(4, 0)];
+        });
+        var onBall = ball.Record();
+        host.Steps(60);
+        Assert.Equal(["begin Chain"], onBall.log);   // resting on the vertex shared by two segments
+
+        chain.points = [new(-6, 0), new(0, 0), new(6, 0)];
+        chain.transform.localScale = new System.Numerics.Vector3(1.5f, 1, 1);
+        host.Steps(10);
+        Assert.Equal(["begin Chain"], onBall.log);
+
+        chain.isTrigger = true;
+        host.Steps(2);
+        Assert.Equal(["begin Chain", "end Chain", "enter Chain"], onBall.log);
+    }
 }
