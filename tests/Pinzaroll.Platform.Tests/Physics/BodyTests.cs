@@ -216,4 +216,19 @@ public class BodyTests
         Assert.Equal(body, box.attachedRigidbody);
         Assert.Same(host.Physics.OverlapPoint(body.position), box);
     }
+
+    [Fact]
+    public void Unsimulated_body_leaves_the_world_and_its_queries_until_switched_back()
+    {
+        Rigidbody2D ball = null!;
+        var host = Host(s => ball = Ball(s, new(0, 0)), gravity: new System.Numerics.Vector2(0, -10));
+        ball.simulated = false;
+        host.Steps(10);
+        Assert.Equal(0f, ball.transform.position.Y);
+        Assert.Null(host.Physics.OverlapPoint(Vector2.Zero));
+        ball.simulated = true;
+        Assert.NotNull(host.Physics.OverlapPoint(Vector2.Zero));
+        host.Steps(10);
+        Assert.True(ball.transform.position.Y < -0.1f);
+    }
 }
