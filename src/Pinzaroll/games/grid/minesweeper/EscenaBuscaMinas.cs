@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
@@ -46,7 +47,8 @@ public static class EscenaBuscaMinas
         cell.SetActive(false);
         var image = cell.AddComponent<SpriteRenderer>();
         image.size = new Vector2(CellSize, CellSize);
-        // TODO(physics): BoxCollider2D of one unit.
+        // One whole unit, so every point of the field belongs to a cell.
+        cell.AddComponent<BoxCollider2D>().size = Vector2.One;
         var element = cell.AddComponent<Element>();
         element.image = image;
         element.CopyImages(preset);

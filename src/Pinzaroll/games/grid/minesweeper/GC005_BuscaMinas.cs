@@ -132,14 +132,7 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
     }
 
     /// <summary>The object whose collision shape holds the world point.</summary>
-    private GameObject? ObjectAt(Vector2 point)
-    {
-        // TODO(physics): point query on host.Physics once it lands.
-        int x = (int)MathF.Round(point.X), y = (int)MathF.Round(point.Y);
-        if (x < 0 || y < 0 || x >= Playfield.w || y >= Playfield.h) return null;
-        var e = Playfield.elements[x, y];
-        return e != null && MathF.Abs(point.X - x) <= 0.5f && MathF.Abs(point.Y - y) <= 0.5f ? e.gameObject : null;
-    }
+    private GameObject? ObjectAt(Vector2 point) => host.Physics.OverlapPoint(point)?.gameObject;
 
     public override void NivelTerminado()
     {
