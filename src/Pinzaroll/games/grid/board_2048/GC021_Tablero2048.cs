@@ -169,11 +169,8 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
         puntuacion = Tablero.PuntuacionTablero();
         CanvasMarcadores.instance?.ActualizarCoins(puntuacion);
         CanvasMarcadores.instance?.ActualizarDatos(Tablero.max);
-        if (Tablero.juegoTerminado)
-        {
-            Log.Info("GANASTE");
-            NivelTerminado();
-        }
+        // The base's win report writes "GANASTE" to the log.
+        if (Tablero.juegoTerminado) NivelTerminado();
         else if (Tablero.ComprobarFinJuego())
         {
             Log.Info("FIN JUEGO");
