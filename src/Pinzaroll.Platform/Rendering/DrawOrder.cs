@@ -8,12 +8,12 @@ namespace Pinzaroll.Platform.Rendering;
 /// </summary>
 internal sealed class DrawOrder
 {
-    private readonly record struct Item(int order, float z, long index, Renderer renderer);
+    private readonly record struct Entry(int order, float z, long index, Renderer renderer);
 
-    private sealed class ItemComparer : IComparer<Item>
+    private sealed class EntryComparer : IComparer<Entry>
     {
-        public static readonly ItemComparer Instance = new();
-        public int Compare(Item a, Item b)
+        public static readonly EntryComparer Instance = new();
+        public int Compare(Entry a, Entry b)
         {
             int c = a.order.CompareTo(b.order);
             if (c != 0) return c;
@@ -22,15 +22,15 @@ internal sealed class DrawOrder
         }
     }
 
-    private readonly List<Item> items = new(512);
+    private readonly List<Entry> items = new(512);
 
     /// <summary>The live renderers of the host, sorted; valid until the next call.</summary>
     public int Sort(GameHost host)
     {
         items.Clear();
         foreach (var r in host.Renderers)
-            if (r.isActiveAndEnabled) items.Add(new Item(r.sortingOrder, r.transform.position.Z, r.creationIndex, r));
-        items.Sort(ItemComparer.Instance);
+            if (r.isActiveAndEnabled) items.Add(new Entry(r.sortingOrder, r.transform.position.Z, r.creationIndex, r));
+        items.Sort(EntryComparer.Instance);
         return items.Count;
     }
 

@@ -6,14 +6,16 @@ namespace Pinzaroll.Platform.Rendering.Raylib;
 
 /// <summary>
 /// DejaVu Sans and DejaVu Sans Bold (Debian's fonts-dejavu-core), rasterised once at a large size
-/// with mipmaps so text scales down crisply; raylib's built-in font when they are missing.
+/// and sampled bilinearly, so text scales cleanly; raylib's built-in font when they are missing.
+/// (Mipmaps would soften small text and cost a tenth of a second at start-up in software GL.)
 /// Measuring uses the glyph advances read at load time, so it matches drawing exactly and needs no
 /// raylib call.
 /// </summary>
 internal sealed class RaylibFonts : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at.</summary>
-    public const int BaseSize = 64;
+    public const int BaseSize = 56;
+    private const int Padding = 2;
     /// <summary>Distance between lines as a multiple of the text size; each line's glyphs sit centred in it.</summary>
     public const float LineHeight = 1.15f;
 
@@ -95,8 +97,7 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-                       0x2190, 0x2191, 0x2192, 0x2193, 0x25A0, 0x25B6, 0x25C0, 0x25CF, 0x2605, 0x2606,
-                       0x2665, 0x2713, 0x2717]);
+                       0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713, 0x2717]);
         return list.ToArray();
     }
 
@@ -111,24 +112,41 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         public static Face Load(string fileName, Face? orElse = null)
         {
             var path = FindFontFile(fileName);
-            if (path != null)
-            {
-                var codepoints = Codepoints();
-                var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-                if (font.Texture.Id != 0 && font.GlyphCount > 0)
-                {
-                    GenTextureMipmaps(ref font.Texture);
-                    SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                    return new Face(font, owned: true);
-                }
-            }
+            if (path != null && TryLoad(path, out var font)) return new Face(font, owned: true);
             if (orElse != null)
             {
-                Log.Warning($"Font {fileName} not found; using the regular face.");
+                Log.Warning($"Font {fileName} not found; bold text uses the regular face.");
                 return orElse;
             }
             Log.Warning($"Font {fileName} not found (install fonts-dejavu-core); using raylib's built-in font.");
             return new Face(GetFontDefault(), owned: false);
+        }
+
+        /// <summary>
+        /// What LoadFontEx does, with a tighter padding so the atlas at <see cref="BaseSize"/> fits
+        /// 1024 × 512 (half the memory of 1024 × 1024); bilinear sampling needs only a pixel of it.
+        /// </summary>
+        private static unsafe bool TryLoad(string path, out Font font)
+        {
+            font = default;
+            // Read natively: a managed copy would sit in the large-object heap until a collection.
+            int size = 0;
+            byte* data = LoadFileData(path, ref size);
+            if (data == null || size <= 0) return false;
+            var codepoints = Codepoints();
+            GlyphInfo* glyphs;
+            fixed (int* cps = codepoints)
+                glyphs = LoadFontData(data, size, BaseSize, cps, codepoints.Length, FontType.Default);
+            UnloadFileData(data);
+            if (glyphs == null) return false;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            var texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+            if (texture.Id == 0) { UnloadFont(font); font = default; return false; }
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            return true;
         }
 
         private unsafe Face(Font font, bool owned)
