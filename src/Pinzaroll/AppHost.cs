@@ -41,7 +41,9 @@ public sealed class AppHost
         host.SetService(new KeepAwake());
         host.SetService(new UrlOpener());
         host.SetService(new AppPaths(options.DataDir));
-        host.SetService(new RewardedAdService());
+        var ads = new RewardedAdService();
+        host.SetService(ads);
+        RewardedAdOverlay.Attach(host, ads);
     }
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
@@ -122,7 +124,6 @@ public sealed class AppHost
         bool paced = window != null || lastFrame == null;
         var clock = Stopwatch.StartNew();
         double previous = 0, nextFrameAt = 0;
-        var ads = Host.GetService<RewardedAdService>();
 
         while (!quitRequested && (lastFrame == null || Host.FrameCount < lastFrame))
         {
@@ -143,7 +144,6 @@ public sealed class AppHost
             float delta = window == null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
             previous = now;
             Host.Step(delta);
-            ads?.Update(Host.Time.unscaledDeltaTime);
 
             if (window != null)
             {
