@@ -101,6 +101,23 @@ public class CommandLineTests
         Assert.Equal(7, app.Host.Random.Seed);
     }
 
+    [Fact]
+    public void A_headless_run_plays_its_input_script_through_the_ui()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-script-{Guid.NewGuid():N}.txt");
+        // The showcase's "Drop again" button sits 50 px above the bottom edge, 300 px right of the centre.
+        File.WriteAllText(path, "5 tap 940 670\n9 tap 940 670\n");
+        try
+        {
+            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "12", "--input", path]));
+            Assert.Equal(0, app.Run());
+            var dropper = app.Host.Scenes.ActiveScene.Find("Physics box")!.GetComponent<Showcase.BallDropper>()!;
+            Assert.Equal(3, dropper.drops);
+            Assert.Equal("Dropped <b>3</b> times:", dropper.note!.text);
+        }
+        finally { File.Delete(path); }
+    }
+
     private static (int code, string output, string errors) RunProgram(string[] args)
     {
         var output = new StringWriter();

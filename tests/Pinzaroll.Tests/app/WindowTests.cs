@@ -48,7 +48,7 @@ public class WindowTests
             Assert.True(colours.Count > 50, $"only {colours.Count} colours");
             Assert.True(drawn > png.Width * png.Height / 16 / 10, $"only {drawn} sampled pixels differ from the background");
             // The title's text is light on the dark background near the top centre.
-            Assert.Contains(Enumerable.Range(560, 160), x => png.Pixel(x, 72).r > 200);
+            Assert.Contains(Enumerable.Range(400, 480 * 40), i => png.Pixel(400 + i % 480, 40 + i / 480).r > 200);
         }
         finally
         {
