@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -33,11 +34,27 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!opened)
         {
             opened = true;
+            // Without a sound card, ALSA and raylib each print their own complaints; one line of ours says it.
+            QuietAlsa();
+            SetTraceLogLevel(TraceLogLevel.Error);
             InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
             silent = !IsAudioDeviceReady();
             if (silent) Log.Info("No audio device: the game runs silently.");
         }
         return !silent;
+    }
+
+    [DllImport("libasound.so.2")]
+    private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged<nint, int, nint, int, nint, void> handler);
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format) { }
+
+    private static unsafe void QuietAlsa()
+    {
+        try { snd_lib_error_set_handler(&IgnoreAlsaError); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no ALSA: nothing to quiet
     }
 
     private unsafe Sound SoundFor(AudioClip clip)
