@@ -44,6 +44,7 @@ public sealed class AppHost
         var ads = new RewardedAdService();
         host.SetService(ads);
         RewardedAdOverlay.Attach(host, ads);
+        ShareToast.Attach(host, Share);
     }
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
@@ -89,6 +90,7 @@ public sealed class AppHost
         using (window)
         {
             Host.Backend = window;
+            Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);

@@ -57,6 +57,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
 
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
