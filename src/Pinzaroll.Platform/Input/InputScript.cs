@@ -11,7 +11,7 @@ namespace Pinzaroll.Platform.Input;
 /// # a comment; blank lines are skipped
 /// 10 down 640 360      finger down (the mouse button pressed) at x 640, y 360
 /// 12 move 700 360      drag to a new position
-/// 14 up                finger lifted
+/// 14 up                finger lifted (up X Y moves there first)
 /// 20 tap 640 600       down on this frame, up on the next
 /// 30 key Escape        key pressed on this frame, released on the next (Escape is the back key)
 /// 40 keydown Space     held until keyup

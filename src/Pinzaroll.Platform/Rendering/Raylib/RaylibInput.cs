@@ -13,6 +13,7 @@ namespace Pinzaroll.Platform.Rendering.Raylib;
 internal sealed class RaylibInput
 {
     private static readonly (Key key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] ByRaylibCode = BuildLookup();
 
     private Vector2 lastPosition = new(float.NaN);
     private bool down;
@@ -31,22 +32,35 @@ internal sealed class RaylibInput
         return map.ToArray();
     }
 
+    private static Key[] BuildLookup()
+    {
+        var lookup = new Key[512];
+        foreach (var (key, raylibKey) in KeyMap) lookup[(int)raylibKey] = key;
+        return lookup;
+    }
+
     public void Pump(IInputInjector input, int screenHeight)
     {
         bool touching = GetTouchPointCount() > 0;
         var raw = touching ? GetTouchPosition(0) : GetMousePosition();
         var position = new Vector2(raw.X, screenHeight - raw.Y);
         bool pressed = touching || IsMouseButtonDown(MouseButton.Left);
-        bool clicked = IsMouseButtonPressed(MouseButton.Left);
 
         if (position != lastPosition) { input.PointerMove(position); lastPosition = position; }
-        // A click shorter than one frame still counts: down now, up on the next frame.
-        if ((pressed || clicked) && !down) { input.PointerDown(position); down = true; }
+        if (pressed && !down) { input.PointerDown(position); down = true; }
         else if (!pressed && down) { input.PointerUp(); down = false; }
 
         float wheel = GetMouseWheelMove();
         if (wheel != 0) input.Scroll(wheel);
 
+        // The queue also holds keys pressed and released between two polls, which the key states miss.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = code > 0 && code < ByRaylibCode.Length ? ByRaylibCode[code] : Key.None;
+            if (key == Key.None) continue;
+            input.KeyDown(key);
+            if (!IsKeyDown((KeyboardKey)code)) input.KeyUp(key);
+        }
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (IsKeyPressed(raylibKey)) input.KeyDown(key);
