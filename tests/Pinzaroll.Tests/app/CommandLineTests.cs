@@ -118,6 +118,40 @@ public class CommandLineTests
         finally { File.Delete(path); }
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (code, _, errors) = RunProgram(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "saves")]);
+            Assert.Equal(2, code);
+            Assert.StartsWith($"pinzaroll: --data-dir {Path.Combine(file, "saves")} cannot be used: ", errors);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void The_game_option_goes_through_the_shells_hook_which_picks_the_scene_unless_one_is_named()
+    {
+        var seen = new List<(int?, int, string?)>();
+        SceneCatalog.GameLaunch = (host, o) => { seen.Add((o.GameId, o.Level, o.Scene)); return o.Level == 3 ? "Showcase" : "G099_Missing"; };
+        try
+        {
+            var picked = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "5", "--level", "3"]));
+            Assert.Equal(0, picked.Run());
+            Assert.Equal("Showcase", picked.Host.Scenes.ActiveScene.name);
+
+            var named = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--scene", "Showcase", "--game", "5"]));
+            Assert.Equal(0, named.Run());
+            Assert.Equal("Showcase", named.Host.Scenes.ActiveScene.name);
+
+            Assert.Equal(2, AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "99"])).Run());
+            Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (99, 1, null)], seen);
+        }
+        finally { SceneCatalog.GameLaunch = null; }
+    }
+
     private static (int code, string output, string errors) RunProgram(string[] args)
     {
         var output = new StringWriter();
