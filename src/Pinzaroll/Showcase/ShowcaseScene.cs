@@ -167,13 +167,13 @@ public static class ShowcaseScene
     private static Vector2[] Hexagon() =>
         Enumerable.Range(0, 6).Select(i => new Vector2(MathF.Cos(MathF.PI / 3 * i) * 0.5f, MathF.Sin(MathF.PI / 3 * i) * 0.5f)).ToArray();
 
-    /// <summary>Diagonal stripes in two colours: an image to show the texture offset.</summary>
+    /// <summary>Diagonal stripes (rising to the right) under an accent band along the top: an image that shows its orientation and the texture offset.</summary>
     private static ImageData Stripes(int width, int height)
     {
         var image = new ImageData(width, height);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                image.SetPixel(x, y, ((x + y) / 8) % 2 == 0 ? Palette.Primary : Palette.SurfaceRaised);
+                image.SetPixel(x, y, y < 3 ? Palette.Accent : ((x + y) / 8) % 2 == 0 ? Palette.Primary : Palette.SurfaceRaised);
         return image;
     }
 }

@@ -214,7 +214,10 @@ internal sealed class RaylibSurface : IDrawSurface
     public void Image(ImageData image, RectF source, RectF destination, Color tint)
     {
         if (tint.a <= 0) return;
-        var texture = textures.Get(image);
+        // A negative size flips but covers the same pixels: [x, x + |width|], [y, y + |height|].
+        bool repeatX = source.x < 0 || source.x + Math.Abs(source.width) > image.width;
+        bool repeatY = source.y < 0 || source.y + Math.Abs(source.height) > image.height;
+        var texture = textures.Get(image, repeatX, repeatY);
         DrawTexturePro(texture, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0, ToRaylib(tint));
     }
 }

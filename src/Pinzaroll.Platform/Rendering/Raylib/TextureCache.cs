@@ -14,6 +14,7 @@ internal sealed class TextureCache : IDisposable
         public Texture2D texture;
         public int version;
         public long lastUsedFrame;
+        public bool repeatX, repeatY;
     }
 
     /// <summary>Drawn frames an unused texture is kept for.</summary>
@@ -25,7 +26,8 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
-    public Texture2D Get(ImageData image)
+    /// <summary>The image's texture, repeating along each axis where the source reaches past the image's edges.</summary>
+    public Texture2D Get(ImageData image, bool repeatX, bool repeatY)
     {
         if (!entries.TryGetValue(image, out var entry))
         {
@@ -36,6 +38,14 @@ internal sealed class TextureCache : IDisposable
         {
             UpdateTexture(entry.texture, image.rgba);
             entry.version = image.version;
+        }
+        if (entry.repeatX != repeatX || entry.repeatY != repeatY)
+        {
+            // Pending quads sample with the texture's state at flush time: flush before changing it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.TextureParameters(entry.texture.Id, Rlgl.TEXTURE_WRAP_S, repeatX ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
+            Rlgl.TextureParameters(entry.texture.Id, Rlgl.TEXTURE_WRAP_T, repeatY ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP);
+            (entry.repeatX, entry.repeatY) = (repeatX, repeatY);
         }
         entry.lastUsedFrame = frame;
         return entry.texture;
@@ -57,8 +67,9 @@ internal sealed class TextureCache : IDisposable
             texture = LoadTextureFromImage(img);
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        // Scrolling backgrounds shift the source rectangle past the edge and rely on wrapping.
-        SetTextureWrap(texture, TextureWrap.Repeat);
+        // Clamped unless a scrolling background shifts the source past an edge: repeating would
+        // bleed the opposite edge into the border pixels.
+        SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
