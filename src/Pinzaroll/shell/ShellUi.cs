@@ -21,4 +21,12 @@ internal static class ShellUi
     }
 
     public static Color GetImageColor(GameObject o) => o.GetComponent<SpriteRenderer>()?.color ?? Color.clear;
+
+    public static void SetSprite(GameObject o, Sprite sprite)
+    {
+        var r = o.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"\"{o.name}\" has no image.");
+        r.sprite = sprite;
+    }
+
+    public static Sprite? GetSprite(GameObject o) => o.GetComponent<SpriteRenderer>()?.sprite;
 }
