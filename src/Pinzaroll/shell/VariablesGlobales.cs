@@ -1,5 +1,4 @@
 using Pinzaroll.Platform;
-using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
@@ -37,9 +36,6 @@ public sealed class VariablesGlobales : Behaviour
 
     /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
     internal static (int juegoId, int nivel)? arranque;
-
-    /// <summary>Reads the physics layer's bounce threshold; a seam until that layer has one.</summary>
-    internal static Func<GameHost, float> leerUmbralRebote = _ => 1f;
 
     protected override void OnCreate()
     {
@@ -86,7 +82,7 @@ public sealed class VariablesGlobales : Behaviour
     protected override void OnStart()
     {
         if (duplicate) return;
-        umbralVelocidadRebote = leerUmbralRebote(host);
+        umbralVelocidadRebote = host.Physics.bounceThreshold;
     }
 
     protected override void OnDestroyed()

@@ -187,20 +187,13 @@ public class GlobalStateTests
     [Fact]
     public void Bounce_threshold_is_taken_on_the_first_frame()
     {
-        var previous = VariablesGlobales.leerUmbralRebote;
-        float threshold = 0.5f;
-        VariablesGlobales.leerUmbralRebote = _ => threshold;
-        try
-        {
-            using var t = new ShellTestHost();
-            t.host.LoadSceneNow("SeleccionJuegos");
-            threshold = 2f;
-            t.Frames(1);
-            threshold = 3f;
-            t.Frames(1);
-            Assert.Equal(2f, t.Globales.umbralVelocidadRebote);
-        }
-        finally { VariablesGlobales.leerUmbralRebote = previous; }
+        using var t = new ShellTestHost();
+        t.host.LoadSceneNow("SeleccionJuegos");
+        t.host.Physics.bounceThreshold = 0.5f;
+        t.Frames(1);
+        t.host.Physics.bounceThreshold = 0f;
+        t.Frames(1);
+        Assert.Equal(0.5f, t.Globales.umbralVelocidadRebote);
     }
 
     [Fact]
