@@ -216,4 +216,28 @@ public class GlobalStateTests
         Assert.Contains("[error] Saved \"CJ_Configuraciones\" cannot be read", log);
         Assert.Equal("idioma=es", t.store.GetString("CJ_Configuraciones_Unreadable"));
     }
+
+    [Theory]
+    [InlineData(5, 3, false, "G005_BuscaMinas")]
+    [InlineData(7, 1, false, "G007_Arkanoid")]
+    [InlineData(5, 1, true, null)]
+    public void Command_line_game_sets_the_game_and_level_of_the_starting_state(int juego, int nivel, bool escenaDada, string? scene)
+    {
+        using var t = new ShellTestHost();
+        Assert.Equal(scene, ShellScenes.LanzarJuego(juego, nivel, escenaDada));
+        t.Load("SeleccionNivel");
+        Assert.Equal((juego, nivel), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+        t.Load("SeleccionJuegos");
+        Assert.Equal((juego, nivel), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+    }
+
+    [Fact]
+    public void Command_line_game_outside_the_catalogue_is_reported_and_ignored()
+    {
+        using var t = new ShellTestHost();
+        Assert.Null(ShellScenes.LanzarJuego(24, 2, false));
+        Assert.Contains("[error] There is no game 24", t.log.ToString());
+        t.Load("SeleccionJuegos");
+        Assert.Equal((1, 1), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+    }
 }
