@@ -45,7 +45,7 @@ public sealed class VariablesGlobales : Behaviour
             return;
         }
         gameObject.MarkPersistent();
-        store = host.RequireService<KeyValueStore>();
+        store = StoreOf(host);
 
         var keepAwake = host.GetService<KeepAwake>();
         if (keepAwake != null) keepAwake.Enabled = true;
@@ -168,6 +168,23 @@ public sealed class VariablesGlobales : Behaviour
         {
             Log.Error($"Progress could not be saved yet: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The host's key/value store; when the app has set none, the store in the data folder of its
+    /// <see cref="AppPaths"/> is opened and kept on the host, so only runs that reach the global
+    /// state touch the player's saves.
+    /// </summary>
+    /// <exception cref="StoreException">The saved file cannot be opened; the message says why.</exception>
+    private static KeyValueStore StoreOf(Platform.Hosting.GameHost host)
+    {
+        var store = host.GetService<KeyValueStore>();
+        if (store != null) return store;
+        var paths = host.GetService<AppPaths>()
+            ?? throw new InvalidOperationException("No KeyValueStore service and no AppPaths to open one in.");
+        store = KeyValueStore.OpenInFolder(paths.DataFolder);
+        host.SetService(store);
+        return store;
     }
 
     /// <summary>Adds the global-state object to a scene (it removes itself when one already lives).</summary>

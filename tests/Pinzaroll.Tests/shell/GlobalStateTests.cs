@@ -240,4 +240,30 @@ public class GlobalStateTests
         t.Load("SeleccionJuegos");
         Assert.Equal((1, 1), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
     }
+
+    [Fact]
+    public void Without_a_store_service_the_saves_open_in_the_app_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-data-");
+        try
+        {
+            var host = new Pinzaroll.Platform.Hosting.GameHost(seed: 1);
+            VariablesGlobales.ResetForTests();
+            host.SetService(new Pinzaroll.Platform.Services.AppPaths(dataFolder: folder.FullName));
+            host.Scenes.Registry.Register("S", s => ShellScene.AddMenuAndHud(s));
+            host.LoadSceneNow("S");
+            VariablesGlobales.instance!.ActualizarPuntosTotales(42);
+            var store = host.GetService<KeyValueStore>()!;
+            Assert.Equal(Path.Combine(folder.FullName, KeyValueStore.DefaultFileName), store.FilePath);
+            store.Dispose();
+            using var reopened = KeyValueStore.OpenInFolder(folder.FullName);
+            Assert.Equal(42, reopened.GetInt("puntosTotales"));
+        }
+        finally
+        {
+            VariablesGlobales.ResetForTests();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            folder.Delete(recursive: true);
+        }
+    }
 }
