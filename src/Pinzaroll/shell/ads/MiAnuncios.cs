@@ -19,6 +19,19 @@ public sealed class MiAnuncios : Behaviour
     public const string gameID = "pinzaroll-desktop";
 
     private RewardedAdService? service;
+    [NotCopied] private AdCountdownOverlay? overlay;
+
+    /// <summary>The countdown the player sees while an ad plays (built by <see cref="AddTo"/>).</summary>
+    public AdCountdownOverlay? Overlay => overlay;
+
+    /// <summary>Puts the ad object, with its countdown canvas above every other canvas, in a scene.</summary>
+    public static MiAnuncios AddTo(Scene scene)
+    {
+        var go = Widgets.Canvas(scene, "MiAnuncios", AdCountdownOverlay.SortingOrder);
+        var anuncios = go.AddComponent<MiAnuncios>();
+        anuncios.overlay = AdCountdownOverlay.Build(scene, go.transform, () => anuncios.Servicio.Skip());
+        return anuncios;
+    }
 
     /// <summary>The host's ad service; made and hung on the host when the app has none yet.</summary>
     public RewardedAdService Servicio => service ??= ServiceOf(host);
@@ -62,7 +75,9 @@ public sealed class MiAnuncios : Behaviour
     // Ads run on real time: they play on while a game is paused.
     protected override void OnUpdate()
     {
-        if (instance == this) Servicio.Update(Time.unscaledDeltaTime);
+        if (instance != this) return;
+        Servicio.Update(Time.unscaledDeltaTime);
+        overlay?.Follow(Servicio);
     }
 
     protected override void OnDestroyed()

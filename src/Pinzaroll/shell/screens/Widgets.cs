@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>
+/// The few widget shapes the selection screens and the ad overlay are built from, so every screen
+/// shares one look: rounded surfaces with a soft shadow, DejaVu text in a handful of sizes.
+/// </summary>
+internal static class Widgets
+{
+    public static readonly Sprite Rounded = Sprite.RoundedRect(0.18f, "Rounded");
+    public static readonly Sprite Pill = Sprite.RoundedRect(0.5f, "Pill");
+    public static readonly Sprite Disc = Sprite.Circle("Disc");
+
+    public static RectTransform Rect(GameObject o) => (RectTransform)o.transform;
+
+    public static GameObject Canvas(Scene s, string name, int order = 0)
+    {
+        var go = s.CreateUIObject(name);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        return go;
+    }
+
+    /// <summary>An empty element with both anchors at one point of the parent.</summary>
+    public static GameObject Box(Scene s, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = s.CreateUIObject(name, parent);
+        Rect(go).Anchor(anchor, position, size, pivot);
+        return go;
+    }
+
+    public static GameObject Fill(Scene s, Transform parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var go = s.CreateUIObject(name, parent);
+        Rect(go).Stretch(left, bottom, right, top);
+        return go;
+    }
+
+    public static Image Paint(GameObject go, Color color, Sprite? sprite = null, bool shadow = false, bool raycast = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite ?? Rounded;
+        image.color = color;
+        image.raycastTarget = raycast;
+        if (shadow)
+        {
+            var sh = go.AddComponent<Shadow>();
+            sh.effectDistance = new Vector2(0, -5);
+            sh.effectColor = new Color(0, 0, 0, 0.4f);
+        }
+        return image;
+    }
+
+    public static Text Label(GameObject go, string text, int size, TextAnchor alignment = TextAnchor.MiddleCenter,
+        bool bold = false, Color? color = null)
+    {
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.alignment = alignment;
+        t.bold = bold;
+        t.color = color ?? Palette.Text;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = Math.Max(8, size / 2);
+        t.resizeTextMaxSize = size;
+        return t;
+    }
+
+    /// <summary>A text filling its parent (with insets).</summary>
+    public static Text LabelIn(Scene s, Transform parent, string name, string text, int size,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, Color? color = null, float inset = 0)
+        => Label(Fill(s, parent, name, inset, 0, inset, 0), text, size, alignment, bold, color);
+
+    /// <summary>A button whose own image is its face; presses dim it, a disabled one fades.</summary>
+    public static Button Button(GameObject go, Color face, Sprite? sprite = null, bool shadow = true)
+    {
+        var image = Paint(go, face, sprite, shadow, raycast: true);
+        var b = go.AddComponent<Button>();
+        b.targetGraphic = image;
+        b.colors = new ColorBlock(Color.white, new Color(1.08f, 1.08f, 1.08f), new Color(0.8f, 0.8f, 0.8f),
+            new Color(0.55f, 0.55f, 0.6f, 0.55f));
+        return b;
+    }
+
+    /// <summary>The coin mark: a gold disc with a darker ring.</summary>
+    public static void Coin(Scene s, Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var coin = Box(s, parent, name, anchor, position, new Vector2(size, size));
+        Paint(coin, Palette.Accent, Disc);
+        var inner = Box(s, coin.transform, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
+        Paint(inner, Color.FromBytes(214, 140, 40), Sprite.Ring(0.28f));
+    }
+}
