@@ -1,0 +1,35 @@
+using System.Globalization;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>The HUD over every game: applied power-ups, level, the game's counter and the level's score.</summary>
+public sealed class CanvasMarcadores : Behaviour
+{
+    public static CanvasMarcadores? instance;
+
+    public TextMesh txtPowerUp = null!;
+    public TextMesh txtLevel = null!;
+    public TextMesh txtDatos = null!;
+    public TextMesh txtCoins = null!;
+    /// <summary>The label before the game's counter; each game sets its own on its first frame.</summary>
+    public string cadenaDatos = "Datos";
+
+    protected override void OnCreate()
+    {
+        SceneSingleton.TryRegister(ref instance, this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void ActualizarLevel(int level) => txtLevel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the level's score (not the coin total).</summary>
+    public void ActualizarCoins(int coins) => txtCoins.text = coins.ToString(CultureInfo.InvariantCulture);
+
+    public void ActualizarDatos(int datos) => txtDatos.text = cadenaDatos + " " + datos.ToString(CultureInfo.InvariantCulture);
+}
