@@ -24,6 +24,19 @@ internal static class Widgets
         return go;
     }
 
+    /// <summary>
+    /// What both selection scenes start with: the global state (when none lives yet), the game
+    /// icons, the ad object, a background canvas; returns the screen's own canvas.
+    /// </summary>
+    public static GameObject ScreenBase(Scene s)
+    {
+        ShellScene.AddGlobalState(s);
+        SpritesJuegos.AddTo(s);
+        MiAnuncios.AddTo(s);
+        Paint(Fill(s, Canvas(s, "Fondo", -100).transform, "Color"), Palette.Background, Sprite.Rect());
+        return Canvas(s, "Canvas");
+    }
+
     /// <summary>An empty element with both anchors at one point of the parent.</summary>
     public static GameObject Box(Scene s, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -83,6 +96,34 @@ internal static class Widgets
         b.colors = new ColorBlock(Color.white, new Color(1.08f, 1.08f, 1.08f), new Color(0.8f, 0.8f, 0.8f),
             new Color(0.55f, 0.55f, 0.6f, 0.55f));
         return b;
+    }
+
+    /// <summary>
+    /// A vertical scroll view over <paramref name="viewport"/> whose content is a grid of fixed cells
+    /// that grows with its children; returns the content object (named <paramref name="name"/>).
+    /// </summary>
+    public static GameObject ScrollingGrid(Scene s, GameObject viewport, string name, Vector2 cell, Vector2 spacing,
+        int columns, RectOffset padding)
+    {
+        var scroll = viewport.AddComponent<ScrollRect>();
+        var content = s.CreateUIObject(name, viewport.transform);
+        var rt = Rect(content);
+        rt.anchorMin = new Vector2(0, 1);
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(0.5f, 1);
+        rt.sizeDelta = Vector2.Zero;
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.spacing = spacing;
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = padding;
+        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.content = rt;
+        scroll.viewport = Rect(viewport);
+        scroll.horizontal = false;
+        return content;
     }
 
     /// <summary>The coin mark: a gold disc with a darker ring.</summary>
