@@ -188,7 +188,8 @@ public static class EscenaSeleccionNivel
         c.plantillaBotonComprarPowerUpGO = comprar;
 
         var anuncio = Box(s, plantillas, "PlantillaVerAnuncio", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 84));
-        Button(anuncio, Color.FromBytes(46, 160, 110), Sprite.RoundedRect(0.3f));
+        // Not pressable until its first frame asks the service whether an ad is ready.
+        Button(anuncio, Color.FromBytes(46, 160, 110), Sprite.RoundedRect(0.3f)).interactable = false;
         Label(Box(s, anuncio.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(190, 48)), "Watch ad", 28, bold: true);
         Paint(Box(s, anuncio.transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(-92, 0), new Vector2(38, 38)), Palette.Text, PlayMark);
         anuncio.AddComponent<BotonRewardedAd>().seleccionNivelScript = c;

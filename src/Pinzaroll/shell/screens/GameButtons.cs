@@ -33,7 +33,7 @@ public static class GameButtons
         boton.GetComponent<Image>()!.color = Color.white;
         float k = size.X / 232f;
 
-        var niveles = Box(s, boton.transform, "Niveles", new Vector2(0.5f, 0), new Vector2(0, 30 * k), new Vector2(116, 42) * k);
+        var niveles = Box(s, boton.transform, "NivelesGanados", new Vector2(0.5f, 0), new Vector2(0, 30 * k), new Vector2(116, 42) * k);
         Paint(niveles, new Color(0.07f, 0.08f, 0.12f, 0.72f), Pill);
         LabelIn(s, niveles.transform, "Texto", "0/10", (int)(26 * k), bold: true);
 
