@@ -51,7 +51,7 @@ public abstract class Graphic : UIBehaviour
     {
         if (stateTint == tint) return;
         stateTint = tint;
-        host?.MarkVisualsChanged();
+        if (gameObject != null) host.MarkVisualsChanged();
     }
 
     /// <summary>The colour to draw with now.</summary>

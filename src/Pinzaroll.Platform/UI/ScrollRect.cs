@@ -48,7 +48,8 @@ public sealed class ScrollRect : UIBehaviour
         dragging = true;
         glide = Vector2.Zero;
         dragStartContent = content.anchoredPosition;
-        dragStartPointer = PointerInContentParent(e.position);
+        // From the press point, so the content stays under the finger.
+        dragStartPointer = PointerInContentParent(e.pressPosition);
         lastPosition = dragStartContent;
     }
 
