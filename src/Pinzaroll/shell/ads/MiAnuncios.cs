@@ -1,4 +1,5 @@
 using System.Collections;
+using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Time;
@@ -6,9 +7,9 @@ using Pinzaroll.Platform.Time;
 namespace Pinzaroll.Shell;
 
 /// <summary>
-/// Starts the rewarded-ad service and names its placement. One copy lives for the whole run (it
-/// keeps the service ticking and the countdown on screen whatever scene is loaded); copies placed
-/// in later scenes remove themselves.
+/// Starts the rewarded-ad service and names its placement. One copy lives for the whole run, so the
+/// start keeps being retried whatever scene is loaded; copies placed in later scenes remove
+/// themselves. The ad itself (countdown, Skip, outcomes) is the platform's ad overlay.
 /// </summary>
 public sealed class MiAnuncios : Behaviour
 {
@@ -19,47 +20,37 @@ public sealed class MiAnuncios : Behaviour
     public const string gameID = "pinzaroll-desktop";
 
     private RewardedAdService? service;
-    [NotCopied] private AdCountdownOverlay? overlay;
+    private bool duplicate;
 
-    /// <summary>The countdown the player sees while an ad plays (built by <see cref="AddTo"/>).</summary>
-    public AdCountdownOverlay? Overlay => overlay;
-
-    /// <summary>Puts the ad object, with its countdown canvas above every other canvas, in a scene.</summary>
-    public static MiAnuncios AddTo(Scene scene)
-    {
-        var go = Widgets.Canvas(scene, "MiAnuncios", AdCountdownOverlay.SortingOrder);
-        var anuncios = go.AddComponent<MiAnuncios>();
-        anuncios.overlay = AdCountdownOverlay.Build(scene, go.transform, () => anuncios.Servicio.Skip());
-        return anuncios;
-    }
-
-    /// <summary>The host's ad service; made and hung on the host when the app has none yet.</summary>
+    /// <summary>The host's ad service.</summary>
     public RewardedAdService Servicio => service ??= ServiceOf(host);
 
-    public static RewardedAdService ServiceOf(Platform.Hosting.GameHost host)
+    /// <summary>The host's ad service; a host without one (a bare test host) gets one with its overlay.</summary>
+    public static RewardedAdService ServiceOf(GameHost host)
     {
         var existing = host.GetService<RewardedAdService>();
         if (existing != null) return existing;
         var made = new RewardedAdService();
         host.SetService(made);
+        RewardedAdOverlay.Attach(host, made);
         return made;
     }
 
+    public static MiAnuncios AddTo(Scene scene) => scene.CreateObject("MiAnuncios").AddComponent<MiAnuncios>();
+
     protected override void OnCreate()
     {
-        // A copy left behind by another host (tests run many) does not count as registered.
-        if (instance != null && instance != this && !instance.IsDestroyed && instance.host == host)
+        if (!SceneSingleton.TryRegister(ref instance, this))
         {
-            Destroy(gameObject);
+            duplicate = true;
             return;
         }
-        instance = this;
         gameObject.MarkPersistent();
     }
 
     protected override void OnStart()
     {
-        if (instance != this) return;
+        if (duplicate) return;
         if (!Servicio.IsInitialized) StartCoroutine(IniciarServicio());
     }
 
@@ -70,14 +61,6 @@ public sealed class MiAnuncios : Behaviour
             Servicio.Initialize(gameID, testAds);
             yield return new WaitForSeconds(1f);
         }
-    }
-
-    // Ads run on real time: they play on while a game is paused.
-    protected override void OnUpdate()
-    {
-        if (instance != this) return;
-        Servicio.Update(Time.unscaledDeltaTime);
-        overlay?.Follow(Servicio);
     }
 
     protected override void OnDestroyed()

@@ -33,9 +33,6 @@ public sealed class SeleccionNivel : Behaviour
     public Color colorDesactivado = Color.FromBytes(255, 0, 0, 255);
     public int juegoId;
 
-    /// <summary>Writes the physics bounce threshold; a seam until the physics layer has one.</summary>
-    internal static Action<GameHost, float> escribirUmbralRebote = (_, _) => { };
-
     protected override void OnStart()
     {
         var g = Globales;
@@ -47,7 +44,8 @@ public sealed class SeleccionNivel : Behaviour
             return;
         }
 
-        escribirUmbralRebote(host, g.umbralVelocidadRebote);
+        // A game that changed the threshold (ice hockey sets 0) affects only its own scene.
+        host.Physics.bounceThreshold = g.umbralVelocidadRebote;
 
         var boton = Instantiate(plantillaBotonJuego, canvasGO.transform);
         boton.transform.SetSiblingIndex(0);

@@ -39,18 +39,19 @@ public sealed class RewardedAdScreenTests
         t.host.StepFrames(40);
         t.ads.ForceFailure = outcome == AdOutcome.Failed;
         t.Click(Boton);
-        var overlay = MiAnuncios.instance!.Overlay!;
         if (outcome == AdOutcome.Skipped)
         {
-            Assert.True(overlay.root.activeInHierarchy);
-            t.host.Click(overlay.skip);
+            Assert.True(t.ads.IsShowing);
+            t.host.Click(t.Find("BotonCerrar")); // the ad covers the screen: the panel does not close
+            Assert.True(t.ads.IsShowing);
+            t.ClickSkip();
         }
         else
         {
             t.host.StepFrames(200); // the whole countdown (or the failure) passes
         }
 
-        Assert.False(overlay.root.activeInHierarchy);
+        Assert.False(t.ads.IsShowing);
         Assert.Contains(logLine, t.log.ToString());
         Assert.Equal(reward, t.Globales.powerUps.GetPowerUp("3-1-MenosItems-A")!.cantidad);
         Assert.Equal(12, t.Globales.puntosTotales);

@@ -20,6 +20,7 @@ internal sealed class ScreensHost : IDisposable
     public readonly GameHost host;
     public readonly KeyValueStore store;
     public readonly RewardedAdService ads = new(loadSeconds: 0.5f, showSeconds: 3f);
+    public readonly RewardedAdOverlay overlay;
     public readonly StringWriter log = new();
     private readonly TextWriter previousLog;
 
@@ -33,6 +34,7 @@ internal sealed class ScreensHost : IDisposable
         host = new GameHost(seed: 1);
         host.SetService(store);
         host.SetService(ads);
+        overlay = RewardedAdOverlay.Attach(host, ads);
         var registry = host.Scenes.Registry;
         registry.Register(EscenaSeleccionJuegos.Nombre, EscenaSeleccionJuegos.Build);
         registry.Register(EscenaSeleccionNivel.Nombre, EscenaSeleccionNivel.Build);
@@ -73,6 +75,13 @@ internal sealed class ScreensHost : IDisposable
         var t = o.transform;
         foreach (int i in path) t = t.GetChild(i);
         return t.gameObject;
+    }
+
+    /// <summary>Presses the ad overlay's Skip button.</summary>
+    public void ClickSkip()
+    {
+        var skip = overlay.SkipButton; // window pixels, y down
+        host.ClickAt(new System.Numerics.Vector2(skip.center.X, host.Screen.height - skip.center.Y));
     }
 
     public void Dispose()

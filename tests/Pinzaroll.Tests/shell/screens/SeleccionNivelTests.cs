@@ -173,4 +173,14 @@ public sealed class SeleccionNivelTests
         Assert.True(Child(boton, 2).activeSelf);
         Assert.Same(Pinzaroll.Shell.Icons.GameIcons.For(21), boton.GetComponent<Image>()!.sprite);
     }
+
+    [Fact]
+    public void Opening_the_screen_puts_back_the_bounce_threshold_saved_at_start_up()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 23);
+        float saved = t.Globales.umbralVelocidadRebote;
+        t.host.Physics.bounceThreshold = 0; // as the ice-hockey game leaves it
+        t.Open("SeleccionNivel");
+        Assert.Equal(saved, t.host.Physics.bounceThreshold);
+    }
 }
