@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.UI;
 using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Shell;
@@ -9,10 +9,10 @@ public sealed class CanvasMarcadores : Behaviour
 {
     public static CanvasMarcadores? instance;
 
-    public TextMesh txtPowerUp = null!;
-    public TextMesh txtLevel = null!;
-    public TextMesh txtDatos = null!;
-    public TextMesh txtCoins = null!;
+    public Text txtPowerUp = null!;
+    public Text txtLevel = null!;
+    public Text txtDatos = null!;
+    public Text txtCoins = null!;
     /// <summary>The label before the game's counter; each game sets its own on its first frame.</summary>
     public string cadenaDatos = "Datos";
 

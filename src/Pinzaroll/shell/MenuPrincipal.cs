@@ -88,6 +88,7 @@ public sealed class MenuPrincipal : Behaviour
     public void NivelTerminado(int puntuacion)
     {
         var g = Globales;
+        MostrarPuntos(puntuacion);
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
@@ -112,6 +113,7 @@ public sealed class MenuPrincipal : Behaviour
     public void Muerto(int puntuacion)
     {
         panelAbierto = Paneles.Replay;
+        MostrarPuntos(puntuacion);
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
     }
@@ -121,6 +123,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         panelAbierto = Paneles.Stage;
+        MostrarPuntos(puntuacion);
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
 
@@ -134,6 +137,17 @@ public sealed class MenuPrincipal : Behaviour
         g.stagesJuegos.EstablecerStageTerminado(g.juegoIdActual, g.nivelJuego, stage);
         g.stagesJuegos.GuardarStagesDisco();
         panelStage.SetActive(true);
+    }
+
+    /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
+    private void MostrarPuntos(int puntuacion)
+    {
+        string texto = (puntuacion >= 0 ? "+" : "") + puntuacion.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+        {
+            var puntos = panel.transform.FindDeep("Puntos");
+            if (puntos != null) ShellUi.SetText(puntos.gameObject, texto);
+        }
     }
 
     /// <summary>The stage badge's text and colour for a result state.</summary>

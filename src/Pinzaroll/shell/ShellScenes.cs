@@ -7,5 +7,6 @@ public static class ShellScenes
 {
     public static void Register(SceneRegistry registry)
     {
+        registry.Register(EscenaAyuda.Nombre, EscenaAyuda.Build);
     }
 }
