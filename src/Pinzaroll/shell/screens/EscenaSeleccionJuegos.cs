@@ -22,7 +22,7 @@ public static class EscenaSeleccionJuegos
         var controller = canvas.AddComponent<SeleccionJuegos>();
 
         var plantillas = Box(s, canvas.transform, "Plantillas", new Vector2(0.5f, 0.5f), Vector2.Zero, Celda);
-        controller.plantillaBotonJuego = GameButtons.Plantilla(s, plantillas.transform, Celda);
+        controller.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, plantillas.transform);
         controller.proximamenteGO = Proximamente(s, plantillas.transform);
         plantillas.SetActive(false);
 

@@ -28,7 +28,7 @@ public static class EscenaSeleccionNivel
         c.datosSkins = SkinsJuegos.Crear(GameIconsOrNull);
 
         var plantillas = Box(s, canvas.transform, "Plantillas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        c.plantillaBotonJuego = GameButtons.Plantilla(s, plantillas.transform, new Vector2(250, 250));
+        c.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, plantillas.transform);
 
         ColumnaIzquierda(s, canvas.transform, c);
         Niveles(s, canvas.transform, c);
@@ -68,7 +68,7 @@ public static class EscenaSeleccionNivel
         ring.outlineColor = Palette.Accent;
         var tick = Box(s, marca.transform, "Tick", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(30, 30));
         Paint(tick, Palette.Accent, Disc);
-        Paint(Fill(s, tick.transform, "Marca"), Palette.Background, GameButtons.Check);
+        Paint(Fill(s, tick.transform, "Marca"), Palette.Background, Check);
 
         var atras = Box(s, canvas, "BotonAtras", new Vector2(0, 0), new Vector2(125, 56), new Vector2(206, 60));
         Button(atras, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVolver);
@@ -98,14 +98,13 @@ public static class EscenaSeleccionNivel
         var face = Button(nivel, LevelButtonLook.Next, Rounded);
         face.onClick.AddPersistentListener(c.ClickNivel);
         Label(Box(s, nivel.transform, "Numero", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(120, 64)), "1", 54, bold: true);
-        var stages = Box(s, nivel.transform, "Stages", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(96, 28));
-        Paint(stages, new Color(0, 0, 0, 0.3f), Pill);
-        LabelIn(s, stages.transform, "Texto", "0/0", 20, bold: true);
+        Label(Box(s, nivel.transform, "Stages", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(120, 28)), "0/0", 22,
+            bold: true, color: Palette.Text.WithAlpha(0.85f));
         var candado = Box(s, nivel.transform, "Candado", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(30, 30));
         Paint(candado, Palette.TextMuted, Padlock);
         var hecho = Box(s, nivel.transform, "Hecho", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(28, 28));
         Paint(hecho, Palette.Text, Disc);
-        Paint(Fill(s, hecho.transform, "Marca"), LevelButtonLook.Won, GameButtons.Check);
+        Paint(Fill(s, hecho.transform, "Marca"), LevelButtonLook.Won, Check);
         var look = nivel.AddComponent<LevelButtonLook>();
         look.face = nivel.GetComponent<Image>();
         look.candado = candado;

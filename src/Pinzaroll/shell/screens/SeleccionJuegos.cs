@@ -25,6 +25,7 @@ public sealed class SeleccionJuegos : Behaviour
         SetText(nivelesText, "Levels " + Decimal(g.NivelesTerminados()) + "/" + Decimal(g.numJuegosActivados * 10));
         SetText(porcentajeText, Decimal(g.PorcentajeNivelesTerminados()) + "%");
 
+        var sprites = SpritesJuegos.Find(scene);
         var content = scene.FindIncludingInactive("ContentJuegos")
             ?? throw new InvalidOperationException("The home scene has no \"ContentJuegos\".");
         foreach (var e in g.datosJuegos.Values.OrderByDescending(e => e.id))
@@ -34,7 +35,7 @@ public sealed class SeleccionJuegos : Behaviour
             boton.name = Decimal(e.id) + "_" + e.nombreJuego;
             int id = e.id;
             boton.GetComponent<Button>()!.onClick.AddListener(() => CambiarJuego(id));
-            BotonJuego.Rellenar(boton, e);
+            BotonJuego.Rellenar(boton, e, sprites);
             boton.SetActive(true);
         }
 
@@ -48,5 +49,5 @@ public sealed class SeleccionJuegos : Behaviour
         host.Scenes.LoadScene("SeleccionNivel");
     }
 
-    public void CompartirPorcentaje() => StartCoroutine(CapturaCompartida.CapturarYCompartir(host));
+    public void CompartirPorcentaje() => StartCoroutine(MenuPrincipal.CapturarYCompartir(host));
 }

@@ -50,7 +50,7 @@ public sealed class SeleccionNivel : Behaviour
         var boton = Instantiate(plantillaBotonJuego, canvasGO.transform);
         boton.transform.SetSiblingIndex(0);
         ((RectTransform)boton.transform).Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
-        BotonJuego.Rellenar(boton, e);
+        BotonJuego.Rellenar(boton, e, SpritesJuegos.Find(scene));
         boton.SetActive(true);
 
         LeerPowerUps();

@@ -15,7 +15,7 @@ internal static class Widgets
     public static readonly Sprite Pill = Sprite.RoundedRect(0.5f, "Pill");
     public static readonly Sprite Disc = Sprite.Circle("Disc");
 
-    public static RectTransform Rect(GameObject o) => (RectTransform)o.transform;
+    public static RectTransform Rect(GameObject o) => ShellWidgets.Rect(o);
 
     public static GameObject Canvas(Scene s, string name, int order = 0)
     {
@@ -23,6 +23,19 @@ internal static class Widgets
         go.AddComponent<Canvas>().sortingOrder = order;
         return go;
     }
+
+    /// <summary>A check mark drawn in lines.</summary>
+    public static readonly Sprite Check = Sprite.Custom((surface, r, tint) =>
+    {
+        float w = r.width, h = r.height, line = Math.Max(2, w * 0.13f);
+        var a = new Vector2(r.x + w * 0.26f, r.y + h * 0.52f);
+        var b = new Vector2(r.x + w * 0.43f, r.y + h * 0.69f);
+        var c = new Vector2(r.x + w * 0.75f, r.y + h * 0.33f);
+        surface.Line(a, b, line, tint);
+        surface.Line(b, c, line, tint);
+        surface.FillCircle(b, line / 2, tint);
+    }, "Check");
+
 
     /// <summary>
     /// What both selection scenes start with: the global state (when none lives yet), the game

@@ -59,7 +59,7 @@ public sealed class NavigationTests
         t.Click("BotonAtras");
         Assert.Equal("SeleccionJuegos", t.SceneName);
         t.host.StepFrames(2);
-        Assert.Equal("Levels 1/190", ScreensHost.TextOf(t.Find("Niveles")));
+        Assert.Equal("Levels 1/190", ScreensHost.TextOf(t.Find("Canvas").GetComponent<SeleccionJuegos>()!.nivelesText));
     }
 
     [Fact]
