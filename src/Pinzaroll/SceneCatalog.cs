@@ -12,6 +12,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        Shell.ShellScenes.Register(registry);
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
     }

@@ -69,6 +69,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         UI = new UI.UISystem(this);
+        OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
     }
 

@@ -30,7 +30,7 @@ public static class EscenaSeleccionJuegos
         Juegos(s, canvas.transform);
         NoticeBar(s, canvas.transform);
 
-        ShellScene.AddMenu(s);
+        MenuTopRight(s);
     }
 
     private static void Perfil(Scene s, Transform canvas, SeleccionJuegos controller)
@@ -68,7 +68,7 @@ public static class EscenaSeleccionJuegos
         var monedas = Box(s, panel.transform, "Monedas", top, new Vector2(0, -436), new Vector2(230, 58));
         Paint(monedas, Palette.SurfaceRaised, Pill);
         Coin(s, monedas.transform, "Moneda", new Vector2(0, 0.5f), new Vector2(32, 0), 38);
-        controller.coinsText = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(150, 44)),
+        controller.coinsText = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(150, 44)),
             "0", 30, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).gameObject;
 
         var compartir = Box(s, panel.transform, "BotonCompartir", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 64));
@@ -80,7 +80,9 @@ public static class EscenaSeleccionJuegos
     {
         var area = s.CreateUIObject("Juegos", canvas);
         Rect(area).Stretch(436, 0, 28, 0);
-        Label(Box(s, area.transform, "Cabecera", new Vector2(0, 1), new Vector2(0, -54), new Vector2(560, 48), new Vector2(0, 0.5f)),
+        // Over the grid's left edge, whatever the window's width.
+        float gridWidth = 3 * Celda.X + 2 * Espacio;
+        Label(Box(s, area.transform, "Cabecera", new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(gridWidth, 48)),
             "Choose a game", 36, TextAnchor.MiddleLeft, bold: true);
 
         var vista = Fill(s, area.transform, "Vista", 0, 0, 0, 96);

@@ -15,7 +15,7 @@ public static class EscenaSeleccionNivel
 {
     public const string Nombre = "SeleccionNivel";
     public const float Izquierda = 276;
-    public const float Ancho = 824;
+    public const float Ancho = 976;
 
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopLeftPivot = new(0, 1);
@@ -37,7 +37,7 @@ public static class EscenaSeleccionNivel
         plantillas.SetActive(false);
         EscenaSeleccionJuegos.NoticeBar(s, canvas.transform);
 
-        ShellScene.AddMenu(s);
+        MenuTopRight(s);
     }
 
     private static Sprite? GameIconsOrNull(int id) => Icons.GameIcons.For(id);
@@ -80,24 +80,24 @@ public static class EscenaSeleccionNivel
         Label(Box(s, canvas, "TituloNiveles", TopLeft, new Vector2(Izquierda, -54), new Vector2(520, 48), new Vector2(0, 0.5f)),
             "Choose a level", 36, TextAnchor.MiddleLeft, bold: true);
 
-        var monedas = Box(s, canvas, "Monedas", new Vector2(1, 1), new Vector2(-290, -54), new Vector2(220, 56));
+        var monedas = Box(s, canvas, "Monedas", new Vector2(1, 1), new Vector2(-218, -54), new Vector2(220, 56));
         Paint(monedas, Palette.Surface, Pill);
         Coin(s, monedas.transform, "Moneda", new Vector2(0, 0.5f), new Vector2(32, 0), 36);
-        c.coinsTotalesGO = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(126, 0), new Vector2(140, 44)),
+        c.coinsTotalesGO = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(138, 0), new Vector2(140, 44)),
             "0", 28, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).gameObject;
 
         var niveles = Box(s, canvas, "Niveles", TopLeft, new Vector2(Izquierda, -96), new Vector2(Ancho, 282), TopLeftPivot);
         var grid = niveles.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(150, 132);
-        grid.spacing = new Vector2(18, 18);
+        grid.cellSize = new Vector2(180, 132);
+        grid.spacing = new Vector2(19, 18);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 5;
         c.nivelesGO = niveles;
 
-        var nivel = Box(s, niveles.transform, "PlantillaNivel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 132));
+        var nivel = Box(s, niveles.transform, "PlantillaNivel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 132));
         var face = Button(nivel, LevelButtonLook.Next, Rounded);
         face.onClick.AddPersistentListener(c.ClickNivel);
-        Label(Box(s, nivel.transform, "Numero", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(120, 64)), "1", 54, bold: true);
+        var numero = Label(Box(s, nivel.transform, "Numero", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(120, 64)), "1", 54, bold: true);
         Label(Box(s, nivel.transform, "Stages", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(120, 28)), "0/0", 22,
             bold: true, color: Palette.Text.WithAlpha(0.85f));
         var candado = Box(s, nivel.transform, "Candado", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(30, 30));
@@ -109,6 +109,7 @@ public static class EscenaSeleccionNivel
         look.face = nivel.GetComponent<Image>();
         look.candado = candado;
         look.hecho = hecho;
+        look.numero = numero;
         nivel.SetActive(false);
     }
 
@@ -133,8 +134,12 @@ public static class EscenaSeleccionNivel
             "", 28, TextAnchor.MiddleLeft, bold: true);
         var estado = Label(Box(s, fila.transform, "Estado", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(130, 40)), "OFF", 24,
             bold: true, color: Palette.TextMuted);
+        var vacio = Box(s, fila.transform, "SinCantidad", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
+        Paint(vacio, Palette.Accent.WithAlpha(0.18f), Disc);
+        LabelIn(s, vacio.transform, "Texto", "+", 34, bold: true, color: Palette.Accent);
         var look = fila.AddComponent<PowerUpRowLook>();
         look.badge = badge;
+        look.vacio = vacio;
         look.estado = estado;
 
         // Child 1: the header, shown only for a game with power-ups.
@@ -145,9 +150,9 @@ public static class EscenaSeleccionNivel
         Button(mas, Palette.Accent, Pill).onClick.AddPersistentListener(c.ClickAbrirComprarPowerUp);
         LabelIn(s, mas.transform, "Texto", "Get more", 24, bold: true, color: Palette.Background);
 
-        var vacio = Box(s, canvas, "SinPowerUps", TopLeft, new Vector2(Izquierda, -420), new Vector2(Ancho, 48), TopLeftPivot);
-        Label(vacio, "This game has no power-ups", 24, TextAnchor.MiddleLeft, color: Palette.TextMuted);
-        vacio.AddComponent<EmptyNote>().watched = cabecera;
+        var sinPowerUps = Box(s, canvas, "SinPowerUps", TopLeft, new Vector2(Izquierda, -420), new Vector2(Ancho, 48), TopLeftPivot);
+        Label(sinPowerUps, "This game has no power-ups", 24, TextAnchor.MiddleLeft, color: Palette.TextMuted);
+        sinPowerUps.AddComponent<EmptyNote>().watched = cabecera;
     }
 
     private static void ComprarPanel(Scene s, Transform canvas, Transform plantillas, SeleccionNivel c)
@@ -156,12 +161,12 @@ public static class EscenaSeleccionNivel
         Paint(panel, new Color(0.03f, 0.04f, 0.07f, 0.82f), Sprite.Rect(), raycast: true);
         c.comprarPowerUpGO = panel;
 
-        var card = Box(s, panel.transform, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 560));
+        var card = Box(s, panel.transform, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 460));
         Paint(card, Palette.Surface, Sprite.RoundedRect(0.06f), shadow: true, raycast: true);
         // Child 0's child 0's child 0: the coin total.
         var monedas = Box(s, card.transform, "Monedas", new Vector2(1, 1), new Vector2(-190, -50), new Vector2(200, 52));
         Paint(monedas, Palette.SurfaceRaised, Pill);
-        Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(130, 42)), "0", 26,
+        Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(130, 42)), "0", 26,
             TextAnchor.MiddleLeft, bold: true, color: Palette.Accent);
         Coin(s, monedas.transform, "Moneda", new Vector2(0, 0.5f), new Vector2(30, 0), 32);
         Label(Box(s, card.transform, "Titulo", TopLeft, new Vector2(36, -50), new Vector2(380, 48), new Vector2(0, 0.5f)),

@@ -16,10 +16,11 @@ public sealed class LevelButtonLook : Behaviour
     public Image? face;
     public GameObject? candado;
     public GameObject? hecho;
+    public Text? numero;
 
     public static readonly Color Won = Color.FromBytes(46, 160, 110);
     public static readonly Color Next = Palette.Primary;
-    public static readonly Color Locked = Palette.SurfaceRaised;
+    public static readonly Color Locked = Color.FromBytes(62, 70, 98);
 
     protected override void OnStart()
     {
@@ -31,6 +32,7 @@ public sealed class LevelButtonLook : Behaviour
         candado?.SetActive(locked);
         hecho?.SetActive(!locked && nivel < maximo);
         if (face != null) face.color = locked ? Locked : nivel < maximo ? Won : Next;
+        if (numero != null) numero.color = locked ? Palette.TextMuted : Palette.Text;
     }
 
     private static int NivelDelNombre(string name)
@@ -44,11 +46,13 @@ public sealed class LevelButtonLook : Behaviour
 public sealed class PowerUpRowLook : Behaviour
 {
     public GameObject? badge;
+    public GameObject? vacio;
     public Text? estado;
 
     protected override void OnUpdate()
     {
         if (estado == null || badge == null) return;
+        vacio?.SetActive(!badge.activeSelf);
         var parts = gameObject.name.Split('_');
         var p = parts.Length >= 2 ? VariablesGlobales.instance?.powerUps.GetPowerUp(parts[1]) : null;
         if (!badge.activeSelf)

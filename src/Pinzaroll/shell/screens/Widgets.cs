@@ -50,6 +50,21 @@ internal static class Widgets
         return Canvas(s, "Canvas");
     }
 
+    /// <summary>
+    /// Adds the menu and moves its open and close buttons to the top-right corner, where these
+    /// screens keep free (the game's button owns the top-left of the level screen).
+    /// </summary>
+    public static MenuPrincipal MenuTopRight(Scene s)
+    {
+        var menu = ShellScene.AddMenu(s);
+        foreach (var b in new[] { menu.botonMenuAbrir, menu.botonMenuCerrar })
+        {
+            var rt = Rect(b);
+            rt.Anchor(new Vector2(1, 1), new Vector2(-53, -45), rt.sizeDelta);
+        }
+        return menu;
+    }
+
     /// <summary>An empty element with both anchors at one point of the parent.</summary>
     public static GameObject Box(Scene s, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -107,7 +122,7 @@ internal static class Widgets
         var b = go.AddComponent<Button>();
         b.targetGraphic = image;
         b.colors = new ColorBlock(Color.white, new Color(1.08f, 1.08f, 1.08f), new Color(0.8f, 0.8f, 0.8f),
-            new Color(0.55f, 0.55f, 0.6f, 0.55f));
+            new Color(0.62f, 0.62f, 0.68f, 0.7f));
         return b;
     }
 
