@@ -29,7 +29,22 @@ public sealed class CanvasMarcadores : Behaviour
     public void ActualizarLevel(int level) => txtLevel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the level's score (not the coin total).</summary>
-    public void ActualizarCoins(int coins) => txtCoins.text = coins.ToString(CultureInfo.InvariantCulture);
+    public void ActualizarCoins(int coins)
+    {
+        // Games call these every frame: build the text only when the number changed (or someone else wrote it).
+        if (coins == shownCoins && ReferenceEquals(txtCoins.text, coinsText)) return;
+        shownCoins = coins;
+        txtCoins.text = coinsText = coins.ToString(CultureInfo.InvariantCulture);
+    }
 
-    public void ActualizarDatos(int datos) => txtDatos.text = cadenaDatos + " " + datos.ToString(CultureInfo.InvariantCulture);
+    public void ActualizarDatos(int datos)
+    {
+        if (datos == shownDatos && ReferenceEquals(cadenaDatos, shownLabel) && ReferenceEquals(txtDatos.text, datosText)) return;
+        shownDatos = datos;
+        shownLabel = cadenaDatos;
+        txtDatos.text = datosText = cadenaDatos + " " + datos.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int shownCoins, shownDatos;
+    private string? shownLabel, coinsText, datosText;
 }

@@ -1,5 +1,4 @@
 using Pinzaroll.Platform;
-using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
@@ -38,9 +37,6 @@ public sealed class VariablesGlobales : Behaviour
     /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
     internal static (int juegoId, int nivel)? arranque;
 
-    /// <summary>Reads the physics layer's bounce threshold; a seam until that layer has one.</summary>
-    internal static Func<GameHost, float> leerUmbralRebote = _ => 1f;
-
     protected override void OnCreate()
     {
         if (!SceneSingleton.TryRegister(ref instance, this))
@@ -49,7 +45,7 @@ public sealed class VariablesGlobales : Behaviour
             return;
         }
         gameObject.MarkPersistent();
-        store = host.RequireService<KeyValueStore>();
+        store = StoreOf(host);
 
         var keepAwake = host.GetService<KeepAwake>();
         if (keepAwake != null) keepAwake.Enabled = true;
@@ -86,7 +82,7 @@ public sealed class VariablesGlobales : Behaviour
     protected override void OnStart()
     {
         if (duplicate) return;
-        umbralVelocidadRebote = leerUmbralRebote(host);
+        umbralVelocidadRebote = host.Physics.bounceThreshold;
     }
 
     protected override void OnDestroyed()
@@ -172,6 +168,23 @@ public sealed class VariablesGlobales : Behaviour
         {
             Log.Error($"Progress could not be saved yet: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The host's key/value store; when the app has set none, the store in the data folder of its
+    /// <see cref="AppPaths"/> is opened and kept on the host, so only runs that reach the global
+    /// state touch the player's saves.
+    /// </summary>
+    /// <exception cref="StoreException">The saved file cannot be opened; the message says why.</exception>
+    private static KeyValueStore StoreOf(Platform.Hosting.GameHost host)
+    {
+        var store = host.GetService<KeyValueStore>();
+        if (store != null) return store;
+        var paths = host.GetService<AppPaths>()
+            ?? throw new InvalidOperationException("No KeyValueStore service and no AppPaths to open one in.");
+        store = KeyValueStore.OpenInFolder(paths.DataFolder);
+        host.SetService(store);
+        return store;
     }
 
     /// <summary>Adds the global-state object to a scene (it removes itself when one already lives).</summary>

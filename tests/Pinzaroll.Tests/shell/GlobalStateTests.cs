@@ -187,20 +187,13 @@ public class GlobalStateTests
     [Fact]
     public void Bounce_threshold_is_taken_on_the_first_frame()
     {
-        var previous = VariablesGlobales.leerUmbralRebote;
-        float threshold = 0.5f;
-        VariablesGlobales.leerUmbralRebote = _ => threshold;
-        try
-        {
-            using var t = new ShellTestHost();
-            t.host.LoadSceneNow("SeleccionJuegos");
-            threshold = 2f;
-            t.Frames(1);
-            threshold = 3f;
-            t.Frames(1);
-            Assert.Equal(2f, t.Globales.umbralVelocidadRebote);
-        }
-        finally { VariablesGlobales.leerUmbralRebote = previous; }
+        using var t = new ShellTestHost();
+        t.host.LoadSceneNow("SeleccionJuegos");
+        t.host.Physics.bounceThreshold = 0.5f;
+        t.Frames(1);
+        t.host.Physics.bounceThreshold = 0f;
+        t.Frames(1);
+        Assert.Equal(0.5f, t.Globales.umbralVelocidadRebote);
     }
 
     [Fact]
@@ -222,5 +215,55 @@ public class GlobalStateTests
         Assert.Contains("[error] Saved \"StagesJuegos\" cannot be read", log);
         Assert.Contains("[error] Saved \"CJ_Configuraciones\" cannot be read", log);
         Assert.Equal("idioma=es", t.store.GetString("CJ_Configuraciones_Unreadable"));
+    }
+
+    [Theory]
+    [InlineData(5, 3, false, "G005_BuscaMinas")]
+    [InlineData(7, 1, false, "G007_Arkanoid")]
+    [InlineData(5, 1, true, null)]
+    public void Command_line_game_sets_the_game_and_level_of_the_starting_state(int juego, int nivel, bool escenaDada, string? scene)
+    {
+        using var t = new ShellTestHost();
+        Assert.Equal(scene, ShellScenes.LanzarJuego(juego, nivel, escenaDada));
+        t.Load("SeleccionNivel");
+        Assert.Equal((juego, nivel), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+        t.Load("SeleccionJuegos");
+        Assert.Equal((juego, nivel), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+    }
+
+    [Fact]
+    public void Command_line_game_outside_the_catalogue_is_reported_and_ignored()
+    {
+        using var t = new ShellTestHost();
+        Assert.Null(ShellScenes.LanzarJuego(24, 2, false));
+        Assert.Contains("[error] There is no game 24", t.log.ToString());
+        t.Load("SeleccionJuegos");
+        Assert.Equal((1, 1), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
+    }
+
+    [Fact]
+    public void Without_a_store_service_the_saves_open_in_the_app_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-data-");
+        try
+        {
+            var host = new Pinzaroll.Platform.Hosting.GameHost(seed: 1);
+            VariablesGlobales.ResetForTests();
+            host.SetService(new Pinzaroll.Platform.Services.AppPaths(dataFolder: folder.FullName));
+            host.Scenes.Registry.Register("S", s => ShellScene.AddMenuAndHud(s));
+            host.LoadSceneNow("S");
+            VariablesGlobales.instance!.ActualizarPuntosTotales(42);
+            var store = host.GetService<KeyValueStore>()!;
+            Assert.Equal(Path.Combine(folder.FullName, KeyValueStore.DefaultFileName), store.FilePath);
+            store.Dispose();
+            using var reopened = KeyValueStore.OpenInFolder(folder.FullName);
+            Assert.Equal(42, reopened.GetInt("puntosTotales"));
+        }
+        finally
+        {
+            VariablesGlobales.ResetForTests();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            folder.Delete(recursive: true);
+        }
     }
 }
