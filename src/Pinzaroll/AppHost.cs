@@ -6,7 +6,6 @@ using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering.Raylib;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
-using Pinzaroll.Platform.Storage;
 
 namespace Pinzaroll;
 
@@ -30,9 +29,8 @@ public sealed class AppHost
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
 
-    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene, KeyValueStore store)
+    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
     {
-        host.SetService(store);
         Options = options;
         Host = host;
         this.script = script;
@@ -75,10 +73,7 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        KeyValueStore store;
-        try { store = KeyValueStore.OpenInFolder(new AppPaths(options.DataDir).DataFolder); }
-        catch (StoreException e) { throw new CommandLineException($"The saved progress cannot be opened: {e.Message}"); }
-        return new AppHost(options, host, script, scene, store);
+        return new AppHost(options, host, script, scene);
     }
 
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>

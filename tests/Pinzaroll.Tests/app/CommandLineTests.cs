@@ -95,7 +95,7 @@ public class CommandLineTests
         var data = Path.Combine(Path.GetTempPath(), $"pinzaroll-data-{Guid.NewGuid():N}");
         var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "30", "--seed", "7", "--window", "960x540", "--data-dir", data]));
         Assert.Equal(0, app.Run());
-        Assert.True(File.Exists(Path.Combine(data, Pinzaroll.Platform.Storage.KeyValueStore.DefaultFileName)));
+        Assert.True(File.Exists(Path.Combine(data, Pinzaroll.Platform.Storage.KeyValueStore.DefaultFileName))); // the home screen reached the saves
         Assert.Equal(30, app.Host.FrameCount);
         Assert.Equal(30 * AppHost.HeadlessStep, app.Host.Time.unscaledTime, 4);
         Assert.Equal("SeleccionJuegos", app.Host.Scenes.ActiveScene.name);
