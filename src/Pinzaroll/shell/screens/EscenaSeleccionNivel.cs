@@ -70,7 +70,7 @@ public static class EscenaSeleccionNivel
         Paint(tick, Palette.Accent, Disc);
         Paint(Fill(s, tick.transform, "Marca"), Palette.Background, Check);
 
-        var atras = Box(s, canvas, "BotonAtras", new Vector2(0, 0), new Vector2(125, 56), new Vector2(206, 60));
+        var atras = Box(s, canvas, "BotonVolver", new Vector2(0, 0), new Vector2(125, 56), new Vector2(206, 60));
         Button(atras, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVolver);
         LabelIn(s, atras.transform, "Texto", "«  Games", 26, bold: true);
     }

@@ -15,6 +15,14 @@ public sealed class NavigationTests
         t.host.StepFrames(30);
     }
 
+    private static void BackThroughTheMenu(ScreensHost t)
+    {
+        var menu = MenuPrincipal.instance!;
+        t.host.Click(menu.botonMenuAbrir);
+        t.host.Click(menu.botonAtras);
+        t.host.StepFrames(2);
+    }
+
     [Fact]
     public void Home_to_level_selection_to_a_game_won_then_the_next_level_all_by_clicks()
     {
@@ -38,13 +46,12 @@ public sealed class NavigationTests
         Assert.Equal(Paneles.NuevoNivel, menu.panelAbierto);
         Assert.Equal(30, t.Globales.puntosTotales);
 
-        menu.ClickNuevoNivel();
+        t.host.Click(menu.panelNuevoNivel.transform.FindDeep("BotonNuevoNivel")!.gameObject);
         t.host.StepFrames(2);
         Assert.Equal(2, JuegoPrueba.instance!.nivelJuego);
         Assert.Equal(1, t.host.Time.timeScale);
 
-        MenuPrincipal.instance!.ClickAtras();
-        t.host.StepFrames(2);
+        BackThroughTheMenu(t);
         Assert.Equal("SeleccionNivel", t.SceneName);
         Assert.True(t.Find("Nivel_2").GetComponent<Button>()!.interactable);
         Assert.False(t.Find("Nivel_3").GetComponent<Button>()!.interactable);
@@ -54,9 +61,8 @@ public sealed class NavigationTests
         t.host.StepFrames(2);
         Assert.Equal(2, JuegoPrueba.instance!.nivelJuego);
 
-        MenuPrincipal.instance!.ClickAtras();
-        t.host.StepFrames(2);
-        t.Click("BotonAtras");
+        BackThroughTheMenu(t);
+        t.Click("BotonVolver");
         Assert.Equal("SeleccionJuegos", t.SceneName);
         t.host.StepFrames(2);
         Assert.Equal("Levels 1/190", ScreensHost.TextOf(t.Find("Canvas").GetComponent<SeleccionJuegos>()!.nivelesText));
@@ -88,7 +94,7 @@ public sealed class NavigationTests
         t.host.Input.KeyUp(Key.Escape);
         var menu = MenuPrincipal.instance!;
         Assert.True(menu.panelMenu.activeSelf);
-        menu.ClickAtras();
+        t.host.Click(menu.botonAtras);
         t.host.StepFrames(2);
         Assert.Equal("SeleccionJuegos", t.SceneName);
         Assert.Equal(1, t.host.Time.timeScale);

@@ -38,6 +38,10 @@ public sealed class SeleccionJuegosTests
         });
         Assert.Equal(Offered, tiles.Take(19).Select(o => int.Parse(TextOf(Child(o, 1, 0)))));
         Assert.All(tiles.Skip(19), o => { Assert.Equal("Proximamente", o.name); Assert.True(o.activeSelf); });
+
+        var menu = MenuPrincipal.instance!;
+        Assert.True(menu.botonQuitGame.activeSelf);
+        Assert.False(menu.botonAtras.activeSelf);
     }
 
     [Fact]
