@@ -71,7 +71,7 @@ public static class EscenaSeleccionJuegos
         controller.coinsText = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(150, 44)),
             "0", 30, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).gameObject;
 
-        var compartir = Box(s, panel.transform, "BotonCompartir", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 64));
+        var compartir = Box(s, panel.transform, "BotonCompartirPorcentaje", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 64));
         Button(compartir, Palette.Primary, Pill).onClick.AddPersistentListener(controller.CompartirPorcentaje);
         LabelIn(s, compartir.transform, "Texto", "Share progress", 26, bold: true);
     }

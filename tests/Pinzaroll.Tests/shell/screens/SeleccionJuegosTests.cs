@@ -91,3 +91,41 @@ public sealed class SeleccionJuegosTests
         Assert.Equal(id, t.Globales.juegoIdActual);
     }
 }
+
+/// <summary>The home screen's share: a picture of the screen as it stands, with the challenge text.</summary>
+[Collection("Global state")]
+public sealed class CompartirPorcentajeTests
+{
+    private sealed class PictureBackend : Pinzaroll.Platform.Hosting.IFrameBackend
+    {
+        public int shots;
+        public void Draw(Pinzaroll.Platform.Hosting.GameHost host) { }
+        public bool SavePng(string path) { File.WriteAllBytes(path, [0x89, 0x50, 0x4e, 0x47]); shots++; return true; }
+        public Pinzaroll.Platform.Rendering.ITextMeasurer TextMeasurer { get; } = new Pinzaroll.Platform.Rendering.ApproximateTextMeasurer();
+    }
+
+    [Fact]
+    public void Share_writes_the_screen_to_the_share_file_and_opens_the_share_with_the_challenge()
+    {
+        var cache = Path.Combine(Path.GetTempPath(), $"pinzaroll-share-{Guid.NewGuid():N}");
+        using var t = new ScreensHost();
+        var backend = new PictureBackend();
+        var share = new Pinzaroll.Platform.Services.ShareService();
+        t.host.Backend = backend;
+        t.host.SetService(share);
+        t.host.SetService(new Pinzaroll.Platform.Services.AppPaths(cacheFolder: cache));
+        t.Open("SeleccionJuegos");
+        try
+        {
+            t.Click("BotonCompartirPorcentaje");
+            Assert.Equal(1, backend.shots);
+            Assert.NotNull(share.LastShare);
+            Assert.Equal(Path.Combine(cache, "shared img.png"), share.LastShare!.FilePath);
+            Assert.Equal("I challenge you to beat my high score in -Pinzaroll-", share.LastShare.Subject);
+            Assert.StartsWith("I challenge you to beat my high score in -Pinzaroll-. Get the -Pinzaroll- app from the link below. \nCheers\n\n",
+                share.LastShare.Text);
+            Assert.Equal("SeleccionJuegos", t.SceneName);
+        }
+        finally { Directory.Delete(cache, recursive: true); }
+    }
+}
