@@ -48,13 +48,21 @@ public sealed class PowerUpRowLook : Behaviour
     public GameObject? badge;
     public GameObject? vacio;
     public Text? estado;
+    [NotCopied] private string? readName;
+    [NotCopied] private PowerUp? powerUp;
 
     protected override void OnUpdate()
     {
         if (estado == null || badge == null) return;
         vacio?.SetActive(!badge.activeSelf);
-        var parts = gameObject.name.Split('_');
-        var p = parts.Length >= 2 ? VariablesGlobales.instance?.powerUps.GetPowerUp(parts[1]) : null;
+        if (!ReferenceEquals(readName, gameObject.name))
+        {
+            // The row is named once, when it is listed; look the power-up up then, not every frame.
+            readName = gameObject.name;
+            var parts = readName.Split('_');
+            powerUp = parts.Length >= 2 ? VariablesGlobales.instance?.powerUps.GetPowerUp(parts[1]) : null;
+        }
+        var p = powerUp;
         if (!badge.activeSelf)
         {
             estado.text = "+ Get";
