@@ -99,4 +99,25 @@ public sealed class NavigationTests
         Assert.Equal("SeleccionJuegos", t.SceneName);
         Assert.Equal(1, t.host.Time.timeScale);
     }
+
+    [Fact]
+    public void Help_opens_for_the_current_game_and_its_back_returns_to_the_level_screen()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 4);
+        t.Click("BotonAyuda");
+        Assert.Equal("AyudaJuego", t.SceneName);
+        t.host.StepFrames(2);
+        Assert.Equal("SeleccionNivel", t.Globales.escenaAtras);
+        BackThroughTheMenu(t);
+        Assert.Equal("SeleccionNivel", t.SceneName);
+        Assert.Equal(4, t.Find("Canvas").GetComponent<SeleccionNivel>()!.juegoId);
+    }
+
+    [Fact]
+    public void A_current_game_outside_the_catalogue_sends_the_level_screen_home_with_a_message()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 99);
+        Assert.Equal("SeleccionJuegos", t.SceneName);
+        Assert.Contains("there is no game 99", t.log.ToString());
+    }
 }

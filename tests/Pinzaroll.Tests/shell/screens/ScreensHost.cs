@@ -36,6 +36,7 @@ internal sealed class ScreensHost : IDisposable
         host.SetService(ads);
         overlay = RewardedAdOverlay.Attach(host, ads);
         var registry = host.Scenes.Registry;
+        ShellScenes.Register(registry);
         registry.Register(EscenaSeleccionJuegos.Nombre, EscenaSeleccionJuegos.Build);
         registry.Register(EscenaSeleccionNivel.Nombre, EscenaSeleccionNivel.Build);
         registry.Register(TestGameScene, s =>
