@@ -12,6 +12,9 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        Shell.ShellScenes.Register(registry);
+        registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
+        registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>

@@ -92,11 +92,13 @@ public class CommandLineTests
     [Fact]
     public void A_headless_run_stops_after_its_frames_with_a_fixed_step()
     {
-        var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "30", "--seed", "7", "--window", "960x540"]));
+        var data = Path.Combine(Path.GetTempPath(), $"pinzaroll-data-{Guid.NewGuid():N}");
+        var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "30", "--seed", "7", "--window", "960x540", "--data-dir", data]));
         Assert.Equal(0, app.Run());
+        Assert.True(File.Exists(Path.Combine(data, Pinzaroll.Platform.Storage.KeyValueStore.DefaultFileName))); // the home screen reached the saves
         Assert.Equal(30, app.Host.FrameCount);
         Assert.Equal(30 * AppHost.HeadlessStep, app.Host.Time.unscaledTime, 4);
-        Assert.Equal("Showcase", app.Host.Scenes.ActiveScene.name);
+        Assert.Equal("SeleccionJuegos", app.Host.Scenes.ActiveScene.name);
         Assert.Equal((960, 540), (app.Host.Screen.width, app.Host.Screen.height));
         Assert.Equal(7, app.Host.Random.Seed);
     }
