@@ -1,11 +1,15 @@
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Storage;
 using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games;
 
-/// <summary>A headless host with the global state and one game scene registered.</summary>
+/// <summary>
+/// A headless host with an in-memory store and the global state already up, so a test sets the
+/// level, skin and power-ups before the game scene's objects are created.
+/// </summary>
 internal static class ShellFixture
 {
     /// <summary>Game tests share the shell's static singletons, so they never run side by side.</summary>
@@ -14,17 +18,10 @@ internal static class ShellFixture
     public static GameHost Host(string sceneName, Action<Scene> build, int seed = 1)
     {
         Log.Quiet = true;
-        // Singletons are statics: drop the ones a previous test's host left registered.
-        VariablesGlobales.instance = null;
-        MenuPrincipal.instance = null;
-        CanvasMarcadores.instance = null;
+        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: seed);
-        host.Scenes.Registry.Register("Boot", s =>
-        {
-            var g = s.CreateObject("VariablesGlobales");
-            g.AddComponent<VariablesGlobales>();
-            g.MarkPersistent();
-        });
+        host.SetService(KeyValueStore.InMemory());
+        host.Scenes.Registry.Register("Boot", s => ShellScene.AddGlobalState(s));
         host.Scenes.Registry.Register(sceneName, build);
         host.LoadSceneNow("Boot");
         return host;
@@ -40,5 +37,14 @@ internal static class ShellFixture
         p.activado = true;
     }
 
-    public static List<string> MenuCalls => MenuPrincipal.instance!.llamadas;
+    /// <summary>
+    /// The level's result as the menu recorded it: "NivelTerminado" or "Muerto" with the coins it
+    /// added (the store starts with none); empty while no result panel is open.
+    /// </summary>
+    public static string[] MenuCalls => MenuPrincipal.instance!.panelAbierto switch
+    {
+        Paneles.Replay => ["Muerto " + Globals.puntosTotales],
+        Paneles.NuevoNivel or Paneles.JuegoCompleto => ["NivelTerminado " + Globals.puntosTotales],
+        _ => [],
+    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using G021_Tablero2048;
 using Pinzaroll.Platform;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Board2048;
 
@@ -17,7 +18,8 @@ public class Board2048SmokeTests
         int ends = 0, swipes = 0;
         for (int frame = 0; frame < 2000; frame++)
         {
-            var screen = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f));
+            // Below the HUD band: the pause menu's button is not part of this game.
+            var screen = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f - ShellScene.HudHeight));
             switch (random.Range(0, 6))
             {
                 case 0: f.host.Input.PointerDown(screen); break;
@@ -31,8 +33,8 @@ public class Board2048SmokeTests
             if (!f.game.jugando)
             {
                 ends++;
-                f.host.Time.timeScale = 1;
-                f.host.Scenes.LoadScene(Escena2048.Nombre);
+                // The result panel's button: time scale back to 1 and the scene again.
+                MenuPrincipal.instance!.ClickReplay();
                 f.host.Step(Board2048Fixture.Frame);
                 f.host.Step(Board2048Fixture.Frame);
             }

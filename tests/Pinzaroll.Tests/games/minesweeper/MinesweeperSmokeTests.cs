@@ -1,5 +1,6 @@
 using G005_BuscaMinas;
 using Pinzaroll.Platform;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
@@ -29,8 +30,8 @@ public class MinesweeperSmokeTests
             {
                 ends++;
                 Assert.Equal(f.game.numeroMinasTotales - f.game.numeroMinas, f.game.puntuacion);
-                f.host.Time.timeScale = 1;
-                f.host.Scenes.LoadScene(EscenaBuscaMinas.Nombre);
+                // The result panel's button: time scale back to 1 and the scene again.
+                MenuPrincipal.instance!.ClickReplay();
                 f.host.Step(0.02f);
                 f.host.Step(0.02f);
             }
