@@ -17,7 +17,6 @@ internal static class ShellFixture
 
     public static GameHost Host(string sceneName, Action<Scene> build, int seed = 1)
     {
-        Log.Quiet = true;
         VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: seed);
         host.SetService(KeyValueStore.InMemory());

@@ -6,8 +6,6 @@ namespace Pinzaroll.Tests.Games.Board2048;
 [Collection(ShellFixture.Collection)]
 public class TableroTests
 {
-    public TableroTests() => Log.Quiet = true;
-
     /// <summary>Rows written as they look, top row first.</summary>
     internal static void Set(params int[][] rowsTopFirst)
     {

@@ -11,7 +11,7 @@ public static class Escena2048
 {
     public const string Nombre = "G021_Tablero2048";
     /// <summary>Background side at orthographic size 5 (a board of 8 with a margin); the controller scales it.</summary>
-    public const float FondoLado = 8.8f;
+    public const float FondoLado = 8.5f;
     private const float SquareSize = 0.92f;
 
     public static void Build(Scene scene)

@@ -18,19 +18,21 @@ public static class MinesweeperArt
         Color uncovered, float uncoveredRadius,
         Color[] numbers,
         Color fail,
+        Color mine,
         bool bomb);
 
     public static readonly Style Night = new(
         "Skin0",
-        Palette.SurfaceRaised, Color.FromBytes(84, 96, 132), 0.16f,
-        Palette.Surface, 0.12f,
+        Color.FromBytes(64, 74, 104), Color.FromBytes(104, 118, 158), 0.16f,
+        Color.FromBytes(30, 34, 50), 0.12f,
         [
-            Palette.Surface,
+            Color.FromBytes(30, 34, 50),
             Color.FromBytes(79, 140, 255), Color.FromBytes(61, 220, 132), Color.FromBytes(255, 90, 95),
             Color.FromBytes(186, 130, 255), Color.FromBytes(255, 181, 71), Color.FromBytes(70, 214, 230),
             Palette.Text, Color.FromBytes(190, 198, 214),
         ],
         Palette.Danger,
+        Color.FromBytes(222, 228, 240),
         bomb: false);
 
     public static readonly Style Garden = new(
@@ -44,6 +46,7 @@ public static class MinesweeperArt
             Color.FromBytes(30, 30, 36), Color.FromBytes(96, 96, 104),
         ],
         Color.FromBytes(255, 132, 120),
+        Color.FromBytes(20, 22, 32),
         bomb: true);
 
     public static void Fill(CellImageSet skin, Style e)
@@ -65,7 +68,7 @@ public static class MinesweeperArt
         {
             Uncovered(s, r, t, e, e.uncovered);
             Flag(s, r, t, e, 0.55f);
-            Cross(s, r, ProceduralArt.Tint(e.fail, t));
+            Cross(s, r, ProceduralArt.Tint(e.numbers[3], t));
         }, e.name + "_failFlag");
     }
 
@@ -97,11 +100,11 @@ public static class MinesweeperArt
     private static void Mine(IDrawSurface s, RectF r, Color t, Style e)
     {
         float side = Side(r);
-        var dark = ProceduralArt.Tint(Color.FromBytes(20, 22, 32), t);
+        var body = ProceduralArt.Tint(e.mine, t);
         if (e.bomb)
         {
             var c = ProceduralArt.At(r, 0.46f, 0.44f);
-            s.FillCircle(c, side * 0.27f, dark);
+            s.FillCircle(c, side * 0.27f, body);
             s.Line(ProceduralArt.At(r, 0.62f, 0.64f), ProceduralArt.At(r, 0.74f, 0.8f), side * 0.06f, ProceduralArt.Tint(Color.FromBytes(120, 84, 48), t));
             s.FillCircle(ProceduralArt.At(r, 0.76f, 0.83f), side * 0.08f, ProceduralArt.Tint(Palette.Accent, t));
             s.FillCircle(ProceduralArt.At(r, 0.76f, 0.83f), side * 0.035f, ProceduralArt.Tint(Color.FromBytes(255, 240, 160), t));
@@ -114,10 +117,12 @@ public static class MinesweeperArt
             {
                 float a = k * MathF.PI / 4;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * side * 0.34f;
-                s.Line(c - d, c + d, side * 0.07f, dark);
+                s.Line(c - d, c + d, side * 0.07f, body);
             }
-            s.FillCircle(c, side * 0.23f, dark);
-            s.FillCircle(c + new Vector2(-0.07f, 0.07f) * side, side * 0.06f, ProceduralArt.Tint(Color.white.WithAlpha(0.7f), t));
+            s.FillCircle(c, side * 0.23f, body);
+            // A steel mine on the dark cells: the shine is a shade darker, to the upper left.
+            s.FillCircle(c + new Vector2(-0.07f, 0.07f) * side, side * 0.07f, ProceduralArt.Tint(Color.white, t));
+            s.FillCircle(c + new Vector2(0.05f, -0.05f) * side, side * 0.09f, ProceduralArt.Tint(Color.FromBytes(150, 160, 182), t));
         }
     }
 
