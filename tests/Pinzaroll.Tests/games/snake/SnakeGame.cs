@@ -1,0 +1,56 @@
+using System.Numerics;
+using G003_Snake;
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Scenes;
+using TemporaryShellStub;
+
+namespace Pinzaroll.Tests.Games.Snake;
+
+/// <summary>The snake scene in a headless host at a chosen level, with taps given in world units.</summary>
+internal sealed class SnakeGame
+{
+    public const float Frame = 1f / 60f;
+    public readonly GameHost host;
+
+    public SnakeGame(int level = 1, int seed = 3, params string[] powerUps)
+    {
+        TemporaryGlobals.nivelJuego = level;
+        TemporaryGlobals.powerUpsActivos = powerUps.ToList();
+        TemporaryGlobals.results.Clear();
+        host = new GameHost(seed: seed);
+        host.Scenes.Registry.Register("G003_Snake", EscenaSnake.Build);
+        host.LoadSceneNow("G003_Snake");
+    }
+
+    public GC003_Snake Game => GC003_Snake.instance!;
+    public Serpiente Snake => Game.serpienteScript!;
+    public Transform Head => Snake.transform.GetChild(0);
+    public int Parts => Snake.transform.childCount;
+    public List<(string result, int score)> Results => TemporaryGlobals.results;
+
+    public Vector2 HeadPosition => new(Head.position.X, Head.position.Y);
+
+    /// <summary>World positions of the parts, head first.</summary>
+    public List<Vector2> Positions() =>
+        Snake.transform.Children.Select(c => new Vector2(c.position.X, c.position.Y)).ToList();
+
+    public void Tap(float worldX)
+    {
+        var screen = host.MainCamera!.WorldToScreenPoint(new Vector2(worldX, 0));
+        host.Input.PointerDown(screen);
+        host.Step(Frame);
+        host.Input.PointerUp();
+    }
+
+    public void Step(int frames = 1, float dt = Frame) => host.StepFrames(frames, dt);
+
+    /// <summary>Runs frames until the snake has taken <paramref name="steps"/> more steps.</summary>
+    public void Steps(int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            float last = Snake.temporizador;
+            for (int guard = 0; guard < 100 && Snake.temporizador == last; guard++) Step();
+        }
+    }
+}
