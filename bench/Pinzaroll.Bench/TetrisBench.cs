@@ -1,43 +1,25 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using G004_Tetris;
-using Pinzaroll.Platform.Hosting;
-using TemporaryShellStub;
+using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Bench;
 
 /// <summary>
-/// One headless frame of falling blocks at level 10 mid-game: a piece falling over the loose cells,
-/// dragged now and then. Target: under 0.2 ms, nothing allocated per frame but the new pieces.
+/// Falling blocks at level 10: a piece falling over the loose cells, dragged sideways every second.
+/// Target: under 0.2 ms a frame, nothing allocated per frame but the new pieces.
 /// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class TetrisBench
+public class TetrisBench : GameFrameBench
 {
-    private GameHost host = null!;
-    private int frame;
+    protected override string SceneName => "G004_Tetris";
+    protected override Action<Scene> Builder => EscenaTetris.Build;
+    protected override int WarmUpFrames => 120;
+    protected override bool Playing => GC004_Tetris.instance is { jugando: true };
 
-    [GlobalSetup]
-    public void Setup() => Start();
-
-    private void Start()
+    protected override void Touch(int frame)
     {
-        TemporaryGlobals.nivelJuego = 10;
-        host = new GameHost(seed: 10);
-        host.Scenes.Registry.Register("G004_Tetris", EscenaTetris.Build);
-        host.LoadSceneNow("G004_Tetris");
-        host.StepFrames(120);
-    }
-
-    [Benchmark]
-    public void Frame()
-    {
-        // A slow sideways drag every second keeps the touch path busy.
-        int phase = frame++ % 60;
+        int phase = frame % 60;
         if (phase == 0) host.Input.PointerDown(new Vector2(400, 300));
         else if (phase < 20) host.Input.PointerMove(new Vector2(400 + phase * 12, 300));
         else if (phase == 20) host.Input.PointerUp();
-        host.Step(1f / 60f);
-        if (GC004_Tetris.instance is not { jugando: true }) Start();
     }
 }

@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Scenes;
+using TemporaryShellStub;
+
+namespace Pinzaroll.Bench;
+
+/// <summary>
+/// One headless frame of a game scene at level 10, warmed up to mid-game, with the game's own
+/// scripted touches. A finished level is started again, so the frames measured stay in play.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public abstract class GameFrameBench
+{
+    protected GameHost host = null!;
+    private int frame;
+
+    protected abstract string SceneName { get; }
+    protected abstract Action<Scene> Builder { get; }
+    protected abstract int WarmUpFrames { get; }
+    protected abstract bool Playing { get; }
+    /// <summary>Injects this frame's input.</summary>
+    protected abstract void Touch(int frame);
+
+    [GlobalSetup]
+    public void Setup() => Start();
+
+    private void Start()
+    {
+        TemporaryGlobals.nivelJuego = 10;
+        host = new GameHost(seed: 10);
+        host.Scenes.Registry.Register(SceneName, Builder);
+        host.LoadSceneNow(SceneName);
+        host.StepFrames(WarmUpFrames);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        Touch(frame++);
+        host.Step(1f / 60f);
+        if (!Playing) Start();
+    }
+}
