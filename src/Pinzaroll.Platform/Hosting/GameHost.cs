@@ -52,6 +52,7 @@ public sealed class GameHost
     private readonly List<Action> endOfFrameActions = new();
     private long rendererIndex;
     private bool visualsChanged = true;
+    private long visualsVersion = 1;
 
     public GameHost(IFrameBackend? backend = null, int? seed = null)
     {
@@ -79,8 +80,10 @@ public sealed class GameHost
     public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service.");
 
     /// <summary>Something visible changed, so the next frame redraws.</summary>
-    public void MarkVisualsChanged() => visualsChanged = true;
+    public void MarkVisualsChanged() { visualsChanged = true; visualsVersion++; }
     public bool VisualsChanged => visualsChanged;
+    /// <summary>Bumped with every visual change; the UI lays out again when it moved.</summary>
+    internal long VisualsVersion => visualsVersion;
     public long FrameCount => Time.frameCount;
     internal long NextRendererIndex() => ++rendererIndex;
 

@@ -176,7 +176,7 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         var list = parentValue?.children;
-        if (list == null) { gameObject.scene.SetRootIndex(gameObject, index); return; }
+        if (list == null) { gameObject.scene.SetRootIndex(gameObject, index); gameObject.host.MarkVisualsChanged(); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         gameObject.host.MarkVisualsChanged();

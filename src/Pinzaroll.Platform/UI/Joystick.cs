@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pinzaroll.Platform.Scenes;
+
+namespace Pinzaroll.Platform.UI;
+
+/// <summary>
+/// An on-screen stick: pressing inside its rectangle and dragging moves <see cref="handle"/> within the
+/// base circle (the element's inscribed circle). <see cref="Horizontal"/> and <see cref="Vertical"/> are
+/// in [-1, 1], the offset over the radius, and go back to 0 on release. It keeps the pointer until
+/// release, so a scroll view around it never takes the drag.
+/// </summary>
+public sealed class Joystick : UIBehaviour
+{
+    public enum AxisOptions { Both, Horizontal, Vertical }
+
+    /// <summary>The knob; its anchored position is set from the centre of the base.</summary>
+    public RectTransform? handle;
+    /// <summary>How far the knob travels, as a fraction of the base radius.</summary>
+    public float handleRange = 1f;
+    /// <summary>Offsets shorter than this fraction of the radius read as 0.</summary>
+    public float deadZone;
+    public AxisOptions axisOptions = AxisOptions.Both;
+
+    [NotCopied] private Vector2 input;
+    [NotCopied] private bool held;
+
+    public float Horizontal => input.X;
+    public float Vertical => input.Y;
+    public Vector2 Direction => input;
+    public bool IsHeld => held;
+
+    internal override bool HandlesPress => true;
+
+    internal override void OnPointerDown(PointerEventData e) { held = true; Follow(e.position); }
+    internal override void OnPointerMove(PointerEventData e) { if (held) Follow(e.position); }
+    internal override void OnPointerUp(PointerEventData e) => Release();
+    protected internal override void OnDisable() => Release();
+
+    private void Release()
+    {
+        held = false;
+        input = Vector2.Zero;
+        if (handle != null) handle.anchoredPosition = Vector2.Zero;
+    }
+
+    private void Follow(Vector2 screen)
+    {
+        var rt = rectTransform;
+        var r = rt.rect;
+        float radius = MathF.Min(r.width, r.height) / 2;
+        if (radius <= 0) return;
+        var v = (rt.ScreenToLocalPoint(screen) - r.center) / radius;
+        if (axisOptions == AxisOptions.Horizontal) v.Y = 0;
+        if (axisOptions == AxisOptions.Vertical) v.X = 0;
+        float length = v.Length();
+        if (length > 1) v /= length;
+        if (length < deadZone) v = Vector2.Zero;
+        input = v;
+        if (handle != null) handle.anchoredPosition = v * radius * handleRange;
+    }
+}
