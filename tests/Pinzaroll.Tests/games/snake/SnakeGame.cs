@@ -40,9 +40,26 @@ internal sealed class SnakeGame
         host.Input.PointerDown(screen);
         host.Step(Frame);
         host.Input.PointerUp();
+        host.Step(Frame);
     }
 
     public void Step(int frames = 1, float dt = Frame) => host.StepFrames(frames, dt);
+
+    /// <summary>The one item on the field.</summary>
+    public Transform Item => host.Scenes.ActiveScene.Find("GeneradorItems")!.transform.Children.Single(c => !c.gameObject.IsDestroyed);
+
+    public int ItemCount => host.Scenes.ActiveScene.Find("GeneradorItems")!.transform.Children.Count(c => !c.gameObject.IsDestroyed && c.gameObject.activeInHierarchy);
+
+    /// <summary>Puts the item on the head's next place and plays until it is eaten (or the level ends).</summary>
+    public void EatOneAhead()
+    {
+        var ahead = Head.right * EscenaSnake.Paso;
+        if (MathF.Abs(Head.position.X + 4 * ahead.X) > 5.5f) Tap(-1);
+        ahead = Head.right * EscenaSnake.Paso;
+        int before = Game.numItems;
+        Item.position = Head.position + new Vector3(ahead, 0);
+        for (int guard = 0; guard < 200 && Game.numItems == before && Results.Count == 0; guard++) Step();
+    }
 
     /// <summary>Runs frames until the snake has taken <paramref name="steps"/> more steps.</summary>
     public void Steps(int steps)

@@ -1,9 +1,10 @@
+using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;
 
 namespace G003_Snake;
 
 /// <summary>The snake's head: places the items and reacts to what its trigger touches.</summary>
-public sealed class Cabeza : Behaviour
+public sealed class Cabeza : Behaviour, ITriggerHandler
 {
     /// <summary>Template of an item (scene data).</summary>
     public GameObject? itemGO;
@@ -21,8 +22,9 @@ public sealed class Cabeza : Behaviour
     }
 
     /// <summary>An item is eaten; the snake's own body or a wall loses the level; anything else is ignored.</summary>
-    private void Touched(GameObject other)
+    public void OnTriggerBegin(Collider2D collider)
     {
+        var other = collider.gameObject;
         if (GC003_Snake.instance is not { } game) return;
         var parent = other.transform.parent;
         if (parent != null && generadorItems != null && parent == generadorItems.transform)

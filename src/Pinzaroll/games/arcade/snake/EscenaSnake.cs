@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 
@@ -24,8 +25,15 @@ public static class EscenaSnake
     private static readonly Color BodyColor = Palette.Success;
     private static readonly Color WallColor = Palette.SurfaceRaised;
 
+    /// <summary>
+    /// Physics steps of 0.01 s: every frame gets at least one, so each place the head stops at is
+    /// tested even when the snake steps every frame.
+    /// </summary>
+    public const float PasoFisico = 0.01f;
+
     public static void Build(Scene scene)
     {
+        scene.host.Time.fixedDeltaTime = PasoFisico;
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.position = new Vector3(0, 0.6f, -10);
         var camera = cameraObject.AddComponent<Camera>();
@@ -42,6 +50,9 @@ public static class EscenaSnake
         var item = scene.CreateObject("Item");
         item.SetActive(false);
         AddSprite(item, Sprite.Circle(), new Vector2(2 * RadioItem, 2 * RadioItem), Palette.Accent, 1);
+        var itemShape = item.AddComponent<CircleCollider2D>();
+        itemShape.radius = RadioItem;
+        itemShape.isTrigger = true;
 
         var snake = scene.CreateObject("Serpiente");
         snake.transform.localScale = new Vector3(Paso, Paso, 1);
@@ -49,12 +60,17 @@ public static class EscenaSnake
         var head = scene.CreateObject("Cabeza", snake.transform);
         AddSprite(head, Sprite.RoundedRect(0.3f), Vector2.One, HeadColor, 3);
         AddEyes(scene, head.transform);
+        head.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var headShape = head.AddComponent<BoxCollider2D>();
+        headShape.size = new Vector2(LadoColision, LadoColision);
+        headShape.isTrigger = true;
         var cabeza = head.AddComponent<Cabeza>();
         cabeza.itemGO = item;
         cabeza.generadorItems = generator;
         var segment = scene.CreateObject("Cuerpo", snake.transform);
         segment.transform.localPosition = new Vector3(-1, 0, 0);
         AddSprite(segment, Sprite.RoundedRect(0.3f), new Vector2(LadoColision, LadoColision), BodyColor, 2);
+        segment.AddComponent<BoxCollider2D>().size = new Vector2(LadoColision, LadoColision);
 
         controller.serpiente = snake;
     }
@@ -75,6 +91,7 @@ public static class EscenaSnake
             var wall = scene.CreateObject(name, walls.transform);
             wall.transform.position = new Vector3(centre, 0);
             AddSprite(wall, Sprite.RoundedRect(0.35f), size, WallColor, 0);
+            wall.AddComponent<BoxCollider2D>().size = size;
         }
     }
 
