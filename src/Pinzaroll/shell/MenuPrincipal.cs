@@ -1,0 +1,256 @@
+using System.Collections;
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Services;
+using Pinzaroll.Platform.Time;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>The result panel open; 0 when none.</summary>
+public enum Paneles
+{
+    Replay = 1,
+    NuevoNivel = 2,
+    JuegoCompleto = 4,
+    Stage = 8,
+}
+
+/// <summary>
+/// The in-scene menu and result screen: the pause menu, and the one place where a level's result
+/// becomes progress (coins, unlocked levels, stage counts) and a result panel.
+/// </summary>
+public sealed class MenuPrincipal : Behaviour
+{
+    public static MenuPrincipal? instance;
+
+    public GameObject panelMenu = null!;
+    public GameObject botonAtras = null!, botonInicio = null!, botonQuitGame = null!, botonRateApp = null!;
+    public GameObject botonMenuAbrir = null!, botonMenuCerrar = null!;
+    public GameObject panelReplay = null!;
+    public GameObject panelNuevoNivel = null!;
+    /// <summary>Shown only while a result screenshot is taken; its first child holds a text.</summary>
+    public GameObject panelUrlGame = null!;
+    public GameObject panelJuegoCompleto = null!;
+    public GameObject panelStage = null!;
+    public string urlGame = "Download in " + ShellSettings.WebDomain;
+    public Paneles panelAbierto;
+
+    public static readonly Color ColorStageGanada = Color.FromBytes(0, 255, 0, 100);
+    public static readonly Color ColorStagePerdida = Color.FromBytes(255, 0, 0, 100);
+
+    private bool duplicate;
+
+    private static VariablesGlobales Globales => VariablesGlobales.instance
+        ?? throw new InvalidOperationException("No global state: the first scene must hold VariablesGlobales.");
+
+    protected override void OnCreate()
+    {
+        if (!SceneSingleton.TryRegister(ref instance, this))
+        {
+            duplicate = true;
+            return;
+        }
+
+        foreach (var panel in new[] { panelMenu, panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage, panelUrlGame, botonMenuCerrar })
+            panel.SetActive(false);
+
+        bool home = host.Scenes.ActiveScene.name == "SeleccionJuegos";
+        botonAtras.SetActive(!home);
+        botonInicio.SetActive(!home);
+        botonQuitGame.SetActive(home);
+
+        var g = Globales;
+        botonRateApp.SetActive(g.puntosTotales >= 201 && !g.ratedApp);
+    }
+
+    protected override void OnStart()
+    {
+        if (duplicate) return;
+        ShellUi.SetText(panelUrlGame.transform.GetChild(0).gameObject, urlGame);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (duplicate) return;
+        if (Input.GetKeyDown(Key.Escape)) ClickAbrir();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ---- results ----
+
+    /// <summary>The level was won: next level unlocked, score added, next-level or game-complete panel.</summary>
+    public void NivelTerminado(int puntuacion)
+    {
+        var g = Globales;
+        MostrarPuntos(puntuacion);
+        g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
+        g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
+        g.ActualizarPuntosTotales(puntuacion);
+        if (g.nivelJuego <= 10)
+        {
+            panelAbierto = Paneles.NuevoNivel;
+            panelNuevoNivel.SetActive(true);
+        }
+        else
+        {
+            JuegoTerminado();
+        }
+    }
+
+    public void JuegoTerminado()
+    {
+        panelAbierto = Paneles.JuegoCompleto;
+        panelJuegoCompleto.SetActive(true);
+    }
+
+    /// <summary>The level was lost: the score still counts; the replay panel opens.</summary>
+    public void Muerto(int puntuacion)
+    {
+        panelAbierto = Paneles.Replay;
+        MostrarPuntos(puntuacion);
+        panelReplay.SetActive(true);
+        Globales.ActualizarPuntosTotales(puntuacion);
+    }
+
+    /// <summary>A stage ended and the level goes on: score added, count stored, stage badge shown.</summary>
+    public void StageFinalizada(int estado, int puntuacion, int stage, int stagesTotales)
+    {
+        var g = Globales;
+        panelAbierto = Paneles.Stage;
+        MostrarPuntos(puntuacion);
+        g.ActualizarPuntosTotales(puntuacion);
+        if (stage < 0) stage = 0;
+
+        var badge = panelStage.transform.GetChild(1).GetChild(0).gameObject;
+        var (texto, color) = Badge(estado, stage, stagesTotales);
+        ShellUi.SetImageColor(badge, color);
+        badge.transform.GetChild(0).gameObject.SetActive(estado == 1);
+        badge.transform.GetChild(1).gameObject.SetActive(estado == -1);
+        ShellUi.SetText(badge.transform.GetChild(2).gameObject, texto);
+
+        g.stagesJuegos.EstablecerStageTerminado(g.juegoIdActual, g.nivelJuego, stage);
+        g.stagesJuegos.GuardarStagesDisco();
+        panelStage.SetActive(true);
+    }
+
+    /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
+    private void MostrarPuntos(int puntuacion)
+    {
+        string texto = (puntuacion >= 0 ? "+" : "") + puntuacion.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+        {
+            var puntos = panel.transform.FindDeep("Puntos");
+            if (puntos != null) ShellUi.SetText(puntos.gameObject, texto);
+        }
+    }
+
+    /// <summary>The stage badge's text and colour for a result state.</summary>
+    internal static (string texto, Color color) Badge(int estado, int stage, int stagesTotales) => estado switch
+    {
+        1 => ("+1 Stage " + stage + "/" + stagesTotales, ColorStageGanada),
+        -1 => ("-1 Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
+        _ => ("Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
+    };
+
+    // ---- buttons ----
+
+    public void ClickAbrir()
+    {
+        Time.timeScale = 0;
+        panelMenu.SetActive(true);
+        botonMenuAbrir.SetActive(false);
+        botonMenuCerrar.SetActive(true);
+    }
+
+    public void ClickCerrar()
+    {
+        if (!panelReplay.activeSelf && !panelNuevoNivel.activeSelf && !panelJuegoCompleto.activeSelf) Time.timeScale = 1;
+        panelMenu.SetActive(false);
+        botonMenuAbrir.SetActive(true);
+        botonMenuCerrar.SetActive(false);
+    }
+
+    public void ClickAtras() => LoadScene(Globales.escenaAtras);
+
+    public void ClickInicio() => LoadScene("SeleccionJuegos");
+
+    public void ClickQuitGame()
+    {
+        var quit = host.GetService<AppQuit>();
+        if (quit != null) quit.Quit();
+        else Log.Warning("Quit pressed but the app has no quit service.");
+    }
+
+    public void ClickRateApp()
+    {
+        Globales.RateApp();
+        botonRateApp.SetActive(false);
+        var opener = host.GetService<UrlOpener>();
+        if (opener != null) opener.Open(ShellSettings.StoreLink);
+        else Log.Warning("Rate pressed but the app has no URL opener.");
+    }
+
+    public void ClickReplay() => ReloadScene();
+    public void ClickNuevoNivel() => ReloadScene();
+    public void ClickStage() => ReloadScene();
+
+    public void ClickCompartir()
+    {
+        var hidden = ControlsHiddenForShot();
+        foreach (var o in hidden) o.SetActive(false);
+        if (hidden.Length > 0) panelUrlGame.SetActive(true);
+        StartCoroutine(CaptureAndShare(hidden));
+    }
+
+    private GameObject[] ControlsHiddenForShot() => panelAbierto switch
+    {
+        Paneles.Replay => [panelReplay],
+        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2)],
+        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1)],
+        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1)],
+        _ => [],
+    };
+
+    private IEnumerator CaptureAndShare(GameObject[] hidden)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        string? path = null;
+        try
+        {
+            path = (host.GetService<AppPaths>() ?? new AppPaths()).CacheFile(ShellSettings.ShareFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Share: the cache folder cannot be written: {e.Message}");
+        }
+        bool captured = path != null && host.Backend.SavePng(path);
+
+        foreach (var o in hidden) o.SetActive(true);
+        if (hidden.Length > 0) panelUrlGame.SetActive(false);
+
+        if (!captured)
+        {
+            Log.Warning("Share: there is no picture of the screen to share.");
+            yield break;
+        }
+        var share = host.GetService<ShareService>();
+        if (share != null) share.Share(path!, ShellSettings.ShareSubject, ShellSettings.ShareText);
+        else Log.Warning($"Share: the picture is at {path}, but the app has no share service.");
+    }
+
+    private static GameObject Child(GameObject o, int index) => o.transform.GetChild(index).gameObject;
+
+    private void LoadScene(string sceneName)
+    {
+        Time.timeScale = 1;
+        host.Scenes.LoadScene(sceneName);
+    }
+
+    private void ReloadScene() => LoadScene(host.Scenes.ActiveScene.name);
+}

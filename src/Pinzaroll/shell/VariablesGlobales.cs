@@ -1,0 +1,192 @@
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Services;
+using Pinzaroll.Platform.Storage;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>
+/// The global state: the catalogue, the game and level in play, the coins, each game's highest
+/// level, the skins, the rated flag and the three stores. The first copy survives every scene load;
+/// later copies in the same run remove themselves. Every change is written and flushed at once.
+/// Its key/value store comes from the host (<c>host.RequireService&lt;KeyValueStore&gt;()</c>).
+/// </summary>
+public sealed class VariablesGlobales : Behaviour
+{
+    public const string ObjectName = "VariablesGlobales";
+
+    public int numJuegos;
+    public int numJuegosActivados;
+    public int puntosTotales;
+    public bool ratedApp;
+    public static VariablesGlobales? instance;
+    public int juegoIdActual = 1;
+    public string escenaAtras = "SeleccionJuegos";
+    public int nivelJuego = 1;
+    public int[] gXXX_Skins = [];
+    public Dictionary<int, DatosJuego> datosJuegos = new();
+    public PowerUps powerUps = null!;
+    public ConfiguracionesJuegos configuracionesJuegos = null!;
+    public StagesJuegos stagesJuegos = null!;
+    /// <summary>The physics bounce threshold as it stood on this object's first frame.</summary>
+    public float umbralVelocidadRebote;
+
+    private KeyValueStore store = null!;
+    private bool duplicate;
+
+    /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
+    internal static (int juegoId, int nivel)? arranque;
+
+    protected override void OnCreate()
+    {
+        if (!SceneSingleton.TryRegister(ref instance, this))
+        {
+            duplicate = true;
+            return;
+        }
+        gameObject.MarkPersistent();
+        store = StoreOf(host);
+
+        var keepAwake = host.GetService<KeepAwake>();
+        if (keepAwake != null) keepAwake.Enabled = true;
+        escenaAtras = "SeleccionJuegos";
+
+        datosJuegos = new Dictionary<int, DatosJuego>();
+        foreach (var e in DatosJuego.Catalogo()) datosJuegos[e.id] = e;
+        numJuegos = datosJuegos.Count;
+        numJuegosActivados = datosJuegos.Values.Count(e => e.activado);
+
+        gXXX_Skins = new int[numJuegos];
+        juegoIdActual = 1;
+        nivelJuego = 1;
+        if (arranque is var (juego, nivel))
+        {
+            arranque = null;
+            juegoIdActual = juego;
+            nivelJuego = nivel;
+        }
+
+        powerUps = new PowerUps(store, () => puntosTotales);
+        configuracionesJuegos = new ConfiguracionesJuegos(store);
+        stagesJuegos = new StagesJuegos(store);
+
+        LeerPuntosTotales();
+        LeerMaxNiveles();
+        LeerSkins();
+        LeerRatedApp();
+        configuracionesJuegos.LeerConfiguracionesDisco();
+        stagesJuegos.LeerStagesDisco();
+        powerUps.LeerPowerUpsDisco();
+    }
+
+    protected override void OnStart()
+    {
+        if (duplicate) return;
+        umbralVelocidadRebote = host.Physics.bounceThreshold;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Forgets the registered copy, so the next one registers (tests).</summary>
+    internal static void ResetForTests()
+    {
+        instance = null;
+        arranque = null;
+    }
+
+    public void ActualizarPuntosTotales(int puntos)
+    {
+        store.SetInt("puntosTotales", puntosTotales + puntos);
+        FlushStore(store);
+        LeerPuntosTotales();
+    }
+
+    /// <summary>Raises the stored highest level of a game; it never goes down.</summary>
+    public void ActualizarMaxNiveles(int juegoId, int nivelJuego)
+    {
+        string key = "g" + juegoId + "_MaxNivel";
+        if (!store.HasKey(key) || store.GetInt(key) < nivelJuego) store.SetInt(key, nivelJuego);
+        FlushStore(store);
+        LeerMaxNiveles();
+    }
+
+    public void ActualizarSkinJuego(int juegoId, int skin)
+    {
+        store.SetInt("g" + juegoId + "_Skin", skin);
+        FlushStore(store);
+        LeerSkins();
+    }
+
+    public void RateApp()
+    {
+        store.SetInt("RatedApp", 1);
+        FlushStore(store);
+        LeerRatedApp();
+    }
+
+    /// <summary>Levels won over the offered games (0 to 190).</summary>
+    public int NivelesTerminados() => datosJuegos.Values.Where(e => e.activado).Sum(e => e.maximoNivel - 1);
+
+    public int PorcentajeNivelesTerminados()
+    {
+        float n = NivelesTerminados();
+        return (int)MathF.Floor(n / (numJuegosActivados * 10f) * 100f);
+    }
+
+    public void LeerPuntosTotales() => puntosTotales = store.GetInt("puntosTotales", 0);
+
+    public void LeerMaxNiveles()
+    {
+        foreach (var e in datosJuegos.Values)
+        {
+            string key = "g" + e.id + "_MaxNivel";
+            e.ActualizarMaximoNivel(store.HasKey(key) ? store.GetInt(key) : 1);
+        }
+    }
+
+    public void LeerSkins()
+    {
+        for (int i = 0; i < numJuegos; i++) gXXX_Skins[i] = store.GetInt("g" + (i + 1) + "_Skin", 0);
+    }
+
+    public void LeerRatedApp() => ratedApp = store.HasKey("RatedApp") && store.GetInt("RatedApp") > 0;
+
+    /// <summary>
+    /// Flushes, reporting a failed write in the log instead of ending the game: the changes stay
+    /// pending in the store and go out with the next flush that succeeds.
+    /// </summary>
+    internal static void FlushStore(KeyValueStore store)
+    {
+        try
+        {
+            store.Flush();
+        }
+        catch (StoreException e)
+        {
+            Log.Error($"Progress could not be saved yet: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The host's key/value store; when the app has set none, the store in the data folder of its
+    /// <see cref="AppPaths"/> is opened and kept on the host, so only runs that reach the global
+    /// state touch the player's saves.
+    /// </summary>
+    /// <exception cref="StoreException">The saved file cannot be opened; the message says why.</exception>
+    private static KeyValueStore StoreOf(Platform.Hosting.GameHost host)
+    {
+        var store = host.GetService<KeyValueStore>();
+        if (store != null) return store;
+        var paths = host.GetService<AppPaths>()
+            ?? throw new InvalidOperationException("No KeyValueStore service and no AppPaths to open one in.");
+        store = KeyValueStore.OpenInFolder(paths.DataFolder);
+        host.SetService(store);
+        return store;
+    }
+
+    /// <summary>Adds the global-state object to a scene (it removes itself when one already lives).</summary>
+    public static VariablesGlobales AddTo(Scene scene) => scene.CreateObject(ObjectName).AddComponent<VariablesGlobales>();
+}

@@ -1,0 +1,81 @@
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+using Pinzaroll.Shell.Icons;
+
+namespace Pinzaroll.Tests.Shell;
+
+public class HelpAndButtonTests
+{
+    private static ShellTestHost Help(int juegoId, Action<Pinzaroll.Platform.Storage.KeyValueStore>? seed = null)
+    {
+        var t = new ShellTestHost(seed: seed).Load("SeleccionJuegos");
+        t.Globales.juegoIdActual = juegoId;
+        t.host.Scenes.LoadScene(EscenaAyuda.Nombre);
+        t.Frames(2);
+        return t;
+    }
+
+    private static (string controls, string goal) Texts(ShellTestHost t)
+    {
+        var help = t.host.Scenes.ActiveScene.FindObjectOfType<AyudaJuego>()!;
+        return (ShellUi.GetText(help.controlsText), ShellUi.GetText(help.instructionsText));
+    }
+
+    private static Pinzaroll.Platform.Scenes.GameObject Button(ShellTestHost t)
+    {
+        var help = t.host.Scenes.ActiveScene.FindObjectOfType<AyudaJuego>()!;
+        return help.canvasGO.transform.GetChild(0).GetChild(0).gameObject;
+    }
+
+    [Theory]
+    [InlineData(1, "Tap to jump", "Stay alive until time reaches zero")]
+    [InlineData(2, "Tap right to go up\nTap left to go down", "Stay alive until time reaches zero")]
+    [InlineData(4, "", "Complete horizontal lines until you reach zero")]
+    [InlineData(7, "", "")]
+    [InlineData(23, "", "")]
+    public void Help_shows_the_game_s_texts(int juegoId, string controls, string goal)
+    {
+        using var t = Help(juegoId);
+        Assert.Equal((controls, goal), Texts(t));
+        Assert.Equal("SeleccionNivel", t.Globales.escenaAtras);
+        Assert.Equal(juegoId.ToString(), ShellUi.GetText(Button(t).transform.GetChild(1).GetChild(0).gameObject));
+    }
+
+    [Fact]
+    public void Snake_help_explains_both_turns_on_two_lines()
+    {
+        using var t = Help(3);
+        var (controls, goal) = Texts(t);
+        Assert.Equal(2, controls.Split('\n').Length);
+        Assert.Contains("left", controls.Split('\n')[0]);
+        Assert.Contains("right", controls.Split('\n')[1]);
+        Assert.Equal("Collect the items until they reach zero", goal);
+    }
+
+    [Fact]
+    public void Help_places_the_game_button_first_in_the_top_left_corner_with_its_icon()
+    {
+        using var t = Help(12);
+        var button = Button(t);
+        Assert.True(button.activeInHierarchy);
+        var rect = (RectTransform)button.transform;
+        Assert.Equal((new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1)), (rect.anchorMin, rect.anchorMax));
+        Assert.Equal((new System.Numerics.Vector2(125, -125), new System.Numerics.Vector2(250, 250)), (rect.anchoredPosition, rect.sizeDelta));
+        Assert.Same(GameIcons.For(12), ShellUi.GetSprite(button));
+    }
+
+    [Theory]
+    [InlineData(11, "10/10", true)]
+    [InlineData(10, "9/10", false)]
+    [InlineData(1, "0/10", false)]
+    public void Game_button_shows_levels_won_and_the_badge_after_ten(int maximoNivel, string won, bool badge)
+    {
+        using var t = new ShellTestHost(seed: s => s.SetInt("g8_MaxNivel", maximoNivel)).Load(EscenaAyuda.Nombre);
+        var scene = t.host.Scenes.ActiveScene;
+        var boton = t.host.Instantiate(BotonJuego.CrearPlantilla(scene));
+        BotonJuego.Rellenar(boton, t.Globales.datosJuegos[8], null);
+        Assert.Equal(won, ShellUi.GetText(boton.transform.GetChild(0).GetChild(0).gameObject));
+        Assert.Equal(badge, boton.transform.GetChild(2).gameObject.activeSelf);
+        Assert.NotSame(GameIcons.For(8), ShellUi.GetSprite(boton));
+    }
+}
