@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Platform.Storage;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Bench;
 
@@ -16,6 +17,7 @@ public abstract class GameFrameBench
     protected GameHost host = null!;
     private int frame;
 
+    protected abstract int JuegoId { get; }
     protected abstract string SceneName { get; }
     protected abstract Action<Scene> Builder { get; }
     protected abstract int WarmUpFrames { get; }
@@ -28,10 +30,11 @@ public abstract class GameFrameBench
 
     private void Start()
     {
-        TemporaryGlobals.nivelJuego = 10;
+        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: 10);
+        host.SetService(KeyValueStore.InMemory());
         host.Scenes.Registry.Register(SceneName, Builder);
-        host.LoadSceneNow(SceneName);
+        host.LoadSceneNow(ShellScenes.LanzarJuego(JuegoId, 10, escenaDada: false)!);
         host.StepFrames(WarmUpFrames);
     }
 

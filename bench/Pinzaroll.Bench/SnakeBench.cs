@@ -10,6 +10,7 @@ namespace Pinzaroll.Bench;
 /// </summary>
 public class SnakeBench : GameFrameBench
 {
+    protected override int JuegoId => 3;
     protected override string SceneName => "G003_Snake";
     protected override Action<Scene> Builder => EscenaSnake.Build;
     protected override int WarmUpFrames => 30;

@@ -10,6 +10,7 @@ namespace Pinzaroll.Bench;
 /// </summary>
 public class TetrisBench : GameFrameBench
 {
+    protected override int JuegoId => 4;
     protected override string SceneName => "G004_Tetris";
     protected override Action<Scene> Builder => EscenaTetris.Build;
     protected override int WarmUpFrames => 120;

@@ -2,7 +2,7 @@ using System.Numerics;
 using G004_Tetris;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.FallingBlocks;
 
@@ -13,24 +13,20 @@ namespace Pinzaroll.Tests.Games.FallingBlocks;
 internal sealed class TetrisGame
 {
     public const float Frame = 1f / 60f;
+    public readonly GameTestHost shell;
     public readonly GameHost host;
 
     public TetrisGame(int level = 1, string? pieces = null, int seed = 7, params string[] powerUps)
     {
-        TemporaryGlobals.nivelJuego = level;
-        TemporaryGlobals.powerUpsActivos = powerUps.ToList();
-        TemporaryGlobals.results.Clear();
-        host = new GameHost(seed: seed);
-        host.Screen.SetSize(1280, 768);
-        host.Scenes.Registry.Register("G004_Tetris", EscenaTetris.Build);
-        host.LoadSceneNow("G004_Tetris");
+        shell = new GameTestHost("G004_Tetris", EscenaTetris.Build, level, seed, powerUps, screenHeight: 768);
+        host = shell.host;
         if (pieces != null)
             Spawner.groups = Spawner.groups.Where(g => pieces.Contains(g.name["Group".Length..])).ToArray();
     }
 
     public GC004_Tetris Game => GC004_Tetris.instance!;
     public Spawner Spawner => host.Scenes.ActiveScene.FindObjectOfType<Spawner>()!;
-    public List<(string result, int score)> Results => TemporaryGlobals.results;
+    public (Paneles panel, int coins) Result => shell.Result;
 
     /// <summary>The piece still under control, if any.</summary>
     public Group? Piece

@@ -59,12 +59,13 @@ public class TetrisSmokeTests
         for (int frame = 0; frame < 2000; frame++)
         {
             int roll = dice.Range(0, 10);
-            var point = new Vector2(dice.Range(0f, 1280f), dice.Range(0f, 768f));
+            var point = t.shell.RandomPointOffMenu(dice);
             if (!down && roll < 3) { t.host.Input.PointerDown(point); down = true; }
             else if (down && roll < 6) t.host.Input.PointerMove(point);
             else if (down && roll < 8) { t.host.Input.PointerUp(); down = false; }
             t.Step();
         }
+        Assert.Equal("G004_Tetris", t.host.Scenes.ActiveScene.name);
         Assert.InRange(t.Game.lineas, 0, 43);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using G004_Tetris;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.FallingBlocks;
 
@@ -45,6 +46,10 @@ public class TetrisLevelTests
         string[] ids = powerUp == "both" ? ["4-1-MenosPorcentajeLineas-A", "4-2-MenosPorcentajeLineas-B"] : [powerUp];
         var t = new TetrisGame(level, powerUps: ids);
         Assert.Equal(lineas, t.Game.lineas);
+        t.Step();
+        Assert.Equal(powerUp == "both" ? "-5%l, -10%l" : t.shell.Globales.powerUps.GetPowerUp(powerUp)!.abreviatura, t.shell.Hud.txtPowerUp.text);
+        Assert.All(ids, id => Assert.Equal(0, t.shell.Globales.powerUps.GetPowerUp(id)!.cantidad));
+        Assert.Equal($"Lines {lineas}", t.shell.Hud.txtDatos.text);
     }
 
     [Fact]
@@ -107,11 +112,14 @@ public class TetrisRowTests
         var t = BarOverFourRowWell();
         t.Game.lineas = 2;
         t.HardDrop();
-        Assert.Equal([("win", 4)], t.Results);
+        Assert.Equal((Paneles.NuevoNivel, 4), t.Result);
+        Assert.Equal(2, t.shell.Globales.nivelJuego);
         Assert.Equal(0f, t.host.Time.timeScale);
         Assert.True(t.Game.muerto);
         Assert.Equal(8, t.Game.puntuacion);
         Assert.Equal(0, t.Game.lineas);
+        Assert.Equal("Lines 0", t.shell.Hud.txtDatos.text);
+        Assert.Equal("8", t.shell.Hud.txtCoins.text);
         for (int y = 0; y < 4; y++) Assert.Equal(0, t.OccupiedInRow(y));
         Assert.Null(t.Piece);
     }
@@ -121,14 +129,15 @@ public class TetrisRowTests
     {
         var t = new TetrisGame(1, pieces: "O");
         t.Step();
-        for (int i = 0; i < 12 && t.Results.Count == 0; i++) t.HardDrop();
-        Assert.Equal([("loss", 0)], t.Results);
+        for (int i = 0; i < 12 && t.Result.panel == 0; i++) t.HardDrop();
+        Assert.Equal((Paneles.Replay, 0), t.Result);
+        Assert.Contains("GAME OVER", t.shell.log.ToString());
         Assert.True(t.Game.muerto);
         Assert.False(t.Game.jugando);
         Assert.Equal(1f, t.host.Time.timeScale);
         t.Step(60);
         Assert.Null(t.Piece);
-        Assert.Single(t.Results);
+        Assert.Equal(1, t.shell.Globales.nivelJuego);
     }
 }
 

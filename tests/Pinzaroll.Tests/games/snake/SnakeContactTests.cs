@@ -1,5 +1,6 @@
 using System.Numerics;
 using G003_Snake;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Snake;
 
@@ -51,16 +52,19 @@ public class SnakeContactTests
         float start = s.Snake.velocidad;
         for (int i = 0; i < items; i++)
         {
-            Assert.Empty(s.Results);
+            Assert.False(s.Ended);
             s.EatOneAhead();
         }
         s.Step();
-        Assert.Equal([("win", items)], s.Results);
+        var panel = level == 10 ? Paneles.JuegoCompleto : Paneles.NuevoNivel;
+        Assert.Equal((panel, items), s.Result);
+        Assert.Equal("Items 0", s.shell.Hud.txtDatos.text);
         Assert.Equal(0, s.Game.numItems);
         Assert.Equal(0f, s.host.Time.timeScale);
         Assert.Equal(start - items * 0.001f, s.Snake.velocidad, 1e-5f);
         s.Step(30);
-        Assert.Single(s.Results);
+        Assert.Equal((panel, items), s.Result);
+        Assert.Equal(level + 1, s.shell.Globales.nivelJuego);
         if (level == 10) Assert.Equal(0.011f, s.Snake.velocidad, 1e-5f);
     }
 
@@ -72,10 +76,10 @@ public class SnakeContactTests
         for (int guard = 0; guard < 2000 && s.HeadPosition.X < 5.7f; guard++) s.Step();
         Assert.Equal(5.75f, s.HeadPosition.X, 1e-4f);
         s.Step(2);
-        Assert.Empty(s.Results);
+        Assert.False(s.Ended);
         s.Steps(1);
         s.Step();
-        Assert.Equal([("loss", 0)], s.Results);
+        Assert.Equal((Paneles.Replay, 0), s.Result);
         Assert.Equal(0f, s.host.Time.timeScale);
         Assert.False(s.Game.jugando);
         var stopped = s.HeadPosition;
@@ -89,12 +93,12 @@ public class SnakeContactTests
         var s = new SnakeGame(1);
         s.Step();
         s.Steps(2);
-        Assert.Empty(s.Results);
+        Assert.False(s.Ended);
         s.Tap(-1);
         s.Tap(-1);
         s.Steps(1);
         s.Step();
-        Assert.Equal([("loss", 0)], s.Results);
+        Assert.Equal((Paneles.Replay, 0), s.Result);
     }
 }
 
@@ -111,14 +115,14 @@ public class SnakeSmokeTests
         for (int frame = 0; frame < 2000; frame++)
         {
             int roll = dice.Range(0, 20);
-            var point = new Vector2(dice.Range(0f, 1280f), dice.Range(0f, 720f));
+            var point = s.shell.RandomPointOffMenu(dice);
             if (!down && roll < 2) { s.host.Input.PointerDown(point); down = true; }
             else if (down && roll < 8) { s.host.Input.PointerUp(); down = false; }
             else if (roll == 19) s.host.Input.KeyDown(Pinzaroll.Platform.Input.Key.Space);
             else s.host.Input.KeyUp(Pinzaroll.Platform.Input.Key.Space);
             s.Step();
         }
+        Assert.Equal("G003_Snake", s.host.Scenes.ActiveScene.name);
         Assert.InRange(s.Game.numItems, 0, 25);
-        Assert.True(s.Results.Count <= 1);
     }
 }

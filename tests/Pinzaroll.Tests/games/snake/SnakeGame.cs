@@ -2,7 +2,7 @@ using System.Numerics;
 using G003_Snake;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Snake;
 
@@ -10,23 +10,21 @@ namespace Pinzaroll.Tests.Games.Snake;
 internal sealed class SnakeGame
 {
     public const float Frame = 1f / 60f;
+    public readonly GameTestHost shell;
     public readonly GameHost host;
 
     public SnakeGame(int level = 1, int seed = 3, params string[] powerUps)
     {
-        TemporaryGlobals.nivelJuego = level;
-        TemporaryGlobals.powerUpsActivos = powerUps.ToList();
-        TemporaryGlobals.results.Clear();
-        host = new GameHost(seed: seed);
-        host.Scenes.Registry.Register("G003_Snake", EscenaSnake.Build);
-        host.LoadSceneNow("G003_Snake");
+        shell = new GameTestHost("G003_Snake", EscenaSnake.Build, level, seed, powerUps);
+        host = shell.host;
     }
 
     public GC003_Snake Game => GC003_Snake.instance!;
     public Serpiente Snake => Game.serpienteScript!;
     public Transform Head => Snake.transform.GetChild(0);
     public int Parts => Snake.transform.childCount;
-    public List<(string result, int score)> Results => TemporaryGlobals.results;
+    public (Paneles panel, int coins) Result => shell.Result;
+    public bool Ended => shell.Menu.panelAbierto != 0;
 
     public Vector2 HeadPosition => new(Head.position.X, Head.position.Y);
 
@@ -58,7 +56,7 @@ internal sealed class SnakeGame
         ahead = Head.right * EscenaSnake.Paso;
         int before = Game.numItems;
         Item.position = Head.position + new Vector3(ahead, 0);
-        for (int guard = 0; guard < 200 && Game.numItems == before && Results.Count == 0; guard++) Step();
+        for (int guard = 0; guard < 200 && Game.numItems == before && !Ended; guard++) Step();
     }
 
     /// <summary>Runs frames until the snake has taken <paramref name="steps"/> more steps.</summary>

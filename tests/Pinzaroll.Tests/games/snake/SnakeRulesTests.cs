@@ -32,6 +32,9 @@ public class SnakeLevelTests
     {
         var s = new SnakeGame(1, powerUps: powerUps);
         Assert.Equal(items, s.Game.numItems);
+        s.Step();
+        Assert.Equal($"Items {items}", s.shell.Hud.txtDatos.text);
+        Assert.Equal(string.Join(", ", powerUps.Select(id => s.shell.Globales.powerUps.GetPowerUp(id)!.abreviatura)), s.shell.Hud.txtPowerUp.text);
     }
 }
 

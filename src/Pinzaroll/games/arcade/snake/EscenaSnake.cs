@@ -2,6 +2,7 @@ using System.Numerics;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
 
 namespace G003_Snake;
 
@@ -33,6 +34,7 @@ public static class EscenaSnake
 
     public static void Build(Scene scene)
     {
+        ShellScene.AddMenuAndHud(scene);
         scene.host.Time.fixedDeltaTime = PasoFisico;
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.position = new Vector3(0, 0.6f, -10);

@@ -1,5 +1,5 @@
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Shell;
 
 namespace G003_Snake;
 
@@ -7,7 +7,7 @@ namespace G003_Snake;
 /// Snake: eat <see cref="numItems"/> items to win; a wall or the snake's own body loses. Higher
 /// levels start with a longer, faster snake.
 /// </summary>
-public sealed class GC003_Snake : TemporaryMiniJuego<GC003_Snake>
+public sealed class GC003_Snake : MiniJuego<GC003_Snake>
 {
     public int numItems;
     public GameObject? serpiente;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Shell;
 
 namespace G004_Tetris;
 
@@ -40,6 +40,7 @@ public static class EscenaTetris
 
     public static void Build(Scene scene)
     {
+        ShellScene.AddMenuAndHud(scene);
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.position = new Vector3((Playfield.w - 1) / 2f, 11f, -10f);
         var camera = cameraObject.AddComponent<Camera>();

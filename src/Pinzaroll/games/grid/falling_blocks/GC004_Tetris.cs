@@ -1,5 +1,5 @@
 using Pinzaroll.Platform.Scenes;
-using TemporaryShellStub;
+using Pinzaroll.Shell;
 
 namespace G004_Tetris;
 
@@ -7,7 +7,7 @@ namespace G004_Tetris;
 /// Falling blocks: remove <see cref="lineas"/> full rows to win; a piece that cannot be placed loses.
 /// Higher levels need more rows, fall faster and start with one loose cell in each of the lowest rows.
 /// </summary>
-public sealed class GC004_Tetris : TemporaryMiniJuego<GC004_Tetris>
+public sealed class GC004_Tetris : MiniJuego<GC004_Tetris>
 {
     public int lineas;
     public float velocidad;
@@ -59,9 +59,9 @@ public sealed class GC004_Tetris : TemporaryMiniJuego<GC004_Tetris>
     protected override void OnJuegoUpdate()
     {
         if (lineas < 0) lineas = 0;
-        if (jugando) return;
-        TemporaryHud.ActualizarDatos(lineas);
-        TemporaryHud.ActualizarCoins(puntuacion);
+        if (jugando || CanvasMarcadores.instance is not { } hud) return;
+        hud.ActualizarDatos(lineas);
+        hud.ActualizarCoins(puntuacion);
     }
 
     protected override bool NivelGanado() => false;
