@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Builds and runs every test project; window tests need a display, so use Xvfb when there is none.
+# Builds and runs every test project. The window test needs a display: without one, and with
+# xvfb-run present, everything runs under Xvfb; otherwise that test skips and says why.
 set -euo pipefail
 cd "$(dirname "$0")"
-run() { dotnet test Pinzaroll.slnx -c Release "$@"; }
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Pinzaroll.slnx -c Release "$@"
+tests=(dotnet test Pinzaroll.slnx -c Release "$@")
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x720x24" "${tests[@]}"
 else
-  run "$@"
+  "${tests[@]}"
 fi

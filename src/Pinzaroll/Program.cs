@@ -2,5 +2,25 @@ namespace Pinzaroll;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Exit codes: 0 done, 1 the run failed (no display, no screenshot), 2 a bad command line.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        AppHost app;
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
+            app = AppHost.Create(options);
+        }
+        catch (CommandLineException e)
+        {
+            errors.WriteLine($"pinzaroll: {e.Message}");
+            errors.WriteLine();
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return app.Run();
+    }
 }

@@ -44,6 +44,13 @@ public sealed class GameHost
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
     public Physics.PhysicsWorld Physics { get; }
     public UI.UISystem UI { get; }
+    /// <summary>
+    /// Drawn after the world, in list order, in window pixels (origin top-left, y down): the UI
+    /// registers first, full-window overlays (the ad countdown) after it.
+    /// </summary>
+    public List<Action<IDrawSurface>> OverlayDrawers { get; } = new();
+    /// <summary>Runs at the start of every frame, after input and time are sampled (full-window overlays, services).</summary>
+    public event Action? FrameStarted;
     /// <summary>Services other layers hang here (store, share, ads) keyed by their type.</summary>
     private readonly Dictionary<Type, object> services = new();
 
@@ -62,6 +69,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         UI = new UI.UISystem(this);
+        OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
     }
 
@@ -151,6 +159,7 @@ public sealed class GameHost
     {
         Input.BeginFrame();
         Time.BeginFrame(realDelta);
+        FrameStarted?.Invoke();
         World.RunStarts();
 
         int steps = 0;

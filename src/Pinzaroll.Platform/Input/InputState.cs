@@ -57,6 +57,7 @@ public sealed class InputState : IInputInjector
     private int touchCountValue;
     private float scroll;
     private int nextFinger;
+    private bool consumed;
 
     /// <summary>Set by the UI each frame: whether the pointer is over an element that takes input.</summary>
     internal Func<Vector2, bool>? overUiTest;
@@ -88,6 +89,7 @@ public sealed class InputState : IInputInjector
     /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
     internal void BeginFrame()
     {
+        consumed = false;
         Array.Copy(keys, keysPrevious, KeyCount);
         for (int i = 0; i < KeyCount; i++)
         {
@@ -132,26 +134,33 @@ public sealed class InputState : IInputInjector
         if (pressedThisFrame && !wasDown && !down) down = true; // keep the began touch consistent for this frame
     }
 
-    public int touchCount => touchCountValue;
+    /// <summary>
+    /// Hides this frame's touches, wheel and keys from everything that reads them afterwards: a
+    /// full-window overlay (the ad) has taken them. The pointer's position stays readable.
+    /// </summary>
+    public void Consume() => consumed = true;
+    public bool IsConsumed => consumed;
+
+    public int touchCount => consumed ? 0 : touchCountValue;
 
     public Touch GetTouch(int index)
     {
-        if (index != 0 || touchCountValue == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
         return touch;
     }
 
     public Vector2 mousePosition => pointer;
-    public bool GetMouseButton(int button) => button == 0 && down;
-    public bool GetMouseButtonDown(int button) => button == 0 && touchCountValue == 1 && touch.phase == TouchPhase.Began;
-    public bool GetMouseButtonUp(int button) => button == 0 && touchCountValue == 1 && touch.phase == TouchPhase.Ended;
-    public float mouseScrollDelta => scroll;
+    public bool GetMouseButton(int button) => button == 0 && down && !consumed;
+    public bool GetMouseButtonDown(int button) => button == 0 && touchCount == 1 && touch.phase == TouchPhase.Began;
+    public bool GetMouseButtonUp(int button) => button == 0 && touchCount == 1 && touch.phase == TouchPhase.Ended;
+    public float mouseScrollDelta => consumed ? 0 : scroll;
 
-    public bool GetKey(Key key) => keys[(int)key];
-    public bool GetKeyDown(Key key) => keysPressed[(int)key];
-    public bool GetKeyUp(Key key) => !keys[(int)key] && keysPrevious[(int)key];
+    public bool GetKey(Key key) => !consumed && keys[(int)key];
+    public bool GetKeyDown(Key key) => !consumed && keysPressed[(int)key];
+    public bool GetKeyUp(Key key) => !consumed && !keys[(int)key] && keysPrevious[(int)key];
     public bool anyKeyDown
     {
-        get { for (int i = 1; i < KeyCount; i++) if (keysPressed[i]) return true; return pressedThisFrame; }
+        get { if (consumed) return false; for (int i = 1; i < KeyCount; i++) if (keysPressed[i]) return true; return pressedThisFrame; }
     }
 
     /// <summary>Whether the given finger is over a user-interface element that takes presses.</summary>

@@ -31,6 +31,16 @@ public sealed class Camera : Component
     protected internal override void OnEnable() { creationOrder = host.NextRendererIndex(); host.Cameras.Add(this); }
     protected internal override void OnDisable() => host.Cameras.Remove(this);
 
+    /// <summary>Maps world units to window pixels (origin top-left, y down) for drawing.</summary>
+    public Matrix3x2 WorldToPixelMatrix()
+    {
+        var p = transform.position;
+        float pixelsPerUnit = Math.Max(1, pixelHeight) / (2f * size);
+        return Matrix3x2.CreateTranslation(-p.X, -p.Y)
+             * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
+             * Matrix3x2.CreateTranslation(pixelWidth / 2f, pixelHeight / 2f);
+    }
+
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var p = transform.position;

@@ -32,6 +32,11 @@ public interface IDrawSurface
     void Line(Vector2 a, Vector2 b, float width, Color color);
     /// <summary>Draws text with its top-left at <paramref name="topLeft"/>; size is the line height.</summary>
     void Text(string text, Vector2 topLeft, float size, Color color, bool bold);
+    /// <summary>
+    /// Draws the source rectangle (image pixels; beyond the edges the image repeats) into the
+    /// destination. Source row <c>source.y</c> lands at <c>destination.y</c>; a negative source
+    /// height flips the image vertically.
+    /// </summary>
     void Image(ImageData image, RectF source, RectF destination, Color tint);
 }
 

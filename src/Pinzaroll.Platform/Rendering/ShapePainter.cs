@@ -50,7 +50,8 @@ public static class ShapePainter
                 case SpriteShape.Image when sprite.image != null:
                 {
                     var img = sprite.image;
-                    var src = new RectF(textureOffset.X * img.width, textureOffset.Y * img.height, img.width, img.height);
+                    // Row 0 is the image's top: in a y-up frame the destination's y is its bottom, so flip.
+                    var src = new RectF(textureOffset.X * img.width, textureOffset.Y * img.height, img.width, yUp ? -img.height : img.height);
                     surface.Image(img, src, rect, color);
                     break;
                 }

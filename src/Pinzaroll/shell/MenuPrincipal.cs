@@ -1,5 +1,6 @@
 using System.Collections;
 using Pinzaroll.Platform;
+using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -217,7 +218,18 @@ public sealed class MenuPrincipal : Behaviour
         _ => [],
     };
 
-    private IEnumerator CaptureAndShare(GameObject[] hidden)
+    private IEnumerator CaptureAndShare(GameObject[] hidden) => CapturarYCompartir(host, () =>
+    {
+        foreach (var o in hidden) o.SetActive(true);
+        if (hidden.Length > 0) panelUrlGame.SetActive(false);
+    });
+
+    /// <summary>
+    /// Waits for the end of the frame, writes the screen to the share file, runs
+    /// <paramref name="afterCapture"/> (to show again what was hidden for the picture), then shares
+    /// it. The home screen's share uses it as it stands.
+    /// </summary>
+    internal static IEnumerator CapturarYCompartir(GameHost host, Action? afterCapture = null)
     {
         yield return WaitForEndOfFrame.Instance;
         string? path = null;
@@ -230,9 +242,7 @@ public sealed class MenuPrincipal : Behaviour
             Log.Error($"Share: the cache folder cannot be written: {e.Message}");
         }
         bool captured = path != null && host.Backend.SavePng(path);
-
-        foreach (var o in hidden) o.SetActive(true);
-        if (hidden.Length > 0) panelUrlGame.SetActive(false);
+        afterCapture?.Invoke();
 
         if (!captured)
         {

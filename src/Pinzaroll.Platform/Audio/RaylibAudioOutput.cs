@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Pinzaroll.Platform.Audio;
+
+/// <summary>
+/// Sounds through raylib. The device opens on the first sound, so screens without sound never
+/// touch it; with no device the game runs silently and says so once.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private bool opened;
+    private bool silent;
+
+    public bool Silent => silent;
+
+    public void Play(AudioClip clip, float volume)
+    {
+        if (!EnsureDevice() || clip.frameCount == 0) return;
+        var sound = SoundFor(clip);
+        SetSoundVolume(sound, volume);
+        PlaySound(sound);
+    }
+
+    public void Stop(AudioClip clip)
+    {
+        if (opened && !silent && sounds.TryGetValue(clip, out var sound)) StopSound(sound);
+    }
+
+    private bool EnsureDevice()
+    {
+        if (!opened)
+        {
+            opened = true;
+            // Without a sound card, ALSA and raylib each print their own complaints; one line of ours says it.
+            QuietAlsa();
+            SetTraceLogLevel(TraceLogLevel.Error);
+            InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            silent = !IsAudioDeviceReady();
+            if (silent) Log.Info("No audio device: the game runs silently.");
+        }
+        return !silent;
+    }
+
+    [DllImport("libasound.so.2")]
+    private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged<nint, int, nint, int, nint, void> handler);
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format) { }
+
+    private static unsafe void QuietAlsa()
+    {
+        try { snd_lib_error_set_handler(&IgnoreAlsaError); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no ALSA: nothing to quiet
+    }
+
+    private unsafe Sound SoundFor(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var sound)) return sound;
+        fixed (short* data = clip.samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.frameCount, // raylib counts frames here, whatever the name
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.channels,
+                Data = data,
+            };
+            sound = LoadSoundFromWave(wave); // copies the samples
+        }
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!opened || silent) return;
+        foreach (var s in sounds.Values) UnloadSound(s);
+        sounds.Clear();
+        CloseAudioDevice();
+        opened = false;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Audio;
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering.Raylib;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Services;
+
+namespace Pinzaroll;
+
+/// <summary>
+/// The app around the engine: builds the host with every scene and service, then runs it in the
+/// window (real time) or headless (a fixed 1/60 s step), injecting a script's input, taking the
+/// screenshot and stopping where the command line says.
+/// </summary>
+public sealed class AppHost
+{
+    public const float HeadlessStep = 1f / 60f;
+    private const double FramePeriod = 1.0 / 60.0;
+
+    private readonly InputScript? script;
+    private readonly string firstScene;
+    private bool quitRequested;
+    private bool? screenshotSaved;
+
+    public GameHost Host { get; }
+    public LaunchOptions Options { get; }
+    public ShareService Share { get; } = new();
+    public AppQuit Quit { get; } = new();
+
+    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
+    {
+        Options = options;
+        Host = host;
+        this.script = script;
+        this.firstScene = firstScene;
+        Quit.Handler = () => quitRequested = true;
+        host.SetService(Share);
+        host.SetService(Quit);
+        host.SetService(new KeepAwake());
+        host.SetService(new UrlOpener());
+        host.SetService(new AppPaths(options.DataDir));
+        var ads = new RewardedAdService();
+        host.SetService(ads);
+        RewardedAdOverlay.Attach(host, ads);
+        ShareToast.Attach(host, Share);
+    }
+
+    /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
+    /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
+    public static AppHost Create(LaunchOptions options)
+    {
+        var host = new GameHost(seed: options.Seed);
+        host.Screen.SetSize(options.Width, options.Height);
+        SceneCatalog.RegisterAll(host.Scenes.Registry);
+
+        string scene = options.Scene ?? SceneCatalog.DefaultScene(host.Scenes.Registry);
+        if (!host.Scenes.Registry.Contains(scene))
+            throw new CommandLineException($"There is no scene named \"{scene}\". Scenes: {string.Join(", ", host.Scenes.Registry.Names.Order(StringComparer.Ordinal))}.");
+
+        InputScript? script = null;
+        if (options.InputScript != null)
+        {
+            try { script = InputScript.Load(options.InputScript); }
+            catch (FormatException e) { throw new CommandLineException(e.Message); }
+        }
+
+        if (options.DataDir != null)
+        {
+            try { Directory.CreateDirectory(options.DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
+            }
+        }
+        return new AppHost(options, host, script, scene);
+    }
+
+    /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
+    public int Run()
+    {
+        if (Options.Headless) return RunLoop(window: null);
+
+        var problem = RaylibWindow.DisplayProblem();
+        if (problem != null) { Console.Error.WriteLine(problem); return 1; }
+        RaylibWindow window;
+        try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
+        catch (InvalidOperationException e) { Console.Error.WriteLine(e.Message); return 1; }
+        using (window)
+        {
+            Host.Backend = window;
+            Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
+            Share.SetClipboardText = window.SetClipboardText;
+            var audio = new RaylibAudioOutput();
+            Host.SetService<IAudioOutput>(audio);
+            try { return RunLoop(window); }
+            finally { audio.Dispose(); }
+        }
+    }
+
+    /// <summary>Loads the first scene, through the shell's --game hook when there is one.</summary>
+    internal string LoadFirstScene()
+    {
+        string scene = firstScene;
+        if (Options.GameId != null)
+        {
+            if (SceneCatalog.GameLaunch == null)
+                Log.Warning($"--game {Options.GameId} needs the game shell, which is not built yet; opening {scene}.");
+            else
+            {
+                var chosen = SceneCatalog.GameLaunch(Host, Options);
+                if (chosen != null && Options.Scene == null) scene = chosen;
+            }
+        }
+        Host.LoadSceneNow(scene);
+        return scene;
+    }
+
+    private int RunLoop(RaylibWindow? window)
+    {
+        try { LoadFirstScene(); }
+        catch (UnknownSceneException e) { Console.Error.WriteLine(e.Message); return 2; }
+
+        int? lastFrame = Options.LastFrame;
+        bool paced = window != null || lastFrame == null;
+        var clock = Stopwatch.StartNew();
+        double previous = 0, nextFrameAt = 0;
+
+        while (!quitRequested && (lastFrame == null || Host.FrameCount < lastFrame))
+        {
+            if (window != null)
+            {
+                if (window.CloseRequested) break;
+                window.PumpInput(Host);
+            }
+            long frame = Host.FrameCount + 1;
+            script?.Apply(frame, Host.Input, Host.Screen.height);
+            if (Options.Screenshot != null && frame == Options.ScreenshotFrame)
+            {
+                var path = Options.Screenshot;
+                Host.AtEndOfFrame(() => screenshotSaved = Host.Backend.SavePng(path));
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = window == null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
+            previous = now;
+            Host.Step(delta);
+
+            if (window != null)
+            {
+                window.Present();
+                if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
+            }
+            if (paced) nextFrameAt = Pace(clock, nextFrameAt);
+        }
+
+        if (Options.Screenshot != null)
+        {
+            if (screenshotSaved == true) Log.Info($"Screenshot saved to {Path.GetFullPath(Options.Screenshot)}");
+            else
+            {
+                Console.Error.WriteLine(screenshotSaved == null
+                    ? $"No screenshot: the run ended before frame {Options.ScreenshotFrame}."
+                    : $"The screenshot could not be saved to {Options.Screenshot}.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Sleeps until the next 1/60 s tick; a late frame resets the beat instead of rushing.</summary>
+    private static double Pace(Stopwatch clock, double nextFrameAt)
+    {
+        nextFrameAt += FramePeriod;
+        double now = clock.Elapsed.TotalSeconds;
+        if (nextFrameAt < now - FramePeriod) return now;
+        double wait = nextFrameAt - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return nextFrameAt;
+    }
+
+    /// <summary>Time since the process started, from /proc (10 ms resolution), without loading the process classes.</summary>
+    private static double StartupMilliseconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            double startTicks = double.Parse(fields[19], System.Globalization.CultureInfo.InvariantCulture);
+            double uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            return (uptime - startTicks / 100.0) * 1000.0;
+        }
+        catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException) { return double.NaN; }
+    }
+}

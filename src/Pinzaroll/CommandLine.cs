@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Pinzaroll;
+
+/// <summary>What the command line asked for. Null means "not given".</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public int? GameId { get; init; }
+    /// <summary>The level for <see cref="GameId"/>; 1 when not given.</summary>
+    public int Level { get; init; } = 1;
+    public bool LevelGiven { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>The frame whose picture <see cref="Screenshot"/> saves.</summary>
+    public int? AtFrame { get; init; }
+    public string? InputScript { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
+    public const int DefaultScreenshotFrame = 30;
+    public int ScreenshotFrame => AtFrame ?? Frames ?? DefaultScreenshotFrame;
+
+    /// <summary>The last frame to run, or null for no limit.</summary>
+    public int? LastFrame => Frames ?? (Screenshot != null ? ScreenshotFrame : null);
+}
+
+/// <summary>A command line that cannot be run: the message says what is wrong; the usage follows it.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
+                         [--window WxH] [--fullscreen] [--headless] [--frames N]
+                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--help]
+
+          --scene NAME       open this scene (with --game, only sets the current game)
+          --game ID          open game ID at --level N (default 1), as its level button does
+          --level N          the level for --game, 1 to 10
+          --seed N           seed the random source, for a reproducible run
+          --data-dir DIR     keep saved progress in DIR instead of the user's data folder
+          --window WxH       window size in pixels (default 1280x720)
+          --fullscreen       fill the screen (F11 toggles it while running)
+          --headless         run without a window or drawing, at a fixed 1/60 s step
+          --frames N         stop after N frames
+          --screenshot FILE  save frame --at-frame N (default: the last of --frames, else 30)
+                             as a 24-bit RGB PNG, then stop unless --frames goes on
+          --input SCRIPT     play timed touches and keys from a text file (see README.md)
+          --help             show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inlineValue = arg[(eq + 1)..]; arg = arg[..eq]; }
+            if (arg is "-h") arg = "--help";
+            if (!seen.Add(arg) && arg.StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"{arg} is given more than once.");
+
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            bool Flag()
+            {
+                if (inlineValue != null) throw new CommandLineException($"{arg} takes no value.");
+                return true;
+            }
+
+            o = arg switch
+            {
+                "--scene" => o with { Scene = NonEmpty(arg, Value()) },
+                "--game" => o with { GameId = Number(arg, Value(), 1, int.MaxValue) },
+                "--level" => o with { Level = Number(arg, Value(), 1, 10), LevelGiven = true },
+                "--seed" => o with { Seed = Number(arg, Value(), int.MinValue, int.MaxValue) },
+                "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
+                "--window" => WithWindowSize(o, Value()),
+                "--fullscreen" => o with { Fullscreen = Flag() },
+                "--headless" => o with { Headless = Flag() },
+                "--frames" => o with { Frames = Number(arg, Value(), 1, int.MaxValue) },
+                "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
+                "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
+                "--input" => o with { InputScript = NonEmpty(arg, Value()) },
+                "--help" => o with { Help = Flag() },
+                _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
+            };
+        }
+        Check(o);
+        return o;
+    }
+
+    private static void Check(LaunchOptions o)
+    {
+        if (o.Help) return;
+        if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
+        if (o.AtFrame != null && o.Screenshot == null) throw new CommandLineException("--at-frame needs --screenshot.");
+        if (o.Screenshot != null && o.Headless) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
+        if (o.Fullscreen && o.Headless) throw new CommandLineException("--fullscreen cannot be used with --headless.");
+        if (o.AtFrame != null && o.Frames != null && o.AtFrame > o.Frames)
+            throw new CommandLineException($"--at-frame {o.AtFrame} is after the last frame (--frames {o.Frames}).");
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value.") : value;
+
+    private static int Number(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new CommandLineException($"{option} needs a whole number, not \"{text}\".");
+        if (n < min || n > max)
+            throw new CommandLineException(max == int.MaxValue
+                ? $"{option} must be at least {min}, not {n}."
+                : $"{option} must be from {min} to {max}, not {n}.");
+        return n;
+    }
+
+    private static LaunchOptions WithWindowSize(LaunchOptions o, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new CommandLineException($"--window needs a size like 1280x720, not \"{text}\".");
+        if (w < 480 || h < 270 || w > 16384 || h > 16384)
+            throw new CommandLineException($"--window {text} is out of range (480x270 to 16384x16384).");
+        return o with { Width = w, Height = h };
+    }
+}

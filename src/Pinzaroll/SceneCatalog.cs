@@ -1,0 +1,30 @@
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Scenes;
+
+namespace Pinzaroll;
+
+/// <summary>Every scene of the app, registered by name; add one line per scene.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The home screen, opened when the command line names no scene (once the shell registers it).</summary>
+    public const string Home = "SeleccionJuegos";
+
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        Shell.ShellScenes.Register(registry);
+        registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
+        registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
+    }
+
+    /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
+    public static string DefaultScene(SceneRegistry registry) => registry.Contains(Home) ? Home : Showcase.ShowcaseScene.Name;
+
+    /// <summary>
+    /// Applies --game ID [--level N], set by the shell: it sets the current game and level in the
+    /// global state and returns the scene to open — the game's own scene when --scene is not given
+    /// (the path a level button takes), or null to open --scene. It runs once, before the first
+    /// scene loads. While it is unset, --game is reported and ignored.
+    /// </summary>
+    public static Func<GameHost, LaunchOptions, string?>? GameLaunch { get; set; }
+}

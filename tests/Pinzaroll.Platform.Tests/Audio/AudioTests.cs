@@ -1,0 +1,103 @@
+using System.Buffers.Binary;
+using Pinzaroll.Platform.Audio;
+using Pinzaroll.Platform.Hosting;
+
+namespace Pinzaroll.Platform.Tests.Audio;
+
+public class AudioTests
+{
+    private sealed class RecordingOutput : IAudioOutput
+    {
+        public readonly List<string> calls = new();
+        public void Play(AudioClip clip, float volume) => calls.Add($"play {clip.name} {volume}");
+        public void Stop(AudioClip clip) => calls.Add($"stop {clip.name}");
+    }
+
+    /// <summary>A RIFF WAVE with the given sample bytes; an odd-sized extra chunk comes first to test skipping.</summary>
+    private static byte[] Wav(int format, int channels, int rate, int bits, byte[] data)
+    {
+        var s = new MemoryStream();
+        var w = new BinaryWriter(s);
+        w.Write("RIFF"u8); w.Write(0); w.Write("WAVE"u8);
+        w.Write("LIST"u8); w.Write(3); w.Write(new byte[] { 1, 2, 3, 0 }); // padded to even
+        w.Write("fmt "u8); w.Write(16); w.Write((short)format); w.Write((short)channels); w.Write(rate);
+        w.Write(rate * channels * bits / 8); w.Write((short)(channels * bits / 8)); w.Write((short)bits);
+        w.Write("data"u8); w.Write(data.Length); w.Write(data);
+        return s.ToArray();
+    }
+
+    [Fact]
+    public void Wav_files_of_each_encoding_read_as_16_bit_samples()
+    {
+        var pcm16 = AudioClip.FromWav(Wav(1, 2, 22050, 16, [0x00, 0x80, 0xFF, 0x7F, 0x34, 0x12, 0x00, 0x00]), "s16");
+        Assert.Equal(((short)-32768, (short)32767, (short)0x1234, (short)0), (pcm16.samples[0], pcm16.samples[1], pcm16.samples[2], pcm16.samples[3]));
+        Assert.Equal((2, 22050, 2), (pcm16.channels, pcm16.frequency, pcm16.frameCount));
+
+        var pcm8 = AudioClip.FromWav(Wav(1, 1, 8000, 8, [0, 128, 255]), "u8");
+        Assert.Equal(new short[] { -32768, 0, 32512 }, pcm8.samples);
+
+        var pcm24 = AudioClip.FromWav(Wav(1, 1, 8000, 24, [0xFF, 0x00, 0x40]), "s24");
+        Assert.Equal(new short[] { 0x4000 }, pcm24.samples);
+
+        var floats = new byte[8];
+        BinaryPrimitives.WriteSingleLittleEndian(floats, 0.5f);
+        BinaryPrimitives.WriteSingleLittleEndian(floats.AsSpan(4), -2f);
+        Assert.Equal(new short[] { 16383, -32767 }, AudioClip.FromWav(Wav(3, 1, 8000, 32, floats), "f32").samples);
+    }
+
+    [Theory]
+    [InlineData("not a wav at all", "x is not a WAV file.")]
+    [InlineData("badformat", "x: unsupported WAV encoding (format 2, 4 bits).")]
+    [InlineData("channels", "x: 6 channels (only mono and stereo play).")]
+    public void Unreadable_wavs_say_why(string kind, string message)
+    {
+        byte[] bytes = kind switch
+        {
+            "badformat" => Wav(2, 1, 8000, 4, [1, 2]),
+            "channels" => Wav(1, 6, 8000, 16, new byte[12]),
+            _ => System.Text.Encoding.ASCII.GetBytes(kind),
+        };
+        var e = Assert.Throws<FormatException>(() => AudioClip.FromWav(bytes, "x"));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void A_tone_lasts_its_duration_and_fades_in_and_out()
+    {
+        var tone = AudioClip.Tone(440, 0.25f, volume: 0.5f, sampleRate: 8000);
+        Assert.Equal(2000, tone.samples.Length);
+        Assert.Equal(0.25f, tone.length, 5);
+        Assert.Equal(0, tone.samples[0]);
+        Assert.True(Math.Abs((int)tone.samples[^1]) < 200);
+        Assert.InRange(tone.samples.Max(s => (int)s), 16000, 16384);
+    }
+
+    [Fact]
+    public void A_source_is_playing_for_the_clip_length_in_real_time_even_when_paused_and_without_a_device()
+    {
+        foreach (var output in new RecordingOutput?[] { null, new() })
+        {
+            var host = new GameHost();
+            if (output != null) host.SetService<IAudioOutput>(output);
+            AudioSource source = null!;
+            host.Scenes.Registry.Register("S", s => source = s.CreateObject("a").AddComponent<AudioSource>());
+            host.LoadSceneNow("S");
+            source.clip = AudioClip.Tone(300, 0.5f, name: "beep");
+            source.volume = 0.8f;
+            host.Time.timeScale = 0;
+
+            Assert.False(source.isPlaying);
+            source.Play();
+            Assert.True(source.isPlaying);
+            host.StepFrames(29, 1f / 60f);
+            Assert.True(source.isPlaying);
+            host.StepFrames(2, 1f / 60f);
+            Assert.False(source.isPlaying);
+
+            source.Play();
+            source.Stop();
+            Assert.False(source.isPlaying);
+            if (output != null) Assert.Equal(["play beep 0.8", "play beep 0.8", "stop beep"], output.calls);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Rendering.Raylib;
+
+namespace Pinzaroll.Tests.app;
+
+/// <summary>A test that opens the real window; skipped, with the reason, where there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        var problem = RaylibWindow.DisplayProblem();
+        if (problem != null) Skip = problem + " (./test.sh runs these under Xvfb)";
+    }
+}
+
+[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
+public sealed class WindowCollection;
+
+// raylib has one window per process.
+[Collection(nameof(WindowTests))]
+public class WindowTests
+{
+    [WindowFact]
+    public void The_showcase_renders_into_a_1280x720_rgb_screenshot_that_is_not_blank()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pinzaroll-window-{Guid.NewGuid():N}");
+        var path = Path.Combine(folder, "nested", "showcase shot.png");
+        try
+        {
+            var errors = new StringWriter();
+            int code = Program.Run(["--scene", "Showcase", "--frames", "3", "--screenshot", path, "--at-frame", "2"], new StringWriter(), errors);
+            Assert.True(code == 0, errors.ToString());
+
+            var png = PngImage.Read(path);
+            Assert.Equal((1280, 720, 8, 2), (png.Width, png.Height, png.BitDepth, png.ColorType));
+
+            var background = Palette.Background;
+            Assert.Equal((background.R8, background.G8, background.B8), png.Pixel(5, 5));
+            var colours = new HashSet<(byte, byte, byte)>();
+            int drawn = 0;
+            for (int y = 0; y < png.Height; y += 4)
+                for (int x = 0; x < png.Width; x += 4)
+                {
+                    var p = png.Pixel(x, y);
+                    colours.Add(p);
+                    if (p != (background.R8, background.G8, background.B8)) drawn++;
+                }
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours");
+            Assert.True(drawn > png.Width * png.Height / 16 / 10, $"only {drawn} sampled pixels differ from the background");
+            // The title's text is light on the dark background near the top centre.
+            Assert.Contains(Enumerable.Range(400, 480 * 40), i => png.Pixel(400 + i % 480, 40 + i / 480).r > 200);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}
