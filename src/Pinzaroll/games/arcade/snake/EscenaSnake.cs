@@ -22,7 +22,7 @@ public static class EscenaSnake
     public const float LadoColision = 0.8f;
     public const float RadioItem = 0.2f;
 
-    private static readonly Color HeadColor = Color.FromBytes(120, 240, 160);
+    private static readonly Color HeadColor = Color.FromBytes(170, 255, 200);
     private static readonly Color BodyColor = Palette.Success;
     private static readonly Color WallColor = Palette.SurfaceRaised;
 
@@ -71,7 +71,8 @@ public static class EscenaSnake
         cabeza.generadorItems = generator;
         var segment = scene.CreateObject("Cuerpo", snake.transform);
         segment.transform.localPosition = new Vector3(-1, 0, 0);
-        AddSprite(segment, Sprite.RoundedRect(0.3f), new Vector2(LadoColision, LadoColision), BodyColor, 2);
+        // Drawn a little larger than its box, so the body reads as one line.
+        AddSprite(segment, Sprite.RoundedRect(0.3f), new Vector2(0.9f, 0.9f), BodyColor, 2);
         segment.AddComponent<BoxCollider2D>().size = new Vector2(LadoColision, LadoColision);
 
         controller.serpiente = snake;
@@ -100,14 +101,14 @@ public static class EscenaSnake
     /// <summary>Two eyes towards the head's facing side (local +x), so a turn shows at once.</summary>
     private static void AddEyes(Scene scene, Transform head)
     {
-        foreach (float y in (float[])[0.22f, -0.22f])
+        foreach (float y in (float[])[0.24f, -0.24f])
         {
             var eye = scene.CreateObject("Ojo", head);
-            eye.transform.localPosition = new Vector3(0.2f, y, 0);
-            AddSprite(eye, Sprite.Circle(), new Vector2(0.3f, 0.3f), Palette.Text, 4);
+            eye.transform.localPosition = new Vector3(0.16f, y, 0);
+            AddSprite(eye, Sprite.Circle(), new Vector2(0.42f, 0.42f), Palette.Text, 4);
             var pupil = scene.CreateObject("Pupila", eye.transform);
-            pupil.transform.localPosition = new Vector3(0.05f, 0, 0);
-            AddSprite(pupil, Sprite.Circle(), new Vector2(0.15f, 0.15f), Palette.Background, 5);
+            pupil.transform.localPosition = new Vector3(0.07f, 0, 0);
+            AddSprite(pupil, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Background, 5);
         }
     }
 

@@ -82,8 +82,15 @@ public static class EscenaTetris
             sprite.sprite = CellSprite;
             sprite.size = new Vector2(0.94f, 0.94f);
             sprite.color = pieza.color;
-            sprite.outlineWidth = 0.07f;
-            sprite.outlineColor = new Color(0, 0, 0, 0.3f);
+            sprite.outlineWidth = 0.06f;
+            sprite.outlineColor = new Color(0, 0, 0, 0.45f);
+            // A lighter core reads as a bevel in any rotation.
+            var core = scene.CreateObject("Brillo", cell.transform);
+            var shine = core.AddComponent<SpriteRenderer>();
+            shine.sprite = CellSprite;
+            shine.size = new Vector2(0.56f, 0.56f);
+            shine.color = Color.Lerp(pieza.color, Color.white, 0.28f);
+            shine.sortingOrder = 1;
         }
         return piece;
     }
