@@ -48,7 +48,9 @@ public sealed class Serpiente : Behaviour
     {
         if (GC003_Snake.instance is not { jugando: true }) return;
 
-        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && host.MainCamera is { } camera)
+        // A press on the menu button is not a turn: pausing would otherwise steer the snake.
+        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && !Input.IsPointerOverUI()
+            && host.MainCamera is { } camera)
         {
             var point = camera.ScreenToWorldPoint(Input.GetTouch(0).position);
             if (point.X > 0) GirarDerecha();
