@@ -121,6 +121,7 @@ public sealed class AppHost
     {
         try { LoadFirstScene(); }
         catch (UnknownSceneException e) { Console.Error.WriteLine(e.Message); return 2; }
+        catch (Platform.Storage.StoreException e) { Console.Error.WriteLine(e.Message); return 1; }
 
         int? lastFrame = Options.LastFrame;
         bool paced = window != null || lastFrame == null;

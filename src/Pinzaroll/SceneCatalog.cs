@@ -29,5 +29,13 @@ public static class SceneCatalog
     /// (the path a level button takes), or null to open --scene. It runs once, before the first
     /// scene loads. While it is unset, --game is reported and ignored.
     /// </summary>
-    public static Func<GameHost, LaunchOptions, string?>? GameLaunch { get; set; }
+    public static Func<GameHost, LaunchOptions, string?>? GameLaunch { get; set; } = LaunchGame;
+
+    private static string? LaunchGame(GameHost host, LaunchOptions options)
+    {
+        var scene = Shell.ShellScenes.LanzarJuego(options.GameId!.Value, options.Level, options.Scene != null);
+        if (scene == null || host.Scenes.Registry.Contains(scene)) return scene;
+        Platform.Log.Warning($"Game {options.GameId} is not available yet; opening its level selection.");
+        return Shell.EscenaSeleccionNivel.Nombre;
+    }
 }

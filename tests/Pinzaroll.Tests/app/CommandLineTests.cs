@@ -111,7 +111,7 @@ public class CommandLineTests
         File.WriteAllText(path, "5 tap 940 670\n9 tap 940 670\n");
         try
         {
-            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "12", "--input", path]));
+            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "12", "--scene", "Showcase", "--input", path]));
             Assert.Equal(0, app.Run());
             var dropper = app.Host.Scenes.ActiveScene.Find("Physics box")!.GetComponent<Showcase.BallDropper>()!;
             Assert.Equal(3, dropper.drops);
@@ -137,6 +137,7 @@ public class CommandLineTests
     public void The_game_option_goes_through_the_shells_hook_which_picks_the_scene_unless_one_is_named()
     {
         var seen = new List<(int?, int, string?)>();
+        var shellHook = SceneCatalog.GameLaunch;
         SceneCatalog.GameLaunch = (host, o) => { seen.Add((o.GameId, o.Level, o.Scene)); return o.Level == 3 ? "Showcase" : "G099_Missing"; };
         try
         {
@@ -151,7 +152,26 @@ public class CommandLineTests
             Assert.Equal(2, AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "99"])).Run());
             Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (99, 1, null)], seen);
         }
-        finally { SceneCatalog.GameLaunch = null; }
+        finally { SceneCatalog.GameLaunch = shellHook; }
+    }
+
+    [Fact]
+    public void A_game_whose_scene_is_not_built_opens_its_level_selection_at_the_asked_level()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), $"pinzaroll-launch-{Guid.NewGuid():N}");
+        try
+        {
+            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "2", "--data-dir", dataDir, "--game", "23", "--level", "4"]));
+            Assert.Equal(0, app.Run());
+            Assert.Equal("SeleccionNivel", app.Host.Scenes.ActiveScene.name);
+            Assert.Equal(23, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
+            Assert.Equal(4, Pinzaroll.Shell.VariablesGlobales.instance.nivelJuego);
+        }
+        finally
+        {
+            Pinzaroll.Shell.VariablesGlobales.ResetForTests();
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     private static (int code, string output, string errors) RunProgram(string[] args)
