@@ -17,7 +17,6 @@ public static class SceneCatalog
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
         registry.Register("G003_Snake", G003_Snake.EscenaSnake.Build);
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
-        GameLaunch ??= (_, o) => Shell.ShellScenes.LanzarJuego(o.GameId!.Value, o.Level, escenaDada: o.Scene != null);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
