@@ -15,8 +15,10 @@ public static class SceneCatalog
         Shell.ShellScenes.Register(registry);
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
-        registry.Register(G005_BuscaMinas.EscenaBuscaMinas.Nombre, G005_BuscaMinas.EscenaBuscaMinas.Build);
-        registry.Register(G021_Tablero2048.Escena2048.Nombre, G021_Tablero2048.Escena2048.Build);
+        registry.Register("G003_Snake", G003_Snake.EscenaSnake.Build);
+        registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
+        registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
+        registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
