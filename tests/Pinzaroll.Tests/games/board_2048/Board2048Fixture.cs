@@ -8,16 +8,15 @@ namespace Pinzaroll.Tests.Games.Board2048;
 internal sealed class Board2048Fixture
 {
     public const float Frame = 1f / 60f;
+    public readonly GameTestHost shell;
     public readonly GameHost host;
     public GC021_Tablero2048 game => GC021_Tablero2048.instance!;
 
     public Board2048Fixture(int level = 1, int seed = 1, params string[] powerUps)
     {
         GC021_Tablero2048.instance = null;
-        host = ShellFixture.Host(Escena2048.Nombre, Escena2048.Build, seed);
-        ShellFixture.Globals.nivelJuego = level;
-        foreach (var id in powerUps) ShellFixture.SwitchOn(id);
-        host.LoadSceneNow(Escena2048.Nombre);
+        shell = new GameTestHost(Escena2048.Nombre, Escena2048.Build, level, seed, powerUps);
+        host = shell.host;
         host.Step(Frame);
     }
 

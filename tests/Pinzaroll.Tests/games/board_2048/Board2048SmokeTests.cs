@@ -1,11 +1,9 @@
-using System.Numerics;
 using G021_Tablero2048;
 using Pinzaroll.Platform;
 using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Board2048;
 
-[Collection(ShellFixture.Collection)]
 public class Board2048SmokeTests
 {
     [Theory]
@@ -18,8 +16,7 @@ public class Board2048SmokeTests
         int ends = 0, swipes = 0;
         for (int frame = 0; frame < 2000; frame++)
         {
-            // Below the HUD band: the pause menu's button is not part of this game.
-            var screen = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f - ShellScene.HudHeight));
+            var screen = f.shell.RandomPointOffMenu(random);
             switch (random.Range(0, 6))
             {
                 case 0: f.host.Input.PointerDown(screen); break;

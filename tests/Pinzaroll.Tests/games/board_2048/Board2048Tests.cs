@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Board2048;
 
-[Collection(ShellFixture.Collection)]
 public class Board2048Tests
 {
     private const string A = "21-1-Undo-A", B = "21-2-Undo-B";

@@ -3,7 +3,6 @@ using Pinzaroll.Platform;
 
 namespace Pinzaroll.Tests.Games.Board2048;
 
-[Collection(ShellFixture.Collection)]
 public class TableroTests
 {
     /// <summary>Rows written as they look, top row first.</summary>

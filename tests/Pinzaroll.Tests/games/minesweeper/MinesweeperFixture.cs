@@ -10,6 +10,7 @@ internal sealed class MinesweeperFixture
     /// <summary>Exact in binary and below the clock's longest frame, so 8 frames are exactly 0.5 s.</summary>
     public const float Frame = 0.0625f;
 
+    public readonly GameTestHost shell;
     public readonly GameHost host;
     public GC005_BuscaMinas game => GC005_BuscaMinas.instance!;
 
@@ -18,11 +19,9 @@ internal sealed class MinesweeperFixture
         GC005_BuscaMinas.instance = null;
         Skin0.instance = null;
         Skin1.instance = null;
-        host = ShellFixture.Host(EscenaBuscaMinas.Nombre, EscenaBuscaMinas.Build, seed);
-        ShellFixture.Globals.nivelJuego = level;
-        ShellFixture.Globals.gXXX_Skins[4] = skin;
-        foreach (var id in powerUps) ShellFixture.SwitchOn(id);
-        host.LoadSceneNow(EscenaBuscaMinas.Nombre);
+        shell = new GameTestHost(EscenaBuscaMinas.Nombre, EscenaBuscaMinas.Build, level, seed, powerUps,
+            prepare: g => g.gXXX_Skins[4] = skin);
+        host = shell.host;
         host.Step(Frame);
     }
 

@@ -3,7 +3,6 @@ using Pinzaroll.Platform.Rendering;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection(ShellFixture.Collection)]
 public class MinesweeperSkinTests
 {
     private static Sprite?[] All(CellImageSet s) =>

@@ -4,7 +4,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection(ShellFixture.Collection)]
 public class MinesweeperSmokeTests
 {
     [Theory]
@@ -17,8 +16,8 @@ public class MinesweeperSmokeTests
         int ends = 0;
         for (int frame = 0; frame < 2000; frame++)
         {
-            // Mostly over the field, sometimes off it; presses of every length.
-            var p = f.ScreenOf(random.Range(-2f, 17f), random.Range(-2f, 12f));
+            // Presses of every length, mostly over the field.
+            var p = f.shell.RandomPointOffMenu(random);
             switch (random.Range(0, 4))
             {
                 case 0: f.host.Input.PointerDown(p); break;

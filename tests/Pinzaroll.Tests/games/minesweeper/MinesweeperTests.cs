@@ -3,7 +3,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Minesweeper;
 
-[Collection(ShellFixture.Collection)]
 public class MinesweeperTests
 {
     private const string A = "5-1-MenosPorcentajeMinas-A", B = "5-2-MenosPorcentajeMinas-B";
