@@ -18,13 +18,10 @@ public class MinesweeperSkinTests
         Assert.False(f.host.Scenes.ActiveScene.FindIncludingInactive(hidden)!.activeSelf);
         foreach (var e in Playfield.elements)
         {
-            Assert.Equal(All(set), All2(e!));
+            Assert.Equal(All(set), All(e!));
             Assert.Same(set.defaultTexture, e!.image!.sprite);
         }
     }
-
-    private static Sprite?[] All2(Element e) =>
-        [.. e.emptyTextures, e.mineTexture, e.defaultTexture, e.flagTexture, e.failTexture, e.failFlagTexture];
 
     [Fact]
     public void An_unknown_skin_keeps_the_preset_images_and_both_holders()
@@ -38,8 +35,7 @@ public class MinesweeperSkinTests
     [Fact]
     public void Both_sets_are_complete_distinct_and_number_their_cells()
     {
-        Skin0.instance = null; Skin1.instance = null;
-        var f = new MinesweeperFixture();
+        new MinesweeperFixture();
         var sets = new CellImageSet[] { Skin0.instance!, Skin1.instance! };
         var sprites = sets.SelectMany(All).ToList();
         Assert.All(sprites, Assert.NotNull);
@@ -65,6 +61,5 @@ public class MinesweeperSkinTests
         // The two sets differ where the player looks most: covered and open cells.
         Assert.NotEqual(RecordingSurface.Draw(sets[0].defaultTexture!).fills[0], RecordingSurface.Draw(sets[1].defaultTexture!).fills[0]);
         Assert.NotEqual(RecordingSurface.Draw(sets[0].emptyTextures[0]!).fills[0], RecordingSurface.Draw(sets[1].emptyTextures[0]!).fills[0]);
-        _ = f;
     }
 }
