@@ -14,7 +14,6 @@ internal sealed class Board2048Fixture
 
     public Board2048Fixture(int level = 1, int seed = 1, params string[] powerUps)
     {
-        GC021_Tablero2048.instance = null;
         shell = new GameTestHost(Escena2048.Nombre, Escena2048.Build, level, seed, powerUps);
         host = shell.host;
         host.Step(Frame);

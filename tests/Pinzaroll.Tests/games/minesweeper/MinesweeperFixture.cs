@@ -16,9 +16,6 @@ internal sealed class MinesweeperFixture
 
     public MinesweeperFixture(int level = 1, int skin = 0, int seed = 1, params string[] powerUps)
     {
-        GC005_BuscaMinas.instance = null;
-        Skin0.instance = null;
-        Skin1.instance = null;
         shell = new GameTestHost(EscenaBuscaMinas.Nombre, EscenaBuscaMinas.Build, level, seed, powerUps,
             prepare: g => g.gXXX_Skins[4] = skin);
         host = shell.host;

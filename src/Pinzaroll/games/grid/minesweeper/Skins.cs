@@ -1,5 +1,6 @@
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
 
 namespace G005_BuscaMinas;
 
@@ -20,11 +21,7 @@ public abstract class CellImageSet<TSelf> : CellImageSet where TSelf : CellImage
 {
     public static TSelf? instance;
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed) { Destroy(gameObject); return; }
-        instance = (TSelf)this;
-    }
+    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, (TSelf)this);
 
     protected override void OnDestroyed()
     {
