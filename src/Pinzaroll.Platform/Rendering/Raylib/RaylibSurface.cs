@@ -137,25 +137,10 @@ internal sealed class RaylibSurface : IDrawSurface
         DrawRectangleRec(ToRectangle(Normalised(rect)), ToRaylib(color));
     }
 
-    /// <summary>
-    /// raylib draws a rounded rectangle under one unit wide or high as a plain one, which is every
-    /// world-space cell: such rectangles are drawn enlarged under a matching shrink.
-    /// </summary>
-    private bool DrawEnlarged(RectF r, float radius, float thickness, Action<RectF, float, float> draw)
-    {
-        if (r.width >= 1 && r.height >= 1) return false;
-        const float k = 256f;
-        PushTransform(Matrix3x2.CreateScale(1f / k));
-        try { draw(new RectF(r.x * k, r.y * k, r.width * k, r.height * k), radius * k, thickness * k); }
-        finally { PopTransform(); }
-        return true;
-    }
-
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (color.a <= 0) return;
         var r = Normalised(rect);
-        if (radius > 0 && r.width > 0 && r.height > 0 && DrawEnlarged(r, radius, 0, (big, rad, _) => FillRoundedRect(big, rad, color))) return;
         float shortSide = Math.Min(r.width, r.height);
         if (radius <= 0 || shortSide <= 0) { DrawRectangleRec(ToRectangle(r), ToRaylib(color)); return; }
         float roundness = Math.Min(1f, 2f * radius / shortSide);
@@ -179,7 +164,6 @@ internal sealed class RaylibSurface : IDrawSurface
     {
         if (color.a <= 0 || thickness <= 0) return;
         var r = Normalised(rect);
-        if (radius > 0 && r.width > 0 && r.height > 0 && DrawEnlarged(r, radius, thickness, (big, rad, th) => StrokeRoundedRect(big, rad, th, color))) return;
         // raylib strokes outside the rectangle it is given: give it the inner one.
         var inner = new RectF(r.x + thickness, r.y + thickness, Math.Max(0, r.width - 2 * thickness), Math.Max(0, r.height - 2 * thickness));
         float innerRadius = Math.Max(0, radius - thickness);
