@@ -19,6 +19,7 @@ public static class SceneCatalog
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
+        registry.Register("G016_Ahorcado", G016_Ahorcado.EscenaAhorcado.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
