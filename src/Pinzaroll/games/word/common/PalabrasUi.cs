@@ -210,7 +210,7 @@ public static class PalabrasUi
     /// </summary>
     public static GameObject PanelFinJuego(Scene s, Transform parent, Vector2 position, Vector2 size, string title, string line, Action click)
     {
-        var o = Card(s, "PanelFinJuego", parent, position, size, Palette.Surface.WithAlpha(0.97f)).gameObject;
+        var o = Card(s, "PanelFinJuego", parent, position, size, Palette.Surface).gameObject;
 
         var t = Label(s, "Titulo", o.transform, title, 46, Palette.Danger);
         Rect(t.gameObject).Anchor(new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(size.X - 380, 60));
