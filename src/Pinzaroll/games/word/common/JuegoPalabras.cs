@@ -100,7 +100,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
             SetText(slot, "");
             slot.SetActive(true);
         }
-        PalabrasUi.AjustarFila(panelPalabrasGO, palabra.Length);
+        PalabrasUi.AjustarFila(panelPalabrasGO, palabra.Length, PalabrasUi.CasillaMaxima);
     }
 
     protected GameObject CrearBoton(char letra)

@@ -17,11 +17,11 @@ public static class PalabrasUi
     public static readonly Color BotonLetra = Palette.SurfaceRaised;
     public static readonly Color FondoCasilla = Color.FromBytes(30, 34, 50);
 
-    /// <summary>Widest slot; a long word shrinks its slots to fit the row.</summary>
     /// <summary>The flag buttons' object names; "ES" chooses Spanish.</summary>
     public const string BanderaEspanol = "ES";
     public const string BanderaIngles = "EN";
 
+    /// <summary>Widest slot; a long word shrinks its slots to fit the row.</summary>
     public const float CasillaMaxima = 64;
     public const float CasillaAlto = 80;
     public const float CasillaEspacio = 8;
@@ -84,28 +84,29 @@ public static class PalabrasUi
         return o;
     }
 
-    /// <summary>A one-row grid for the word's slots, centred on a point of its parent.</summary>
-    public static GameObject FilaCasillas(Scene s, Transform parent, Vector2 position, float width)
+    /// <summary>A centred grid of cells in rows (one row unless <paramref name="columns"/> is given).</summary>
+    public static GameObject Rejilla(Scene s, string name, Transform parent, Vector2 position, Vector2 size, Vector2 cell,
+        Vector2 spacing, int columns = 0)
     {
-        var o = s.CreateUIObject("PanelPalabras", parent);
-        Rect(o).Anchor(Centre, position, new Vector2(width, CasillaAlto));
+        var o = s.CreateUIObject(name, parent);
+        Rect(o).Anchor(Centre, position, size);
         var grid = o.AddComponent<GridLayoutGroup>();
-        grid.constraint = GridConstraint.FixedRowCount;
-        grid.constraintCount = 1;
+        grid.constraint = columns > 0 ? GridConstraint.FixedColumnCount : GridConstraint.FixedRowCount;
+        grid.constraintCount = columns > 0 ? columns : 1;
         grid.childAlignment = TextAnchor.MiddleCenter;
-        grid.cellSize = new Vector2(CasillaMaxima, CasillaAlto);
-        grid.spacing = new Vector2(CasillaEspacio, 0);
+        grid.cellSize = cell;
+        grid.spacing = spacing;
         return o;
     }
 
-    /// <summary>Narrows the slots of a long word so the row stays inside its panel.</summary>
-    public static void AjustarFila(GameObject fila, int casillas)
+    /// <summary>A one-row grid of <paramref name="count"/> cells narrows them so the row stays inside its panel.</summary>
+    public static void AjustarFila(GameObject fila, int count, float widest)
     {
         var grid = fila.GetComponent<GridLayoutGroup>();
-        if (grid == null || casillas <= 0) return;
+        if (grid == null || count <= 0) return;
         float width = Rect(fila).sizeDelta.X;
-        float cell = Math.Min(CasillaMaxima, (width - CasillaEspacio * (casillas - 1)) / casillas);
-        grid.cellSize = new Vector2(MathF.Floor(cell), CasillaAlto);
+        float cell = Math.Min(widest, (width - grid.spacing.X * (count - 1)) / count);
+        grid.cellSize = new Vector2(MathF.Floor(cell), grid.cellSize.Y);
     }
 
     /// <summary>The Spanish ("ES") and English ("EN") flag buttons side by side, each on a plate with its code below.</summary>
@@ -252,13 +253,13 @@ public static class PalabrasUi
     private static Text Label(Scene s, string name, Transform parent, string text, int size, Color color) =>
         ShellWidgets.Label(s, name, parent, text, size, bold: true, color: color);
 
-    /// <summary>A full-window canvas under the menu and the HUD.</summary>
-    public static GameObject Lienzo(Scene s, string name)
+    /// <summary>Solved in the anagram: the slot turns to the accent colour, its letter dark on it.</summary>
+    public static void MarcarCasillaResuelta(GameObject slot)
     {
-        var o = s.CreateUIObject(name);
-        o.AddComponent<Canvas>().sortingOrder = ShellScene.HudSortingOrder - 10;
-        Rect(o).Stretch();
-        return o;
+        var image = slot.GetComponent<Image>();
+        if (image != null) image.color = LetraResuelta;
+        var text = slot.GetComponentInChildren<Text>(includeInactive: true);
+        if (text != null) text.color = Palette.Background;
     }
 }
 
