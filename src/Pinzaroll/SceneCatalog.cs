@@ -20,6 +20,7 @@ public static class SceneCatalog
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register("G016_Ahorcado", G016_Ahorcado.EscenaAhorcado.Build);
+        registry.Register("G017_BuscaPalabras", G017_BuscaPalabras.EscenaBuscaPalabras.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>

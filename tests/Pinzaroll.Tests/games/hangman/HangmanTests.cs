@@ -65,7 +65,7 @@ public class HangmanTests
         Assert.True(f.game.panelFinJuegoGO.activeSelf);
         Assert.Equal(GC016_Ahorcado.PiezasHorca, f.PiecesShown());
         Assert.Equal(["O", "S", "O"], f.Slots());
-        Assert.Equal([PalabrasUi.LetraPerdida, Pinzaroll.Platform.Rendering.Palette.Text, PalabrasUi.LetraPerdida], f.SlotColors());
+        Assert.Equal([PalabrasUi.LetraPerdida, Pinzaroll.Platform.Rendering.Palette.Text, PalabrasUi.LetraPerdida], f.SlotTextColors());
         Assert.All(HangmanFixture.Children(f.game.panelLetrasGO), b => Assert.False(b.GetComponent<Pinzaroll.Platform.UI.Button>()!.interactable));
         Assert.Equal((Paneles)0, f.Menu.panelAbierto);
     }

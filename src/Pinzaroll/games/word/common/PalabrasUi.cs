@@ -13,7 +13,9 @@ public static class PalabrasUi
     public static readonly Color LetraAcertada = Palette.Success;
     public static readonly Color LetraFallada = Palette.Danger;
     public static readonly Color LetraPerdida = Palette.Danger;
+    /// <summary>Anagram: a solved position's slot, and the button of its letter, used up.</summary>
     public static readonly Color LetraResuelta = Palette.Accent;
+    public static readonly Color LetraUsada = Palette.Danger;
     public static readonly Color BotonLetra = Palette.SurfaceRaised;
     public static readonly Color FondoCasilla = Color.FromBytes(30, 34, 50);
 
@@ -90,13 +92,19 @@ public static class PalabrasUi
     {
         var o = s.CreateUIObject(name, parent);
         Rect(o).Anchor(Centre, position, size);
+        Disponer(o, cell, spacing, columns);
+        return o;
+    }
+
+    /// <summary>Lays out an object's children as a centred grid (one row unless <paramref name="columns"/> is given).</summary>
+    public static void Disponer(GameObject o, Vector2 cell, Vector2 spacing, int columns = 0)
+    {
         var grid = o.AddComponent<GridLayoutGroup>();
         grid.constraint = columns > 0 ? GridConstraint.FixedColumnCount : GridConstraint.FixedRowCount;
         grid.constraintCount = columns > 0 ? columns : 1;
         grid.childAlignment = TextAnchor.MiddleCenter;
         grid.cellSize = cell;
         grid.spacing = spacing;
-        return o;
     }
 
     /// <summary>A one-row grid of <paramref name="count"/> cells narrows them so the row stays inside its panel.</summary>

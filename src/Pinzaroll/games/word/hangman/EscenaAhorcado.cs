@@ -2,7 +2,6 @@ using System.Numerics;
 using Pinzaroll.Games.Word;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
-using Pinzaroll.Platform.UI;
 using Pinzaroll.Shell;
 
 namespace G016_Ahorcado;
@@ -28,12 +27,7 @@ public static class EscenaAhorcado
         game.horcaGO = Gallows(scene);
 
         // Two rows of 13 letters.
-        var keyboard = game.panelLetrasGO.AddComponent<GridLayoutGroup>();
-        keyboard.constraint = GridConstraint.FixedColumnCount;
-        keyboard.constraintCount = 13;
-        keyboard.cellSize = LetterSize;
-        keyboard.spacing = new Vector2(10, 12);
-        keyboard.childAlignment = TextAnchor.MiddleCenter;
+        PalabrasUi.Disponer(game.panelLetrasGO, LetterSize, new Vector2(10, 12), columns: 13);
         game.plantillaLetrasGO = PalabrasUi.PlantillaLetra(scene, EscenaPalabras.Plantillas(canvas), LetterSize, game.ClickLetra);
 
         var misses = EscenaPalabras.LineaBajoPalabra(scene, canvas, "FallosRestantes");
