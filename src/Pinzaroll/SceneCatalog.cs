@@ -16,6 +16,7 @@ public static class SceneCatalog
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
         registry.Register(G001_Naves.EscenaNaves.Nombre, G001_Naves.EscenaNaves.Build);
+        registry.Register(G002_EndRunner.EscenaRunner.Nombre, G002_EndRunner.EscenaRunner.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
