@@ -143,6 +143,15 @@ internal sealed class RaylibSurface : IDrawSurface
         var r = Normalised(rect);
         float shortSide = Math.Min(r.width, r.height);
         if (radius <= 0 || shortSide <= 0) { DrawRectangleRec(ToRectangle(r), ToRaylib(color)); return; }
+        if (shortSide < 1)
+        {
+            // raylib draws a rounded rectangle under one unit wide with square corners (world sprites are that small).
+            float k = 2 / shortSide;
+            PushTransform(Matrix3x2.CreateScale(1 / k));
+            FillRoundedRect(new RectF(r.x * k, r.y * k, r.width * k, r.height * k), radius * k, color);
+            PopTransform();
+            return;
+        }
         float roundness = Math.Min(1f, 2f * radius / shortSide);
         int segments = Math.Max(4, CircleSegments(Math.Min(radius, shortSide / 2)) / 4);
         DrawRectangleRounded(ToRectangle(r), roundness, segments, ToRaylib(color));
@@ -160,6 +169,15 @@ internal sealed class RaylibSurface : IDrawSurface
         if (innerRadius <= 0 || shortSide <= 0)
         {
             DrawRectangleLinesEx(ToRectangle(r), thickness, ToRaylib(color));
+            return;
+        }
+        if (shortSide < 1)
+        {
+            // As when filling: raylib strokes rectangles under one unit with square corners.
+            float k = 2 / shortSide;
+            PushTransform(Matrix3x2.CreateScale(1 / k));
+            StrokeRoundedRect(new RectF(r.x * k, r.y * k, r.width * k, r.height * k), radius * k, thickness * k, color);
+            PopTransform();
             return;
         }
         float roundness = Math.Min(1f, 2f * innerRadius / shortSide);
