@@ -19,8 +19,9 @@ internal sealed class GameTestHost
     public readonly KeyValueStore store = KeyValueStore.InMemory();
     public readonly StringWriter log = new();
 
+    /// <param name="prepare">Runs on the global state just before the game's scene loads (a saved skin, say).</param>
     public GameTestHost(string scene, Action<Scene> build, int level, int seed, IEnumerable<string> powerUps,
-        int screenWidth = 1280, int screenHeight = 720)
+        int screenWidth = 1280, int screenHeight = 720, Action<VariablesGlobales>? prepare = null)
     {
         VariablesGlobales.ResetForTests();
         Log.Output = log;
@@ -41,6 +42,7 @@ internal sealed class GameTestHost
             p.cantidad = 1;
             p.activado = true;
         }
+        prepare?.Invoke(Globales);
         host.LoadSceneNow(scene);
     }
 

@@ -18,13 +18,9 @@ internal sealed class SimonGame
 
     public SimonGame(int level = 1, int seed = 5, int stagesDone = 0)
     {
-        shell = new GameTestHost(EscenaSimon.Nombre, EscenaSimon.Build, level, seed, []);
+        shell = new GameTestHost(EscenaSimon.Nombre, EscenaSimon.Build, level, seed, [],
+            prepare: g => g.stagesJuegos.EstablecerStageTerminado(20, level, stagesDone));
         host = shell.host;
-        if (stagesDone != 0)
-        {
-            shell.Globales.stagesJuegos.EstablecerStageTerminado(20, level, stagesDone);
-            host.LoadSceneNow(EscenaSimon.Nombre);
-        }
         Step();
     }
 

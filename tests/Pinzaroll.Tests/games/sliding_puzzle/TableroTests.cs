@@ -3,8 +3,16 @@ using Pinzaroll.Platform;
 
 namespace Pinzaroll.Tests.Games.SlidingPuzzle;
 
-public class TableroTests
+public sealed class TableroTests : IDisposable
 {
+    // The board logs every percentage: keep it out of the test output, and give the log back after.
+    private readonly TextWriter previousLog = Log.Output;
+    private readonly StringWriter log = new();
+
+    public TableroTests() => Log.Output = log;
+
+    public void Dispose() => Log.Output = previousLog;
+
     private static void Board(params int[][] rows)
     {
         Tablero.CrearTablero(rows[0].Length, rows.Length);
@@ -19,7 +27,6 @@ public class TableroTests
     [Fact]
     public void A_new_board_is_in_order_with_the_empty_square_bottom_right()
     {
-        Log.Quiet = true;
         Tablero.CrearTablero(4, 4);
         Assert.Equal([[1, 2, 3, 4], [5, 6, 7, 8], [9, 10, 11, 12], [13, 14, 15, 0]], Rows());
         Assert.Equal(100, Tablero.TableroResuelto());
@@ -31,7 +38,6 @@ public class TableroTests
     [InlineData(7, 97)] // 47 of 48
     public void One_tile_out_of_place_truncates_the_percentage(int n, int expected)
     {
-        Log.Quiet = true;
         Tablero.CrearTablero(n, n);
         Assert.True(Tablero.MoverPieza(n - 2, n - 1));
         Assert.Equal(expected, Tablero.TableroResuelto());
@@ -40,7 +46,6 @@ public class TableroTests
     [Fact]
     public void The_empty_square_at_its_home_does_not_count_as_a_tile_in_place()
     {
-        Log.Quiet = true;
         Board([2, 3, 1], [5, 6, 4], [8, 7, 0]);
         Assert.Equal(0, Tablero.TableroResuelto());
         Board([1, 2, 3], [4, 5, 6], [7, 0, 8]);
@@ -75,7 +80,6 @@ public class TableroTests
     [Fact]
     public void Scrambles_hold_every_number_once_and_put_the_empty_square_anywhere()
     {
-        Log.Quiet = true;
         var random = new RandomSource(11);
         var emptyAt = new HashSet<(int, int)>();
         for (int round = 0; round < 300; round++)
@@ -130,15 +134,8 @@ public class TableroTests
     [Fact]
     public void The_debug_line_lists_each_row_in_brackets()
     {
-        var log = new StringWriter();
-        var previous = (Log.Output, Log.Quiet);
-        (Log.Output, Log.Quiet) = (log, false);
-        try
-        {
-            Board([1, 2], [3, 0]);
-            Tablero.DebugTablero(Tablero.tablero);
-        }
-        finally { (Log.Output, Log.Quiet) = previous; }
+        Board([1, 2], [3, 0]);
+        Tablero.DebugTablero(Tablero.tablero);
         Assert.Contains(" ( 1 2 )\n ( 3 0 )", log.ToString());
     }
 
