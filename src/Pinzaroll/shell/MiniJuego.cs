@@ -12,7 +12,7 @@ namespace Pinzaroll.Shell;
 /// knows (<see cref="EfectosPowerUps"/>, catalogue order); trims <see cref="cadenaPowerUps"/>; the
 /// global <c>escenaAtras</c> = "SeleccionNivel"; <see cref="OnJuegoCreado"/>.</para>
 /// <para>First frame: fills the HUD (power-ups, data label, level), <see cref="ConstruirNivel"/>, then
-/// <see cref="jugando"/>.</para>
+/// <see cref="jugando"/> (unless <see cref="JugandoAlEmpezar"/> is false).</para>
 /// <para>Every frame: <see cref="OnJuegoUpdate"/>; while playing, the HUD shows <see cref="DatosHud"/>
 /// and the score, and <see cref="NivelGanado"/> is tested.</para>
 /// </summary>
@@ -52,6 +52,8 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool NivelGanado() => false;
     /// <summary>False for games whose rules leave the time scale running on a loss.</summary>
     protected virtual bool PausarAlPerder => true;
+    /// <summary>False for games that start playing later than their first frame (behind a start button).</summary>
+    protected virtual bool JugandoAlEmpezar => true;
     /// <summary>Extra creation work, after power-ups.</summary>
     protected virtual void OnJuegoCreado() { }
     /// <summary>The game's own per-frame work, before the HUD and the win test.</summary>
@@ -105,7 +107,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
             hud.ActualizarLevel(nivelJuego);
         }
         ConstruirNivel();
-        jugando = true;
+        jugando = JugandoAlEmpezar;
     }
 
     protected sealed override void OnUpdate()

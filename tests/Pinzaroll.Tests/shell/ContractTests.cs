@@ -36,6 +36,19 @@ public class ContractTests
     }
 
     [Fact]
+    public void A_game_behind_a_start_button_builds_on_its_first_frame_but_plays_only_when_it_says_so()
+    {
+        using var t = Game(configure: g => { g.jugandoAlEmpezar = false; g.ganar = true; });
+        t.Frames(2);
+        Assert.Equal(["parametros 1", "creado", "construir"], t.Game.orden);
+        Assert.False(t.Game.jugando);
+        Assert.Equal(("", (Paneles)0), (t.Hud.txtDatos.text, t.Menu.panelAbierto));
+        t.Game.jugando = true;
+        t.Frames(1);
+        Assert.Equal(("Items 7", Paneles.NuevoNivel), (t.Hud.txtDatos.text, t.Menu.panelAbierto));
+    }
+
+    [Fact]
     public void Switched_on_power_ups_the_game_knows_are_applied_in_catalogue_order_spent_and_listed()
     {
         using var t = Game(configure: g => g.idsConocidos = ["3-2-MenosItems-B", "3-1-MenosItems-A"], before: g =>
