@@ -6,14 +6,15 @@ using Pinzaroll.Platform.Scenes;
 namespace Pinzaroll.Bench;
 
 /// <summary>
-/// The endless runner at level 10: the blocks on screen, the spawner, and a jump or a duck pressed
-/// every 20 frames; the runner's trigger is off.
+/// The endless runner at level 10, ten seconds in: the blocks on screen, the spawner, and a jump or a
+/// duck pressed every 20 frames. The runner's trigger is off, so the level runs to its end.
 /// </summary>
-public class EndlessRunnerBench : ArcadeLevelBench
+public class EndlessRunnerBench : GameFrameBench
 {
     protected override int JuegoId => 2;
     protected override string SceneName => EscenaRunner.Nombre;
     protected override Action<Scene> Builder => EscenaRunner.Build;
+    protected override int WarmUpFrames => 600;
     protected override bool Playing => GC002_EndRunner.instance is { jugando: true };
 
     protected override void Prepare() => GC002_EndRunner.instance!.player!.GetComponent<BoxCollider2D>()!.enabled = false;

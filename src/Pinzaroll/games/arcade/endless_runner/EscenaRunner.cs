@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G002_EndRunner;
 
@@ -115,31 +116,14 @@ public static class EscenaRunner
         var runner = scene.CreateObject("Player");
         runner.transform.position = new Vector3(0, AlturaPlayer, 0);
         AddSprite(runner, Sprite.RoundedRect(0.35f), TamanoPlayer, Palette.Primary, 5);
-        Pieza(scene, runner.transform, "Cinta", Sprite.Rect(), new Vector2(0, 0.2f), new Vector2(0.7f, 0.1f), Palette.Accent, 6);
-        Pieza(scene, runner.transform, "Ojo", Sprite.Circle(), new Vector2(0.14f, 0.05f), new Vector2(0.22f, 0.22f), Palette.Text, 7);
-        Pieza(scene, runner.transform, "Pupila", Sprite.Circle(), new Vector2(0.18f, 0.05f), new Vector2(0.11f, 0.11f), Palette.Background, 8);
+        Piece(scene, runner.transform, "Cinta", Sprite.Rect(), new Vector2(0, 0.2f), new Vector2(0.7f, 0.1f), Palette.Accent, 6);
+        Piece(scene, runner.transform, "Ojo", Sprite.Circle(), new Vector2(0.14f, 0.05f), new Vector2(0.22f, 0.22f), Palette.Text, 7);
+        Piece(scene, runner.transform, "Pupila", Sprite.Circle(), new Vector2(0.18f, 0.05f), new Vector2(0.11f, 0.11f), Palette.Background, 8);
         runner.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var shape = runner.AddComponent<BoxCollider2D>();
         shape.size = ColisionPlayer;
         shape.isTrigger = true;
         runner.AddComponent<Player>();
         return runner;
-    }
-
-    private static void Pieza(Scene scene, Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color color, int order)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.transform.localPosition = new Vector3(position, 0);
-        AddSprite(obj, sprite, size, color, order);
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

@@ -26,11 +26,10 @@ public sealed class GC002_EndRunner : MiniJuego<GC002_EndRunner>
     /// <summary>The lane's scrolling texture, set to move with the blocks (scene data).</summary>
     public BGScroll? carril;
 
-    // A loss reported once: two blocks met in one physics step must not add the score twice.
-    private bool perdido;
-
     protected override int JuegoId => 2;
     protected override string CadenaDatos => "Time";
+    // Losses come from contacts, several of which can begin in one physics step.
+    protected override bool ResultadoUnaVez => true;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
@@ -73,17 +72,4 @@ public sealed class GC002_EndRunner : MiniJuego<GC002_EndRunner>
 
     protected override int DatosHud => TiempoRestante;
     protected override bool NivelGanado() => TiempoRestante == 0;
-
-    public override void NivelTerminado()
-    {
-        if (perdido) return;
-        base.NivelTerminado();
-    }
-
-    public override void Muerto()
-    {
-        if (perdido || muerto) return;
-        perdido = true;
-        base.Muerto();
-    }
 }

@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G001_Naves;
 
@@ -93,10 +94,10 @@ public static class EscenaNaves
     {
         var obj = scene.CreateObject("Nave");
         AddSprite(obj, ArteNaves.CascoNave, TamanoNave, Palette.Primary, 6);
-        Pieza(scene, obj.transform, "AlaArriba", ArteNaves.AlaNaveArriba, Vector2.Zero, TamanoNave, AlaNave, 5);
-        Pieza(scene, obj.transform, "AlaAbajo", ArteNaves.AlaNaveAbajo, Vector2.Zero, TamanoNave, AlaNave, 5);
-        Pieza(scene, obj.transform, "Cabina", Sprite.Circle(), new Vector2(0.2f, 0), new Vector2(0.26f, 0.26f), Cabina, 7);
-        Pieza(scene, obj.transform, "Llama", ArteNaves.Llama, new Vector2(-0.86f, 0), new Vector2(0.34f, 0.24f), Palette.Accent, 5);
+        Piece(scene, obj.transform, "AlaArriba", ArteNaves.AlaNaveArriba, Vector2.Zero, TamanoNave, AlaNave, 5);
+        Piece(scene, obj.transform, "AlaAbajo", ArteNaves.AlaNaveAbajo, Vector2.Zero, TamanoNave, AlaNave, 5);
+        Piece(scene, obj.transform, "Cabina", Sprite.Circle(), new Vector2(0.2f, 0), new Vector2(0.26f, 0.26f), Cabina, 7);
+        Piece(scene, obj.transform, "Llama", ArteNaves.Llama, new Vector2(-0.86f, 0), new Vector2(0.34f, 0.24f), Palette.Accent, 5);
         var muzzle = scene.CreateObject("Canon", obj.transform);
         muzzle.transform.localPosition = new Vector3(0.75f, 0, 0);
 
@@ -120,9 +121,9 @@ public static class EscenaNaves
         var muzzle = scene.CreateObject("Canon", obj.transform);
         muzzle.transform.localPosition = new Vector3(-0.55f, 0, 0);
         AddSprite(obj, ArteNaves.CascoEnemigo, TamanoEnemigo, Palette.Danger, 4);
-        Pieza(scene, obj.transform, "AletaArriba", ArteNaves.AletaArriba, Vector2.Zero, TamanoEnemigo, AletaEnemigo, 3);
-        Pieza(scene, obj.transform, "AletaAbajo", ArteNaves.AletaAbajo, Vector2.Zero, TamanoEnemigo, AletaEnemigo, 3);
-        Pieza(scene, obj.transform, "Ojo", Sprite.Circle(), new Vector2(-0.12f, 0), new Vector2(0.24f, 0.24f), Palette.Accent, 5);
+        Piece(scene, obj.transform, "AletaArriba", ArteNaves.AletaArriba, Vector2.Zero, TamanoEnemigo, AletaEnemigo, 3);
+        Piece(scene, obj.transform, "AletaAbajo", ArteNaves.AletaAbajo, Vector2.Zero, TamanoEnemigo, AletaEnemigo, 3);
+        Piece(scene, obj.transform, "Ojo", Sprite.Circle(), new Vector2(-0.12f, 0), new Vector2(0.24f, 0.24f), Palette.Accent, 5);
         obj.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var shape = obj.AddComponent<BoxCollider2D>();
         shape.size = new Vector2(1.0f, 0.6f);
@@ -154,22 +155,5 @@ public static class EscenaNaves
             box.isTrigger = true;
         }
         return obj;
-    }
-
-    private static void Pieza(Scene scene, Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color color, int order)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.transform.localPosition = new Vector3(position, 0);
-        AddSprite(obj, sprite, size, color, order);
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

@@ -23,11 +23,10 @@ public sealed class GC001_Naves : MiniJuego<GC001_Naves>
     public GameObject? panelReplay;
     public GameObject? panelNuevoNivel;
 
-    // A loss reported once: two contacts in one physics step must not add the score twice.
-    private bool perdido;
-
     protected override int JuegoId => 1;
     protected override string CadenaDatos => "Time";
+    // Losses come from contacts, several of which can begin in one physics step.
+    protected override bool ResultadoUnaVez => true;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
@@ -54,17 +53,4 @@ public sealed class GC001_Naves : MiniJuego<GC001_Naves>
 
     protected override int DatosHud => TiempoRestante;
     protected override bool NivelGanado() => TiempoRestante == 0;
-
-    public override void NivelTerminado()
-    {
-        if (perdido) return;
-        base.NivelTerminado();
-    }
-
-    public override void Muerto()
-    {
-        if (perdido || muerto) return;
-        perdido = true;
-        base.Muerto();
-    }
 }
