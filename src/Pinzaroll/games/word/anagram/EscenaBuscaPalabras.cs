@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Games.Word;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -39,10 +40,7 @@ public static class EscenaBuscaPalabras
         var dibujo = scene.CreateObject("Vidas");
         dibujo.transform.position = centre;
         dibujo.transform.localScale = new Vector3(1.2f, 1.2f, 1);
-        var heart = scene.CreateObject("Vida", dibujo.transform).AddComponent<SpriteRenderer>();
-        heart.sprite = Heart;
-        heart.size = new Vector2(HeartSize, HeartSize);
-        heart.color = Palette.Danger;
+        SceneSprites.Piece(scene, dibujo.transform, "Vida", Heart, Vector2.Zero, new Vector2(HeartSize, HeartSize), Palette.Danger, 0);
 
         var count = scene.CreateObject("NumeroVidas").AddComponent<TextMesh>();
         count.transform.position = centre + new Vector3(0, 0.18f, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.UI;
@@ -40,11 +41,8 @@ public static class EscenaPalabras
         camera.orthographicSize = 5;
         camera.transform.position = new Vector3(0, 0, -10);
 
-        var plate = scene.CreateObject("Placa").AddComponent<SpriteRenderer>();
-        plate.sprite = Sprite.RoundedRect(0.08f);
-        plate.color = Palette.Surface;
-        plate.size = PlacaTamano;
-        plate.sortingOrder = -1;
+        var plate = scene.CreateObject("Placa");
+        SceneSprites.AddSprite(plate, Sprite.RoundedRect(0.08f), PlacaTamano, Palette.Surface, -1);
         plate.transform.position = new Vector3(PlacaMundo, 0);
 
         game.panelReplay = scene.CreateObject("PanelReplay");

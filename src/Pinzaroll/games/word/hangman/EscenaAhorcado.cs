@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Games.Word;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -63,14 +64,7 @@ public static class EscenaAhorcado
     private static void Bar(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size, float angle, Color color) =>
         Piece(scene, parent, name, Sprite.RoundedRect(0.5f), position, size, angle, color);
 
-    private static void Piece(Scene scene, GameObject parent, string name, Sprite sprite, Vector2 position, Vector2 size, float angle, Color color)
-    {
-        var o = scene.CreateObject(name, parent.transform);
-        o.transform.localPosition = new Vector3(position, 0);
-        o.transform.localRotation = angle;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = size;
-        r.color = color.WithAlpha(AlfaPiezaOculta);
-    }
+    private static void Piece(Scene scene, GameObject parent, string name, Sprite sprite, Vector2 position, Vector2 size, float angle, Color color) =>
+        SceneSprites.Piece(scene, parent.transform, name, sprite, position, size, color.WithAlpha(AlfaPiezaOculta), 0)
+            .transform.localRotation = angle;
 }
