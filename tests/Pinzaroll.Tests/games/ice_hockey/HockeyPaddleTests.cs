@@ -94,4 +94,16 @@ public class HockeyPaddleTests
         g.Step(20);
         Assert.True(g.BotY > 1, $"bot at {g.BotY}");
     }
+
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(20f)]
+    public void The_puck_bounces_off_the_player_paddle_instead_of_scoring(float speed)
+    {
+        var g = new HockeyGame();
+        g.Throw(new Vector2(2.2f, 0.1f), new Vector2(speed, 0));
+        for (int i = 0; i < 30 && g.PuckBody.velocity.X > 0; i++) g.Step();
+        Assert.True(g.PuckBody.velocity.X < 0, "bounced back");
+        Assert.Equal(0, g.Game.puntosIz);
+    }
 }
