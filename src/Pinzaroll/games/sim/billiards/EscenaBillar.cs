@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -61,12 +62,12 @@ public static class EscenaBillar
     {
         float outerX = BordeX + GrosorBanda, outerY = BordeY + GrosorBanda;
         var rail = scene.CreateObject("Mesa");
-        AddSprite(rail, Sprite.RoundedRect(0.12f, "Mesa"), new Vector2(2 * outerX + 0.1f, 2 * outerY + 0.1f), Rail, -12);
+        SceneSprites.AddSprite(rail, Sprite.RoundedRect(0.12f, "Mesa"), new Vector2(2 * outerX + 0.1f, 2 * outerY + 0.1f), Rail, -12);
         var felt = scene.CreateObject("Tapete");
-        AddSprite(felt, Sprite.Rect("Tapete"), new Vector2(2 * BordeX, 2 * BordeY), Felt, -11);
+        SceneSprites.AddSprite(felt, Sprite.Rect("Tapete"), new Vector2(2 * BordeX, 2 * BordeY), Felt, -11);
         var baulk = scene.CreateObject("LineaSalida");
         baulk.transform.position = new Vector3(-3.5f, 0, 0);
-        AddSprite(baulk, Sprite.Rect("LineaSalida"), new Vector2(0.04f, 2 * BordeY), new Color(1, 1, 1, 0.18f), -10);
+        SceneSprites.AddSprite(baulk, Sprite.Rect("LineaSalida"), new Vector2(0.04f, 2 * BordeY), new Color(1, 1, 1, 0.18f), -10);
 
         var cushions = scene.CreateObject("Bandas");
         (string name, Vector2 centre, Vector2 size)[] parts =
@@ -92,7 +93,7 @@ public static class EscenaBillar
         {
             var pocket = scene.CreateObject("Tronera" + k++, pockets.transform);
             pocket.transform.position = new Vector3(x, y, 0);
-            AddSprite(pocket, Sprite.Circle("Tronera"), new Vector2(2.2f * RadioTronera, 2.2f * RadioTronera), Pocket, -9);
+            SceneSprites.AddSprite(pocket, Sprite.Circle("Tronera"), new Vector2(2.2f * RadioTronera, 2.2f * RadioTronera), Pocket, -9);
             var shape = pocket.AddComponent<CircleCollider2D>();
             shape.radius = RadioTronera;
             shape.isTrigger = true;
@@ -105,11 +106,11 @@ public static class EscenaBillar
         var ball = scene.CreateObject(name, parent);
         ball.tag = tag;
         ball.transform.localPosition = new Vector3(at, 0);
-        var face = AddSprite(ball, Sprite.Circle("Bola"), new Vector2(2 * RadioBola, 2 * RadioBola), color, 2);
+        var face = SceneSprites.AddSprite(ball, Sprite.Circle("Bola"), new Vector2(2 * RadioBola, 2 * RadioBola), color, 2);
         face.outlineWidth = 0.02f;
         var shine = scene.CreateObject("Brillo", ball.transform);
         shine.transform.localPosition = new Vector3(-0.04f, 0.05f, 0);
-        AddSprite(shine, Sprite.Circle("Brillo"), new Vector2(0.08f, 0.08f), new Color(1, 1, 1, 0.55f), 3);
+        SceneSprites.AddSprite(shine, Sprite.Circle("Brillo"), new Vector2(0.08f, 0.08f), new Color(1, 1, 1, 0.55f), 3);
         var body = ball.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
         body.mass = MasaBola;
@@ -151,7 +152,7 @@ public static class EscenaBillar
         {
             var bar = scene.CreateObject("Obstaculo" + i, parent.transform);
             bar.transform.position = new Vector3(places[i].x, places[i].y, 0);
-            AddSprite(bar, Sprite.RoundedRect(0.4f, "Obstaculo"), size, Palette.SurfaceRaised, 1).outlineWidth = 0.02f;
+            SceneSprites.AddSprite(bar, Sprite.RoundedRect(0.4f, "Obstaculo"), size, Palette.SurfaceRaised, 1).outlineWidth = 0.02f;
             var shape = bar.AddComponent<BoxCollider2D>();
             shape.size = size;
             shape.bounciness = 0.8f;
@@ -163,11 +164,11 @@ public static class EscenaBillar
     {
         var strip = scene.CreateObject("FondoLineaBolas");
         strip.transform.position = new Vector3(0, -4.75f, 0);
-        AddSprite(strip, Sprite.RoundedRect(0.5f, "FondoLineaBolas"), new Vector2(7.6f, 0.56f), Palette.SurfaceRaised, 4);
+        SceneSprites.AddSprite(strip, Sprite.RoundedRect(0.5f, "FondoLineaBolas"), new Vector2(7.6f, 0.56f), Palette.SurfaceRaised, 4);
         var row = scene.CreateObject("LineaBolas");
         var icon = scene.CreateObject("IconoBola", row.transform);
         icon.transform.position = new Vector3(-3.5f, -4.75f, 0);
-        AddSprite(icon, Sprite.Circle("IconoBola"), new Vector2(0.36f, 0.36f), Palette.Danger, 5);
+        SceneSprites.AddSprite(icon, Sprite.Circle("IconoBola"), new Vector2(0.36f, 0.36f), Palette.Danger, 5);
         return row;
     }
 
@@ -186,18 +187,8 @@ public static class EscenaBillar
     {
         var light = scene.CreateObject("Semaforo");
         light.transform.position = new Vector3(-2.6f, -4, 0);
-        var sprite = AddSprite(light, Sprite.Circle("Semaforo"), new Vector2(0.44f, 0.44f), Palette.Accent, 5);
+        var sprite = SceneSprites.AddSprite(light, Sprite.Circle("Semaforo"), new Vector2(0.44f, 0.44f), Palette.Accent, 5);
         sprite.outlineWidth = 0.03f;
         return sprite;
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

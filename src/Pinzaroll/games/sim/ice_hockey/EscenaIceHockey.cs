@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -59,17 +60,17 @@ public static class EscenaIceHockey
     private static void BuildRink(Scene scene)
     {
         var floor = scene.CreateObject("Pista");
-        AddSprite(floor, Sprite.Rect("Pista"), new Vector2(2 * BordeX, 2 * BordeY), Ice, -10);
+        SceneSprites.AddSprite(floor, Sprite.Rect("Pista"), new Vector2(2 * BordeX, 2 * BordeY), Ice, -10);
 
         var centreLine = scene.CreateObject("LineaCentral");
-        AddSprite(centreLine, Sprite.Rect("LineaCentral"), new Vector2(0.08f, 2 * BordeY), Lines, -9);
+        SceneSprites.AddSprite(centreLine, Sprite.Rect("LineaCentral"), new Vector2(0.08f, 2 * BordeY), Lines, -9);
         var circle = scene.CreateObject("CirculoCentral");
-        AddSprite(circle, Sprite.Ring(0.06f, "CirculoCentral"), new Vector2(2.4f, 2.4f), Lines, -9);
+        SceneSprites.AddSprite(circle, Sprite.Ring(0.06f, "CirculoCentral"), new Vector2(2.4f, 2.4f), Lines, -9);
         foreach (float side in (float[])[-1, 1])
         {
             var crease = scene.CreateObject("AreaPorteria");
             crease.transform.position = new Vector3(side * BordeX, 0, 0);
-            AddSprite(crease, Sprite.Polygon(HalfDisc(-side, 1.5f), "AreaPorteria"), Vector2.One, Crease, -9);
+            SceneSprites.AddSprite(crease, Sprite.Polygon(HalfDisc(-side, 1.5f), "AreaPorteria"), Vector2.One, Crease, -9);
         }
 
         var walls = scene.CreateObject("Muros");
@@ -86,7 +87,7 @@ public static class EscenaIceHockey
             var wall = scene.CreateObject(name, walls.transform);
             wall.tag = Disco.TagCampo;
             wall.transform.position = new Vector3(centre, 0);
-            AddSprite(wall, Sprite.RoundedRect(0.3f, "Muro"), size, Palette.SurfaceRaised, 0);
+            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.3f, "Muro"), size, Palette.SurfaceRaised, 0);
             var shape = wall.AddComponent<BoxCollider2D>();
             shape.size = size;
             shape.friction = 0;
@@ -113,7 +114,7 @@ public static class EscenaIceHockey
         goal.tag = Disco.TagPorteria;
         goal.transform.position = new Vector3(x, 0, 0);
         goal.transform.localScale = new Vector3(1, EscalaPorteria, 1);
-        AddSprite(goal, Sprite.RoundedRect(0.12f, "Porteria"), TamanoPorteria, Palette.Text, 1);
+        SceneSprites.AddSprite(goal, Sprite.RoundedRect(0.12f, "Porteria"), TamanoPorteria, Palette.Text, 1);
         var shape = goal.AddComponent<BoxCollider2D>();
         shape.size = TamanoPorteria;
         shape.friction = 0;
@@ -126,10 +127,10 @@ public static class EscenaIceHockey
         var paddle = scene.CreateObject(name);
         paddle.transform.position = new Vector3(x, 0, 0);
         var d = 2 * RadioJugador;
-        var face = AddSprite(paddle, Sprite.Circle("Paleta"), new Vector2(d, d), Palette.Primary, 3);
+        var face = SceneSprites.AddSprite(paddle, Sprite.Circle("Paleta"), new Vector2(d, d), Palette.Primary, 3);
         face.outlineWidth = 0.05f;
         var knob = scene.CreateObject("Pomo", paddle.transform);
-        AddSprite(knob, Sprite.Ring(0.22f, "Pomo"), new Vector2(0.55f * d, 0.55f * d), new Color(1, 1, 1, 0.45f), 4);
+        SceneSprites.AddSprite(knob, Sprite.Ring(0.22f, "Pomo"), new Vector2(0.55f * d, 0.55f * d), new Color(1, 1, 1, 0.45f), 4);
         var body = paddle.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         var shape = paddle.AddComponent<CircleCollider2D>();
@@ -143,10 +144,10 @@ public static class EscenaIceHockey
     {
         var puck = scene.CreateObject(Jugador.NombreDisco);
         var d = 2 * RadioDisco;
-        var face = AddSprite(puck, Sprite.Circle("Disco"), new Vector2(d, d), Palette.Text, 5);
+        var face = SceneSprites.AddSprite(puck, Sprite.Circle("Disco"), new Vector2(d, d), Palette.Text, 5);
         face.outlineWidth = 0.04f;
         var inner = scene.CreateObject("Centro", puck.transform);
-        AddSprite(inner, Sprite.Ring(0.2f, "CentroDisco"), new Vector2(0.6f * d, 0.6f * d), Palette.TextMuted, 6);
+        SceneSprites.AddSprite(inner, Sprite.Ring(0.2f, "CentroDisco"), new Vector2(0.6f * d, 0.6f * d), Palette.TextMuted, 6);
         var body = puck.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
         body.drag = 0;
@@ -166,7 +167,7 @@ public static class EscenaIceHockey
     {
         var badge = scene.CreateObject("Fondo" + name);
         badge.transform.position = new Vector3(x, 0.9f, 0);
-        AddSprite(badge, Sprite.RoundedRect(0.3f, "Marcador"), new Vector2(2.6f, 2.2f), Palette.SurfaceRaised, 0);
+        SceneSprites.AddSprite(badge, Sprite.RoundedRect(0.3f, "Marcador"), new Vector2(2.6f, 2.2f), Palette.SurfaceRaised, 0);
         var count = scene.CreateObject(name, badge.transform).AddComponent<TextMesh>();
         count.characterSize = 1.3f;
         count.bold = true;
@@ -192,15 +193,5 @@ public static class EscenaIceHockey
         text.color = Lines;
         text.sortingOrder = -8;
         return text;
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }
