@@ -25,6 +25,8 @@ public static class SceneCatalog
         registry.Register(G020_Simon.EscenaSimon.Nombre, G020_Simon.EscenaSimon.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Build);
+        registry.Register(G012_Billar.EscenaBillar.Nombre, G012_Billar.EscenaBillar.Build);
+        registry.Register(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.EscenaIceHockey.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
