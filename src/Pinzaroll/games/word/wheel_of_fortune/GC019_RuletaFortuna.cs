@@ -19,6 +19,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
     public const float EsperaRuleta = 0.5f;
     public static readonly Color ColorAcierto = Palette.Success;
     public static readonly Color ColorFallo = Palette.Danger;
+    public static readonly Color ColorRevelada = Palette.Text;
 
     public int juegoId = 19;
     public bool restadoStage;
@@ -263,7 +264,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         if (siguiente == null) return;
         if (siguiente.name[0] == letra)
         {
-            TextoCasilla(siguiente).text = letra.ToString();
+            MostrarCasilla(siguiente);
             ComprobarPanelResuelto();
         }
         else
@@ -392,10 +393,19 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         foreach (var casilla in casillas)
         {
             if (casilla.name[0] != letra) continue;
-            TextoCasilla(casilla).text = letra.ToString();
+            MostrarCasilla(casilla);
             n++;
         }
         return n;
+    }
+
+    /// <summary>A revealed slot turns into a light tile with its letter.</summary>
+    private static void MostrarCasilla(GameObject casilla)
+    {
+        var texto = TextoCasilla(casilla);
+        texto.text = casilla.name[..1];
+        texto.color = Palette.Background;
+        Colorear(casilla, ColorRevelada);
     }
 
     private void DesactivarLetras()
