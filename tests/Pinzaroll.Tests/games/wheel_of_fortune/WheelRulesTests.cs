@@ -12,6 +12,7 @@ public class WheelLevelTests
     [InlineData(2, 9, 250, 10)]
     [InlineData(7, 4, 500, 50)]
     [InlineData(10, 1, 650, 300)]
+    [InlineData(11, 1, 650, 0)]
     public void Level_sets_lives_vowel_price_and_stages(int level, int lives, int price, int stages)
     {
         var g = new WheelGame(level);
@@ -246,6 +247,16 @@ public class WheelLetterTests
         g.Step(64);
         Assert.False(g.WheelShown);
         Assert.Equal(1f, g.host.Time.timeScale);
+    }
+
+    [Fact]
+    public void Level_11_has_no_stages_so_a_loss_offers_a_replay()
+    {
+        var g = new WheelGame(level: 11);
+        g.Land(7);
+        g.Press(g.MissingConsonant());
+        Assert.Equal(Paneles.Replay, g.Menu.panelAbierto);
+        Assert.Equal(0, g.StoredStages);
     }
 
     [Fact]

@@ -65,9 +65,11 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
 
     protected override void ConstruirNivel()
     {
+        // Level 11 (replayed after the last win) plays with level 10's lives and price; it has no stages.
+        int nivel = Math.Clamp(nivelJuego, 1, 10);
         cantidadAcumulada = 0;
-        vidas = 11 - nivelJuego;
-        precioVocal = 50 * nivelJuego + 150;
+        vidas = 11 - nivel;
+        precioVocal = 50 * nivel + 150;
         multiplicadorCantidad = 10;
         MostrarCantidad();
         MostrarVidas();
