@@ -15,6 +15,8 @@ public static class SceneCatalog
         Shell.ShellScenes.Register(registry);
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
+        registry.Register(G001_Naves.EscenaNaves.Nombre, G001_Naves.EscenaNaves.Build);
+        registry.Register(G002_EndRunner.EscenaRunner.Nombre, G002_EndRunner.EscenaRunner.Build);
         registry.Register("G003_Snake", G003_Snake.EscenaSnake.Build);
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
