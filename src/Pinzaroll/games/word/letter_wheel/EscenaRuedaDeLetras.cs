@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -109,44 +110,29 @@ public static class EscenaRuedaDeLetras
         return linea;
     }
 
-    private static GameObject PlantillaCasilla(Scene scene, Transform padre)
+    private static GameObject PlantillaCasilla(Scene scene, Transform padre) =>
+        Ficha(scene, "PlantillaLetraPalabra", padre, TamanoCasilla, 8, Palette.SurfaceRaised, 28);
+
+    private static GameObject PlantillaJugada(Scene scene, Transform padre) =>
+        Ficha(scene, "PlantillaJugada", padre, TamanoJugada, 10, Palette.Primary, 32);
+
+    /// <summary>A hidden template tile for a layout row: a rounded image with a text child.</summary>
+    private static GameObject Ficha(Scene scene, string nombre, Transform padre, Vector2 tamano, float radio, Color color, int letra)
     {
-        var o = scene.CreateUIObject("PlantillaLetraPalabra", padre);
+        var o = scene.CreateUIObject(nombre, padre);
         o.SetActive(false);
-        ((RectTransform)o.transform).sizeDelta = TamanoCasilla;
+        ((RectTransform)o.transform).sizeDelta = tamano;
         var imagen = o.AddComponent<Image>();
-        imagen.sprite = ShellWidgets.Rounded(8, TamanoCasilla);
-        imagen.color = Palette.SurfaceRaised;
+        imagen.sprite = ShellWidgets.Rounded(radio, tamano);
+        imagen.color = color;
         imagen.raycastTarget = false;
         var layout = o.AddComponent<LayoutElement>();
-        layout.preferredWidth = TamanoCasilla.X;
-        layout.preferredHeight = TamanoCasilla.Y;
-        ShellWidgets.FillLabel(scene, "Letra", o.transform, "", 28, bold: true);
+        layout.preferredWidth = tamano.X;
+        layout.preferredHeight = tamano.Y;
+        ShellWidgets.FillLabel(scene, "Letra", o.transform, "", letra, bold: true);
         return o;
     }
 
-    private static GameObject PlantillaJugada(Scene scene, Transform padre)
-    {
-        var o = scene.CreateUIObject("PlantillaJugada", padre);
-        o.SetActive(false);
-        ((RectTransform)o.transform).sizeDelta = TamanoJugada;
-        var imagen = o.AddComponent<Image>();
-        imagen.sprite = ShellWidgets.Rounded(10, TamanoJugada);
-        imagen.color = Palette.Primary;
-        imagen.raycastTarget = false;
-        var layout = o.AddComponent<LayoutElement>();
-        layout.preferredWidth = TamanoJugada.X;
-        layout.preferredHeight = TamanoJugada.Y;
-        ShellWidgets.FillLabel(scene, "Letra", o.transform, "", 32, bold: true);
-        return o;
-    }
-
-    private static void Forma(GameObject objeto, Sprite sprite, float lado, Color color, int orden)
-    {
-        var r = objeto.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = new Vector2(lado, lado);
-        r.color = color;
-        r.sortingOrder = orden;
-    }
+    private static void Forma(GameObject objeto, Sprite sprite, float lado, Color color, int orden) =>
+        SceneSprites.AddSprite(objeto, sprite, new Vector2(lado, lado), color, orden);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -146,14 +147,8 @@ public static class EscenaRuletaFortuna
 
     private static GameObject Hijo(Scene scene, string nombre, Transform padre) => scene.CreateObject(nombre, padre);
 
-    private static void Forma(GameObject objeto, Sprite sprite, float lado, Color color, int orden)
-    {
-        var r = objeto.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = new Vector2(lado, lado);
-        r.color = color;
-        r.sortingOrder = orden;
-    }
+    private static void Forma(GameObject objeto, Sprite sprite, float lado, Color color, int orden) =>
+        SceneSprites.AddSprite(objeto, sprite, new Vector2(lado, lado), color, orden);
 
     // ---- the letter buttons ----
 
