@@ -15,6 +15,7 @@ public static class SceneCatalog
         Shell.ShellScenes.Register(registry);
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
+        registry.Register(G008_Bloques.EscenaBloques.Nombre, G008_Bloques.EscenaBloques.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
