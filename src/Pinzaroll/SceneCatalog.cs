@@ -16,6 +16,7 @@ public static class SceneCatalog
         registry.Register(Shell.EscenaSeleccionJuegos.Nombre, Shell.EscenaSeleccionJuegos.Build);
         registry.Register(Shell.EscenaSeleccionNivel.Nombre, Shell.EscenaSeleccionNivel.Build);
         registry.Register(G008_Bloques.EscenaBloques.Nombre, G008_Bloques.EscenaBloques.Build);
+        registry.Register(G013_TwoBalls.EscenaTwoBalls.Nombre, G013_TwoBalls.EscenaTwoBalls.Build);
     }
 
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
