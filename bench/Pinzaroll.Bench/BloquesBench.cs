@@ -1,17 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using G008_Bloques;
-using Pinzaroll.Platform;
 using Pinzaroll.Platform.Hosting;
-using Pinzaroll.Platform.Storage;
-using Pinzaroll.Shell;
 
 namespace Pinzaroll.Bench;
 
 /// <summary>
 /// Block placement at level 10, mid-game: a waiting piece dragged over the board for 20 frames and
 /// dropped on a square where it fits (placement, line test, fit test of the others, new offers).
-/// A finished level starts again. Target: well under 0.5 ms a frame.
+/// A finished level is loaded again (without a warm-up). Target: well under 0.5 ms a frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,21 +19,22 @@ public class BloquesBench
     private Vector2 grab;
 
     [GlobalSetup]
-    public void Setup() => Start();
-
-    private void Start()
+    public void Setup()
     {
-        Log.Quiet = true;
-        VariablesGlobales.ResetForTests();
-        host = new GameHost(seed: 10);
-        host.SetService(KeyValueStore.InMemory());
-        host.Scenes.Registry.Register(EscenaBloques.Nombre, EscenaBloques.Build);
-        host.LoadSceneNow(ShellScenes.LanzarJuego(8, 10, escenaDada: false)!);
-        for (int i = 0; i < 240; i++) Frame();
+        Start();
+        for (int i = 0; i < 240; i++) Play();
     }
+
+    private void Start() => host = BenchGame.Load(8, EscenaBloques.Nombre, EscenaBloques.Build, 10);
 
     [Benchmark]
     public void Frame()
+    {
+        Play();
+        if (GC008_Bloques.instance is not { jugando: true }) Start();
+    }
+
+    private void Play()
     {
         var game = GC008_Bloques.instance!;
         var camera = host.MainCamera!;
@@ -65,7 +63,6 @@ public class BloquesBench
             host.Input.PointerUp();
         }
         host.Step(1f / 60f);
-        if (GC008_Bloques.instance is not { jugando: true }) Start();
     }
 
     private static Vector2 FirstFit(Group piece)

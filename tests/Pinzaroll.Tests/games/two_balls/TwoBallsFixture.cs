@@ -15,7 +15,8 @@ internal sealed class TwoBallsFixture
 
     public readonly GameHost host;
     public GC013_TwoBalls game => GC013_TwoBalls.instance!;
-    public readonly SpawnerEnemigos spawner;
+    /// <summary>The spawner of the scene now loaded (a result panel reloads it).</summary>
+    public SpawnerEnemigos spawner => host.Scenes.ActiveScene.Find("SpawnerEnemigos")!.GetComponent<SpawnerEnemigos>()!;
 
     /// <param name="patterns">False keeps the spawner from starting patterns, for lines thrown by hand.</param>
     public TwoBallsFixture(int level = 1, int stagesWon = 0, int seed = 1, bool patterns = false)
@@ -25,7 +26,6 @@ internal sealed class TwoBallsFixture
         ShellFixture.Globals.nivelJuego = level;
         ShellFixture.Globals.stagesJuegos.EstablecerStageTerminado(13, level, stagesWon);
         host.LoadSceneNow(EscenaTwoBalls.Nombre);
-        spawner = host.Scenes.ActiveScene.Find("SpawnerEnemigos")!.GetComponent<SpawnerEnemigos>()!;
         spawner.enabled = patterns;
         host.Step(Frame);
     }

@@ -31,12 +31,13 @@ public class TwoBallsTests
         Assert.Equal(4, ShellFixture.Globals.stagesJuegos.LeerStageTerminado(13, 1));
 
         // The stage panel's button plays the fifth stage, which wins the level.
+        // The reload happens at the end of this frame; the new scene's first frame comes next.
         Menu.ClickStage();
         f.host.Step(Frame);
+        f.spawner.enabled = false;
         f.host.Step(Frame);
-        var g = GC013_TwoBalls.instance!;
-        Assert.Equal(24, g.tiempoJuego);
-        g.host.Scenes.ActiveScene.Find("SpawnerEnemigos")!.GetComponent<SpawnerEnemigos>()!.enabled = false;
+        Assert.Equal(24, GC013_TwoBalls.instance!.tiempoJuego);
+        Assert.Empty(f.Lines);
         f.Seconds(24.1f);
         Assert.Equal(Paneles.NuevoNivel, Menu.panelAbierto);
         Assert.Equal(5, ShellFixture.Globals.stagesJuegos.LeerStageTerminado(13, 1));

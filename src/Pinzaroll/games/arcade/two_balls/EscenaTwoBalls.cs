@@ -28,7 +28,7 @@ public static class EscenaTwoBalls
     public static readonly float[] DobleLinea = [-4.8f, -3.8f, -2.8f, -1.8f, 1.8f, 2.8f, 3.8f, 4.8f];
     public static readonly float[] LineaCorta = [0, 1, 2];
 
-    private const int LineOrder = 1, BallOrder = 3, MaskOrder = 10;
+    private const int HolderOrder = 0, LineOrder = 1, BallOrder = 3, MaskOrder = 10;
     private static readonly Sprite SegmentSprite = Sprite.RoundedRect(0.45f, "Segmento");
 
     public static void Build(Scene scene)
@@ -69,12 +69,17 @@ public static class EscenaTwoBalls
     /// <summary>The holder turns as one kinematic body, so its balls' triggers report against the lines.</summary>
     private static GameObject BuildHolder(Scene scene, out GameObject bola1, out GameObject bola2)
     {
+        // A faint guide of the circle the balls turn on.
+        var orbit = scene.CreateObject("Orbita");
+        float outer = RadioBolas + 0.04f;
+        AddSprite(orbit, Sprite.Ring(0.08f / outer, "Orbita"), new Vector2(2 * outer), Palette.TextMuted.WithAlpha(0.18f), -9);
+
         var holder = scene.CreateObject("Bolas");
         holder.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var bar = scene.CreateObject("Barra", holder.transform);
-        AddSprite(bar, Sprite.RoundedRect(0.5f, "Barra"), new Vector2(2 * RadioBolas, 0.18f), Palette.SurfaceRaised, BallOrder - 1);
+        AddSprite(bar, Sprite.RoundedRect(0.5f, "Barra"), new Vector2(2 * RadioBolas, 0.18f), Palette.SurfaceRaised, HolderOrder);
         var hub = scene.CreateObject("Eje", holder.transform);
-        AddSprite(hub, Sprite.Circle("Eje"), new Vector2(0.46f), Palette.SurfaceRaised, BallOrder - 1);
+        AddSprite(hub, Sprite.Circle("Eje"), new Vector2(0.46f), Palette.SurfaceRaised, HolderOrder);
         bola1 = Ball(scene, holder.transform, "Bola1", RadioBolas);
         bola2 = Ball(scene, holder.transform, "Bola2", -RadioBolas);
         return holder;
