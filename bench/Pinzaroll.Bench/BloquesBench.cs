@@ -1,68 +1,58 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using G008_Bloques;
-using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Bench;
 
 /// <summary>
 /// Block placement at level 10, mid-game: a waiting piece dragged over the board for 20 frames and
 /// dropped on a square where it fits (placement, line test, fit test of the others, new offers).
-/// A finished level is loaded again (without a warm-up). Target: well under 0.5 ms a frame.
+/// Target: well under 0.5 ms a frame.
 /// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class BloquesBench
+public class BloquesBench : GameFrameBench
 {
-    private GameHost host = null!;
-    private int frame;
     private Vector2 grab;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        Start();
-        for (int i = 0; i < 240; i++) Play();
-    }
+    protected override int JuegoId => 8;
+    protected override string SceneName => EscenaBloques.Nombre;
+    protected override Action<Scene> Builder => EscenaBloques.Build;
+    protected override int WarmUpFrames => 240;
+    protected override bool Playing => GC008_Bloques.instance is { jugando: true };
 
-    private void Start() => host = BenchGame.Load(8, EscenaBloques.Nombre, EscenaBloques.Build, 10);
-
-    [Benchmark]
-    public void Frame()
+    protected override void Touch(int frame)
     {
-        Play();
-        if (GC008_Bloques.instance is not { jugando: true }) Start();
-    }
-
-    private void Play()
-    {
-        var game = GC008_Bloques.instance!;
-        var camera = host.MainCamera!;
-        int phase = frame++ % 24;
+        var game = GC008_Bloques.instance;
+        var camera = host.MainCamera;
+        if (game?.spawner == null || camera == null) return;
+        int phase = frame % 24;
         if (phase == 0)
         {
-            var piece = game.spawner!.enJuego.FirstOrDefault(g => g != null && g.transform.position.X > 9 && g.transform.childCount > 0);
-            if (piece != null)
+            foreach (var piece in game.spawner.enJuego)
             {
+                if (piece == null || piece.transform.position.X <= 9 || piece.transform.childCount == 0) continue;
                 var cell = piece.transform.GetChild(0).position;
                 grab = new Vector2(cell.X, cell.Y);
                 host.Input.PointerDown(camera.WorldToScreenPoint(grab));
+                break;
             }
         }
         else if (phase < 22)
         {
             host.Input.PointerMove(camera.WorldToScreenPoint(new Vector2(phase % 10, 4.5f)));
         }
-        else if (phase == 22 && game.spawner!.enJuego.FirstOrDefault(g => g is { seleccionado: true }) is { } held)
+        else if (phase == 22)
         {
-            var p = held.transform.position;
-            host.Input.PointerMove(camera.WorldToScreenPoint(FirstFit(held) - (new Vector2(p.X, p.Y) - grab)));
+            foreach (var held in game.spawner.enJuego)
+            {
+                if (held is not { seleccionado: true }) continue;
+                var p = held.transform.position;
+                host.Input.PointerMove(camera.WorldToScreenPoint(FirstFit(held) - (new Vector2(p.X, p.Y) - grab)));
+            }
         }
         else if (phase == 23)
         {
             host.Input.PointerUp();
         }
-        host.Step(1f / 60f);
     }
 
     private static Vector2 FirstFit(Group piece)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using G013_TwoBalls;
-using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Bench;
 
@@ -11,30 +10,26 @@ namespace Pinzaroll.Bench;
 /// back and forth. The balls' handlers are off and the stage's time is stretched, so the frames
 /// measured stay in play. Target: well under 0.5 ms a frame.
 /// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class TwoBallsBench
+public class TwoBallsBench : GameFrameBench
 {
-    private GameHost host = null!;
-    private int frame;
+    protected override int JuegoId => 13;
+    protected override string SceneName => EscenaTwoBalls.Nombre;
+    protected override Action<Scene> Builder => EscenaTwoBalls.Build;
+    protected override int WarmUpFrames => 240;
+    protected override bool Playing => GC013_TwoBalls.instance is { jugando: true };
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Prepare()
     {
-        host = BenchGame.Load(13, EscenaTwoBalls.Nombre, EscenaTwoBalls.Build, 10);
-        foreach (var bola in host.Scenes.ActiveScene.Find("Bolas")!.GetComponentsInChildren<Bola>()) bola.enabled = false;
-        host.Step(1f / 60f);
-        GC013_TwoBalls.instance!.tiempoJuego = int.MaxValue;
-        for (int i = 0; i < 240; i++) Frame();
+        var game = GC013_TwoBalls.instance!;
+        foreach (var bola in game.bolasGO!.GetComponentsInChildren<Bola>()) bola.enabled = false;
+        game.tiempoJuego = int.MaxValue;
     }
 
-    [Benchmark]
-    public void Frame()
+    protected override void Touch(int frame)
     {
-        int phase = frame++ % 40;
+        int phase = frame % 40;
         if (phase == 0) host.Input.PointerDown(new Vector2(500, 200));
         else if (phase < 38) host.Input.PointerMove(new Vector2(500 + 8 * (phase < 19 ? phase : 38 - phase), 200));
         else if (phase == 38) host.Input.PointerUp();
-        host.Step(1f / 60f);
     }
 }

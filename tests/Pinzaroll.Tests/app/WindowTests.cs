@@ -55,4 +55,40 @@ public class WindowTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [WindowFact]
+    public void A_rounded_shape_under_one_world_unit_keeps_its_round_corners()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-rounded-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            host.Scenes.Registry.Register("Rounded", s =>
+            {
+                s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 1;
+                var shape = s.CreateObject("Shape").AddComponent<SpriteRenderer>();
+                shape.sprite = Sprite.RoundedRect(0.3f);
+                shape.size = new System.Numerics.Vector2(0.9f, 0.9f);
+                shape.color = Palette.Danger;
+            });
+            host.LoadSceneNow("Rounded");
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            host.Step(1f / 60);
+            Assert.True(saved);
+
+            // 360 pixels a unit: the shape spans 324 pixels round the centre, with corners of radius 97.
+            var png = PngImage.Read(path);
+            var danger = (Palette.Danger.R8, Palette.Danger.G8, Palette.Danger.B8);
+            var background = (Palette.Background.R8, Palette.Background.G8, Palette.Background.B8);
+            Assert.Equal(danger, png.Pixel(640, 360));
+            Assert.Equal(danger, png.Pixel(640, 360 - 155));
+            Assert.Equal(background, png.Pixel(640 - 158, 360 - 158));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

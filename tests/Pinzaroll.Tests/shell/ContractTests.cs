@@ -36,6 +36,19 @@ public class ContractTests
     }
 
     [Fact]
+    public void A_game_behind_a_start_button_builds_on_its_first_frame_but_plays_only_when_it_says_so()
+    {
+        using var t = Game(configure: g => { g.jugandoAlEmpezar = false; g.ganar = true; });
+        t.Frames(2);
+        Assert.Equal(["parametros 1", "creado", "construir"], t.Game.orden);
+        Assert.False(t.Game.jugando);
+        Assert.Equal(("", (Paneles)0), (t.Hud.txtDatos.text, t.Menu.panelAbierto));
+        t.Game.jugando = true;
+        t.Frames(1);
+        Assert.Equal(("Items 7", Paneles.NuevoNivel), (t.Hud.txtDatos.text, t.Menu.panelAbierto));
+    }
+
+    [Fact]
     public void Switched_on_power_ups_the_game_knows_are_applied_in_catalogue_order_spent_and_listed()
     {
         using var t = Game(configure: g => g.idsConocidos = ["3-2-MenosItems-B", "3-1-MenosItems-A"], before: g =>
@@ -114,6 +127,20 @@ public class ContractTests
         Assert.Equal((timeScale, false), (t.host.Time.timeScale, t.Game.jugando));
         Assert.Equal((12, 5), (t.Globales.puntosTotales, t.Globales.nivelJuego));
         Assert.Equal(Paneles.Replay, t.Menu.panelAbierto);
+    }
+
+    [Theory]
+    [InlineData(false, 18, Paneles.NuevoNivel)]
+    [InlineData(true, 6, Paneles.Replay)]
+    public void A_game_that_reports_one_result_ignores_a_second_loss_and_a_win_after_it(bool unaVez, int coins, Paneles panel)
+    {
+        using var t = Game(nivel: 5, configure: g => g.resultadoUnaVez = unaVez);
+        t.Game.puntuacion = 6;
+        t.Game.Muerto();
+        t.Game.Muerto();
+        t.Game.NivelTerminado();
+        Assert.Equal((coins, panel), (t.Globales.puntosTotales, t.Menu.panelAbierto));
+        Assert.Equal(unaVez ? 5 : 6, t.Globales.nivelJuego);
     }
 
     [Fact]

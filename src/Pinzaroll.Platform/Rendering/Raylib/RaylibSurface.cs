@@ -145,8 +145,19 @@ internal sealed class RaylibSurface : IDrawSurface
         if (radius <= 0 || shortSide <= 0) { DrawRectangleRec(ToRectangle(r), ToRaylib(color)); return; }
         float roundness = Math.Min(1f, 2f * radius / shortSide);
         int segments = Math.Max(4, CircleSegments(Math.Min(radius, shortSide / 2)) / 4);
-        DrawRectangleRounded(ToRectangle(r), roundness, segments, ToRaylib(color));
+        float k = UpScale(shortSide);
+        if (k > 1) { Rlgl.PushMatrix(); Rlgl.Scalef(1 / k, 1 / k, 1); }
+        DrawRectangleRounded(ToRectangle(Scaled(r, k)), roundness, segments, ToRaylib(color));
+        if (k > 1) Rlgl.PopMatrix();
     }
+
+    /// <summary>
+    /// raylib draws a plain rectangle when a side is under one unit, and world shapes often are
+    /// (a cell 0.9 wide): such shapes are drawn scaled up under the inverse scale.
+    /// </summary>
+    private static float UpScale(float shortSide) => shortSide < 2 ? 64f / shortSide : 1;
+
+    private static RectF Scaled(RectF r, float k) => k == 1 ? r : new RectF(r.x * k, r.y * k, r.width * k, r.height * k);
 
     /// <summary>The stroke lies inside the rectangle.</summary>
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
@@ -164,7 +175,10 @@ internal sealed class RaylibSurface : IDrawSurface
         }
         float roundness = Math.Min(1f, 2f * innerRadius / shortSide);
         int segments = Math.Max(4, CircleSegments(radius) / 4);
-        DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, segments, thickness, ToRaylib(color));
+        float k = UpScale(shortSide);
+        if (k > 1) { Rlgl.PushMatrix(); Rlgl.Scalef(1 / k, 1 / k, 1); }
+        DrawRectangleRoundedLinesEx(ToRectangle(Scaled(inner, k)), roundness, segments, thickness * k, ToRaylib(color));
+        if (k > 1) Rlgl.PopMatrix();
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)

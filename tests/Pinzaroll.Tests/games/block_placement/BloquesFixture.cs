@@ -12,6 +12,7 @@ internal sealed class BloquesFixture
     /// <summary>Template indices by shape (see the scene's table).</summary>
     public const int Uno = 0, DosH = 1, Cuadrado3 = 2, Cuadrado2 = 3, TresH = 5, CincoH = 6, CincoV = 10;
 
+    public readonly GameTestHost shell;
     public readonly GameHost host;
     public GC008_Bloques game => GC008_Bloques.instance!;
     public Spawner spawner => game.spawner!;
@@ -21,11 +22,8 @@ internal sealed class BloquesFixture
     /// <summary><paramref name="beforeFirstFrame"/> runs once the scene's objects exist, before the level is built.</summary>
     public BloquesFixture(Action<BloquesFixture>? beforeFirstFrame, int level = 1, int seed = 1, params string[] powerUps)
     {
-        GC008_Bloques.instance = null;
-        host = ShellFixture.Host(EscenaBloques.Nombre, EscenaBloques.Build, seed);
-        ShellFixture.Globals.nivelJuego = level;
-        foreach (var id in powerUps) ShellFixture.SwitchOn(id);
-        host.LoadSceneNow(EscenaBloques.Nombre);
+        shell = new GameTestHost(EscenaBloques.Nombre, EscenaBloques.Build, level, seed, powerUps);
+        host = shell.host;
         beforeFirstFrame?.Invoke(this);
         host.Step(Frame);
     }

@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.BlockPlacement;
 
-[Collection(ShellFixture.Collection)]
 public class BloquesSmokeTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using static Pinzaroll.Tests.Games.BlockPlacement.BloquesFixture;
 
 namespace Pinzaroll.Tests.Games.BlockPlacement;
 
-[Collection(ShellFixture.Collection)]
 public class BloquesTests
 {
     private const string A = "8-1-MenosPorcentajeLineas-A", B = "8-2-MenosPorcentajeLineas-B";

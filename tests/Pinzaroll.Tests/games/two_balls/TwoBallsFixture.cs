@@ -13,6 +13,7 @@ internal sealed class TwoBallsFixture
     /// <summary>Exact in binary, so 16 frames are exactly one second.</summary>
     public const float Frame = 0.0625f;
 
+    public readonly GameTestHost shell;
     public readonly GameHost host;
     public GC013_TwoBalls game => GC013_TwoBalls.instance!;
     /// <summary>The spawner of the scene now loaded (a result panel reloads it).</summary>
@@ -21,11 +22,9 @@ internal sealed class TwoBallsFixture
     /// <param name="patterns">False keeps the spawner from starting patterns, for lines thrown by hand.</param>
     public TwoBallsFixture(int level = 1, int stagesWon = 0, int seed = 1, bool patterns = false)
     {
-        GC013_TwoBalls.instance = null;
-        host = ShellFixture.Host(EscenaTwoBalls.Nombre, EscenaTwoBalls.Build, seed);
-        ShellFixture.Globals.nivelJuego = level;
-        ShellFixture.Globals.stagesJuegos.EstablecerStageTerminado(13, level, stagesWon);
-        host.LoadSceneNow(EscenaTwoBalls.Nombre);
+        shell = new GameTestHost(EscenaTwoBalls.Nombre, EscenaTwoBalls.Build, level, seed, [],
+            prepare: g => g.stagesJuegos.EstablecerStageTerminado(13, level, stagesWon));
+        host = shell.host;
         spawner.enabled = patterns;
         host.Step(Frame);
     }

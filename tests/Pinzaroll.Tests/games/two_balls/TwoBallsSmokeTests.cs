@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.TwoBalls;
 
-[Collection(ShellFixture.Collection)]
 public class TwoBallsSmokeTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using static Pinzaroll.Tests.Games.TwoBalls.TwoBallsFixture;
 
 namespace Pinzaroll.Tests.Games.TwoBalls;
 
-[Collection(ShellFixture.Collection)]
 public class TwoBallsTests
 {
     private static MenuPrincipal Menu => MenuPrincipal.instance!;

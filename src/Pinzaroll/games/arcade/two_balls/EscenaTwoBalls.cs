@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G013_TwoBalls;
 
@@ -126,16 +127,6 @@ public static class EscenaTwoBalls
         var ring = scene.CreateObject("Muro", parent);
         float outer = radius + width / 2;
         AddSprite(ring, Sprite.Ring(width / outer, "Muro"), new Vector2(2 * outer), Color.white, MaskOrder + 1);
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = size;
-        r.color = color;
-        r.sortingOrder = order;
-        return r;
     }
 
     /// <summary>The arena fills the window's height below the HUD band, with a small margin.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -121,10 +122,7 @@ public static class EscenaBloques
     private static GameObject Cell(Scene scene, Transform parent, Color color)
     {
         var cell = scene.CreateObject("Bloque", parent);
-        var sprite = cell.AddComponent<SpriteRenderer>();
-        sprite.sprite = CellSprite;
-        sprite.size = new Vector2(CellSize, CellSize);
-        sprite.color = color;
+        var sprite = SceneSprites.AddSprite(cell, CellSprite, new Vector2(CellSize, CellSize), color, 0);
         sprite.outlineWidth = 0.06f;
         sprite.outlineColor = new Color(0, 0, 0, 0.28f);
         return cell;
@@ -136,13 +134,13 @@ public static class EscenaBloques
         var centre = new Vector3((Playfield.w - 1) / 2f, (Playfield.h - 1) / 2f, 1);
         var board = scene.CreateObject("Tablero");
         board.transform.position = centre;
-        AddRect(board, new Vector2(Playfield.w + 0.5f, Playfield.h + 0.5f), Palette.Surface, -20, Sprite.RoundedRect(0.04f, "Marco"));
+        SceneSprites.AddSprite(board, Sprite.RoundedRect(0.04f, "Marco"), new Vector2(Playfield.w + 0.5f, Playfield.h + 0.5f), Palette.Surface, -20);
         for (int x = 0; x < Playfield.w; x++)
             for (int y = 0; y < Playfield.h; y++)
             {
                 var slot = scene.CreateObject("Casilla", board.transform);
                 slot.transform.position = new Vector3(x, y, 1);
-                AddRect(slot, new Vector2(CellSize, CellSize), Palette.SurfaceRaised.WithAlpha(0.55f), -19, SlotSprite);
+                SceneSprites.AddSprite(slot, SlotSprite, new Vector2(CellSize, CellSize), Palette.SurfaceRaised.WithAlpha(0.55f), -19);
             }
     }
 
@@ -154,17 +152,8 @@ public static class EscenaBloques
         {
             var card = scene.CreateObject("Hueco", tray.transform);
             card.transform.position = new Vector3(PosicionSpawner.X + hueco.X, PosicionSpawner.Y + hueco.Y, 1);
-            AddRect(card, new Vector2(3.7f, 3.7f), Palette.Surface.WithAlpha(0.75f), -20, Sprite.RoundedRect(0.06f, "Bandeja"));
+            SceneSprites.AddSprite(card, Sprite.RoundedRect(0.06f, "Bandeja"), new Vector2(3.7f, 3.7f), Palette.Surface.WithAlpha(0.75f), -20);
         }
-    }
-
-    private static void AddRect(GameObject obj, Vector2 size, Color color, int order, Sprite sprite)
-    {
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = size;
-        r.color = color;
-        r.sortingOrder = order;
     }
 
     /// <summary>Board and tray centred in the window below the HUD band.</summary>

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+
+namespace G021_Tablero2048;
+
+/// <summary>The scene "G021_Tablero2048": camera, background, square template, undo button and the controller.</summary>
+public static class Escena2048
+{
+    public const string Nombre = "G021_Tablero2048";
+    /// <summary>Background side at orthographic size 5 (a board of 8 with a margin); the controller scales it.</summary>
+    public const float FondoLado = 8.5f;
+    private const float SquareSize = 0.92f;
+
+    public static void Build(Scene scene)
+    {
+        ShellScene.AddMenuAndHud(scene);
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+
+        var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
+        fondo.sprite = Sprite.RoundedRect(0.05f, "FondoTablero");
+        fondo.color = Palette.Surface;
+        fondo.size = new Vector2(FondoLado, FondoLado);
+        fondo.sortingOrder = -1;
+
+        var sprites = TileArt.Create();
+        var tableroGO = scene.CreateObject("Tablero");
+        var celda = scene.CreateObject("Celda");
+        celda.SetActive(false);
+        var image = celda.AddComponent<SpriteRenderer>();
+        image.sprite = sprites[0];
+        image.size = new Vector2(SquareSize, SquareSize);
+
+        var controller = scene.CreateObject("GC021_Tablero2048").AddComponent<GC021_Tablero2048>();
+        controller.camara = camera;
+        controller.FondoGO = fondo.gameObject;
+        controller.tableroGO = tableroGO;
+        controller.plantillaCeldaGO = celda;
+        controller.arraySpritesCeldas = sprites;
+        controller.panelReplay = scene.CreateObject("PanelReplay");
+        UndoButton(scene, controller);
+    }
+
+    /// <summary>To the right of the board: the word Undo over the undos left.</summary>
+    private static void UndoButton(Scene scene, GC021_Tablero2048 controller)
+    {
+        var canvas = scene.CreateUIObject("CanvasUndo");
+        canvas.AddComponent<Canvas>();
+        ((RectTransform)canvas.transform).Stretch();
+
+        var button = scene.CreateUIObject("ButtonUndo", canvas.transform);
+        ((RectTransform)button.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(200, 132));
+        var back = button.AddComponent<Image>();
+        back.sprite = Sprite.RoundedRect(0.18f, "BotonUndo");
+        back.color = Palette.SurfaceRaised;
+        button.AddComponent<Button>().onClick.AddListener(controller.UndoTablero);
+
+        var label = Label(scene, button, "Texto", "Undo", 30, new Vector2(0, 28), Palette.TextMuted);
+        label.bold = false;
+        controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
+        controller.buttonUndoGO = button;
+    }
+
+    private static Text Label(Scene scene, GameObject parent, string name, string text, int size, Vector2 position, Color color)
+    {
+        var go = scene.CreateUIObject(name, parent.transform);
+        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.bold = true;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = color;
+        t.raycastTarget = false;
+        return t;
+    }
+}

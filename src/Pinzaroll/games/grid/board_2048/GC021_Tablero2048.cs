@@ -1,0 +1,197 @@
+using System.Numerics;
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+
+namespace G021_Tablero2048;
+
+/// <summary>
+/// 2048: swipes slide the board, a 2048 tile wins, a stuck board with no undo left loses.
+/// The HUD shows the largest tile; the score comes from the large tiles.
+/// </summary>
+public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
+{
+    /// <summary>Swipes no longer than this (world units) are ignored.</summary>
+    public const float SwipeMinimo = 0.7f;
+    private static readonly int[] Dimensiones = [7, 7, 6, 6, 5, 5, 4, 4, 3, 3];
+    private static readonly int[] Undos = [2, 1, 2, 1, 2, 1, 2, 1, 2, 1];
+
+    /// <summary>Scene presets, kept for a level outside the table.</summary>
+    public int dimension = 4;
+    public int undos = 1;
+    public int[,] tablero = new int[0, 0];
+    public Vector2 posicionInicial;
+    public SpriteRenderer?[,] arraySpriteRenderer = new SpriteRenderer?[0, 0];
+
+    public Camera? camara;
+    public GameObject? plantillaCeldaGO;
+    public GameObject? tableroGO;
+    public GameObject? FondoGO;
+    public GameObject? buttonUndoGO;
+    public Text? numUndoText;
+    public Sprite?[] arraySpritesCeldas = new Sprite?[TileArt.Count];
+    public GameObject? panelReplay;
+    public GameObject? panelNuevoNivel;
+
+    /// <summary>Whether the current touch began on the board (not over the UI) while playing.</summary>
+    private bool swipeTracked;
+
+    protected override int JuegoId => 21;
+    protected override string CadenaDatos => "Max";
+    protected override int DatosHud => Tablero.max;
+
+    protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
+    {
+        ["21-1-Undo-A"] = () => undos += 2,
+        ["21-2-Undo-B"] = () => undos += 3,
+    };
+
+    // The level's undos are set before the power-ups add theirs; both happen before the first frame.
+    protected override void CalcularParametrosNivel()
+    {
+        if (nivelJuego < 1 || nivelJuego > Dimensiones.Length) return;
+        dimension = Dimensiones[nivelJuego - 1];
+        undos = Undos[nivelJuego - 1];
+    }
+
+    protected override void ConstruirNivel()
+    {
+        panelReplay?.SetActive(false);
+        FrameBoard();
+        BuildSquares();
+
+        Tablero.CrearTablero(dimension, dimension);
+        tablero = Tablero.tablero;
+        Tablero.CasillaAleatoria(Random);
+        Tablero.CasillaAleatoria(Random);
+        Tablero.DebugTablero(tablero);
+
+        var hud = CanvasMarcadores.instance;
+        hud?.ActualizarCoins(Tablero.PuntuacionTablero());
+        hud?.ActualizarDatos(Tablero.max);
+        RepintarTablero(tablero);
+        if (numUndoText != null) numUndoText.text = undos.ToString();
+    }
+
+    private void FrameBoard()
+    {
+        float s = 1 + 0.5f * dimension;
+        float centre = 0.5f * dimension - 0.5f;
+        if (camara != null)
+        {
+            camara.orthographicSize = s;
+            camara.transform.position = new Vector3(centre, centre, -10);
+        }
+        if (FondoGO != null)
+        {
+            FondoGO.transform.position = new Vector3(centre, centre, 0);
+            var scale = FondoGO.transform.localScale;
+            FondoGO.transform.localScale = new Vector3(scale.X * s / 5, scale.Y * s / 5, 1);
+        }
+    }
+
+    private void BuildSquares()
+    {
+        arraySpriteRenderer = new SpriteRenderer?[dimension, dimension];
+        for (int r = 0; r < dimension; r++)
+        {
+            for (int c = 0; c < dimension; c++)
+            {
+                var celda = Instantiate(plantillaCeldaGO!, tableroGO?.transform);
+                celda.transform.position = new Vector3(c, r, 0);
+                celda.name = "celda_" + r + "_" + c;
+                arraySpriteRenderer[r, c] = celda.GetComponent<SpriteRenderer>();
+                celda.SetActive(true);
+            }
+        }
+    }
+
+    public void RepintarTablero(int[,] t)
+    {
+        for (int r = 0; r < t.GetLength(0); r++)
+        {
+            for (int c = 0; c < t.GetLength(1); c++)
+            {
+                var square = arraySpriteRenderer[r, c];
+                int k = ImageIndex(t[r, c]);
+                if (square != null && k >= 0) square.sprite = arraySpritesCeldas[k];
+            }
+        }
+    }
+
+    /// <summary>0 for an empty square, k for the tile 2^k up to 2048; -1 for anything else.</summary>
+    private static int ImageIndex(int value)
+    {
+        if (value == 0) return 0;
+        for (int k = 1; k < TileArt.Count; k++) if (value == 1 << k) return k;
+        return -1;
+    }
+
+    protected override void OnJuegoUpdate()
+    {
+        if (!jugando || Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        var camera = host.MainCamera;
+        if (camera == null) return;
+        if (touch.phase == TouchPhase.Began)
+        {
+            swipeTracked = !Input.IsPointerOverUI(touch.fingerId);
+            if (swipeTracked) posicionInicial = camera.ScreenToWorldPoint(touch.position);
+        }
+        else if (touch.phase == TouchPhase.Ended && swipeTracked)
+        {
+            swipeTracked = false;
+            var d = camera.ScreenToWorldPoint(touch.position) - posicionInicial;
+            if (d.Length() <= SwipeMinimo) return;
+            if (MathF.Abs(d.X) > MathF.Abs(d.Y))
+            {
+                if (d.X > 0) MoverDerecha(); else MoverIzquierda();
+            }
+            else if (d.Y > 0) MoverArriba();
+            else MoverAbajo();
+        }
+    }
+
+    public void MoverDerecha() => Swipe(Tablero.DesplazarFilasDerecha);
+    public void MoverIzquierda() => Swipe(Tablero.DesplazarFilasIzquierda);
+    public void MoverArriba() => Swipe(Tablero.DesplazarColumnasArriba);
+    public void MoverAbajo() => Swipe(Tablero.DesplazarColumnasAbajo);
+
+    private void Swipe(Action<int[,], bool> slide)
+    {
+        Tablero.fichaDesplazada = false;
+        slide(tablero, false);
+        if (Tablero.fichaDesplazada) Tablero.CasillaAleatoria(Random);
+        RepintarTablero(tablero);
+        puntuacion = Tablero.PuntuacionTablero();
+        CanvasMarcadores.instance?.ActualizarCoins(puntuacion);
+        CanvasMarcadores.instance?.ActualizarDatos(Tablero.max);
+        // The base's win report writes "GANASTE" to the log.
+        if (Tablero.juegoTerminado) NivelTerminado();
+        else if (Tablero.ComprobarFinJuego())
+        {
+            Log.Info("FIN JUEGO");
+            Muerto();
+        }
+    }
+
+    public void UndoTablero()
+    {
+        if (undos <= 0 || !Tablero.SacarUndo()) return;
+        RepintarTablero(tablero);
+        undos -= 1;
+        if (numUndoText != null) numUndoText.text = undos.ToString();
+        if (undos == 0) buttonUndoGO?.SetActive(false);
+    }
+
+    /// <summary>A stuck board loses only once no undo is left.</summary>
+    public override void Muerto()
+    {
+        if (!jugando || undos > 0) return;
+        muerto = true;
+        base.Muerto();
+    }
+}

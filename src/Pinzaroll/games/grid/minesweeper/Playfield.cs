@@ -1,0 +1,81 @@
+namespace G005_BuscaMinas;
+
+/// <summary>The 16 × 11 field; cell (x, y) lies at world position (x, y), y up.</summary>
+public static class Playfield
+{
+    public static int w = 16;
+    public static int h = 11;
+    public static Element?[,] elements = new Element?[w, h];
+
+    public static bool MineAt(int x, int y) =>
+        x >= 0 && y >= 0 && x < w && y < h && elements[x, y] is { mine: true };
+
+    public static int AdjacentMines(int x, int y)
+    {
+        int count = 0;
+        if (MineAt(x, y + 1)) count++;
+        if (MineAt(x + 1, y + 1)) count++;
+        if (MineAt(x + 1, y)) count++;
+        if (MineAt(x + 1, y - 1)) count++;
+        if (MineAt(x, y - 1)) count++;
+        if (MineAt(x - 1, y - 1)) count++;
+        if (MineAt(x - 1, y)) count++;
+        if (MineAt(x - 1, y + 1)) count++;
+        return count;
+    }
+
+    public static bool Flag(int x, int y) => elements[x, y]?.flag ?? false;
+
+    /// <summary>
+    /// Uncovers from (x, y) through cells with no neighbouring mine; numbered cells are uncovered
+    /// but not entered, flagged cells stop the fill and stay covered.
+    /// </summary>
+    public static void FFUncover(int x, int y, bool[,] visited)
+    {
+        if (x < 0 || y < 0 || x >= w || y >= h) return;
+        if (visited[x, y] || Flag(x, y)) return;
+        var e = elements[x, y];
+        if (e == null) return;
+        int adjacent = AdjacentMines(x, y);
+        e.Show(e.emptyTextures[adjacent]);
+        e.tapado = false;
+        if (adjacent > 0) return;
+        visited[x, y] = true;
+        FFUncover(x - 1, y, visited);
+        FFUncover(x + 1, y, visited);
+        FFUncover(x, y - 1, visited);
+        FFUncover(x, y + 1, visited);
+        FFUncover(x - 1, y + 1, visited);
+        FFUncover(x + 1, y + 1, visited);
+        FFUncover(x - 1, y - 1, visited);
+        FFUncover(x + 1, y - 1, visited);
+    }
+
+    /// <summary>True when no cell is both covered and free of mines.</summary>
+    public static bool isFinished()
+    {
+        foreach (var e in elements)
+            if (e != null && e.tapado && !e.mine) return false;
+        return true;
+    }
+
+    /// <summary>The end display: every mine shown, the hit one marked, wrong flags marked and given back.</summary>
+    public static void UncoverMines(Element mine)
+    {
+        foreach (var e in elements)
+        {
+            if (e == null) continue;
+            if (e == mine) e.LoadTextureFail();
+            else if (e.mine) e.Show(e.mineTexture);
+            else if (e.flag)
+            {
+                e.LoadTextureFailFlag();
+                e.flag = false;
+                if (GC005_BuscaMinas.instance != null) GC005_BuscaMinas.instance.numeroMinas += 1;
+            }
+        }
+    }
+
+    /// <summary>Empties the table before a new field is built.</summary>
+    public static void Clear() => elements = new Element?[w, h];
+}

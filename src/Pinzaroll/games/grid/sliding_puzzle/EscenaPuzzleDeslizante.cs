@@ -1,0 +1,74 @@
+using System.Numerics;
+using Pinzaroll.Platform.Physics;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+
+namespace G022_PuzzleDeslizante;
+
+/// <summary>
+/// The scene data of "G022_PuzzleDeslizante": camera, board background, the hidden tile template
+/// (tile → face → button with its shape → number), the parent of the tiles, the start button and
+/// the controller.
+/// </summary>
+public static class EscenaPuzzleDeslizante
+{
+    public const string Nombre = "G022_PuzzleDeslizante";
+    /// <summary>Background side at orthographic size 5 (a board of 8 with a margin); the controller scales it.</summary>
+    public const float FondoLado = 8.4f;
+    public const float LadoPieza = 0.92f;
+    private static readonly Vector2 TamanoStart = new(240, 88);
+
+    public static void Build(Scene scene)
+    {
+        ShellScene.AddMenuAndHud(scene);
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.orthographicSize = 5;
+        camera.backgroundColor = Palette.Background;
+
+        var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
+        fondo.sprite = Sprite.RoundedRect(0.04f, "FondoPuzzle");
+        fondo.color = Palette.Surface;
+        fondo.size = new Vector2(FondoLado, FondoLado);
+        fondo.sortingOrder = -1;
+
+        var controller = scene.CreateObject("GC022_PuzzleDeslizante").AddComponent<GC022_PuzzleDeslizante>();
+        controller.camara = camera;
+        controller.fondoGO = fondo.gameObject;
+        controller.piezasGO = scene.CreateObject("Piezas");
+        controller.plantillaPieza = Plantilla(scene);
+        controller.botonStartGO = BotonStart(scene, controller);
+    }
+
+    private static GameObject Plantilla(Scene scene)
+    {
+        var pieza = scene.CreateObject("Pieza");
+        pieza.SetActive(false);
+        var cuadro = scene.CreateObject("Cuadro", pieza.transform);
+        var cara = cuadro.AddComponent<SpriteRenderer>();
+        cara.sprite = Sprite.RoundedRect(0.14f, "Pieza");
+        cara.size = new Vector2(LadoPieza, LadoPieza);
+        cara.color = Palette.Primary;
+        var boton = scene.CreateObject("Boton", cuadro.transform);
+        boton.AddComponent<BoxCollider2D>().size = new Vector2(LadoPieza, LadoPieza);
+        boton.AddComponent<BotonPieza>().cara = cara;
+        var numero = scene.CreateObject("Numero", boton.transform).AddComponent<TextMesh>();
+        numero.characterSize = 0.46f;
+        numero.bold = true;
+        numero.color = Palette.Text;
+        numero.sortingOrder = 1;
+        return pieza;
+    }
+
+    /// <summary>To the right of the board, level with its middle (the board sits 1/16 of the height below the window's middle).</summary>
+    private static GameObject BotonStart(Scene scene, GC022_PuzzleDeslizante controller)
+    {
+        var canvas = scene.CreateUIObject("CanvasStart");
+        canvas.AddComponent<Canvas>().sortingOrder = 10;
+        ((RectTransform)canvas.transform).Stretch();
+        var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, "Start", Palette.Success, controller.ClickStart, TamanoStart);
+        ((RectTransform)boton.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-190, -45), TamanoStart);
+        return boton.gameObject;
+    }
+}
