@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -31,24 +32,24 @@ public static class EscenaPersecucionCoches
         camera.backgroundColor = Palette.Background;
 
         var floor = scene.CreateObject("Fondo");
-        AddSprite(floor, CarChaseArt.Fondo, new Vector2(2 * Arena, 2 * Arena), Palette.Surface, -10);
+        SceneSprites.AddSprite(floor, CarChaseArt.Fondo, new Vector2(2 * Arena, 2 * Arena), Palette.Surface, -10);
         BuildWalls(scene);
         BuildObstacles(scene);
 
         var car = scene.CreateObject("Coche");
-        AddSprite(car, CarChaseArt.Coche, TamanoCoche, Palette.Primary, 5);
+        SceneSprites.AddSprite(car, CarChaseArt.Coche, TamanoCoche, Palette.Primary, 5);
         Body(car);
         car.AddComponent<BoxCollider2D>().size = TamanoCoche * 0.92f;
         car.AddComponent<Coche>();
 
         var compass = scene.CreateObject("Brujula");
-        AddSprite(compass, CarChaseArt.Brujula, new Vector2(1.6f, 1.2f), Palette.Accent, 6);
+        SceneSprites.AddSprite(compass, CarChaseArt.Brujula, new Vector2(1.6f, 1.2f), Palette.Accent, 6);
         compass.AddComponent<Brujula>().coche = car;
 
         var items = scene.CreateObject("Items");
         var item = scene.CreateObject("Item", items.transform);
         item.transform.position = new Vector3(18, 10, 0);
-        AddSprite(item, CarChaseArt.ItemSprite, new Vector2(1.5f, 1.5f), Palette.Accent, 2);
+        SceneSprites.AddSprite(item, CarChaseArt.ItemSprite, new Vector2(1.5f, 1.5f), Palette.Accent, 2);
         var pick = item.AddComponent<CircleCollider2D>();
         pick.radius = RadioItem;
         pick.isTrigger = true;
@@ -59,7 +60,7 @@ public static class EscenaPersecucionCoches
         prefab.tag = Coche.TagPursuit;
         prefab.transform.position = new Vector3(-Arena + 8, -Arena + 8, 0);
         prefab.SetActive(false);
-        AddSprite(prefab, CarChaseArt.Enemigo, TamanoCoche, Color.white, 4);
+        SceneSprites.AddSprite(prefab, CarChaseArt.Enemigo, TamanoCoche, Color.white, 4);
         Body(prefab);
         prefab.AddComponent<BoxCollider2D>().size = TamanoCoche * 0.92f;
         prefab.AddComponent<Pursuit>();
@@ -103,7 +104,7 @@ public static class EscenaPersecucionCoches
         {
             var wall = scene.CreateObject(name, walls.transform);
             wall.transform.position = new Vector3(centre, 0);
-            AddSprite(wall, Sprite.RoundedRect(0.4f), size, Palette.SurfaceRaised, 1);
+            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.4f), size, Palette.SurfaceRaised, 1);
             wall.AddComponent<BoxCollider2D>().size = size;
         }
     }
@@ -116,24 +117,14 @@ public static class EscenaPersecucionCoches
             var obstacle = scene.CreateObject("Obstaculo" + i, obstacles.transform);
             if (i % 4 < 2)
             {
-                AddSprite(obstacle, Sprite.RoundedRect(0.25f), new Vector2(1.6f, 1.6f), Palette.Danger, 1);
+                SceneSprites.AddSprite(obstacle, Sprite.RoundedRect(0.25f), new Vector2(1.6f, 1.6f), Palette.Danger, 1);
                 obstacle.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 1.6f);
             }
             else
             {
-                AddSprite(obstacle, Sprite.Circle(), new Vector2(1.6f, 1.6f), Palette.Success, 1);
+                SceneSprites.AddSprite(obstacle, Sprite.Circle(), new Vector2(1.6f, 1.6f), Palette.Success, 1);
                 obstacle.AddComponent<CircleCollider2D>().radius = 0.8f;
             }
         }
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

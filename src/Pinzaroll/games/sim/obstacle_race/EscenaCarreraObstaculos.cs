@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Data;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -59,7 +60,7 @@ public static class EscenaCarreraObstaculos
         background.transform.position = new Vector3(CamaraX, 0, 0);
         background.AddComponent<BGScroll>();
         var tile = scene.CreateObject("Tile", background.transform);
-        AddSprite(tile, Sprite.Rect(), new Vector2(AnchoFondo, 2 * BordeY), TrackColor, -10);
+        SceneSprites.AddSprite(tile, Sprite.Rect(), new Vector2(AnchoFondo, 2 * BordeY), TrackColor, -10);
         // Lane dashes and distance posts, so the scrolling reads.
         for (int lane = -2; lane <= 2; lane++)
         {
@@ -68,14 +69,14 @@ public static class EscenaCarreraObstaculos
             {
                 var dash = scene.CreateObject("Raya", tile.transform);
                 dash.transform.localPosition = new Vector3(-AnchoFondo / 2 + 1 + d * 2, lane * 1.1f, 0);
-                AddSprite(dash, Sprite.RoundedRect(0.5f), new Vector2(1f, 0.08f), LaneColor, -9);
+                SceneSprites.AddSprite(dash, Sprite.RoundedRect(0.5f), new Vector2(1f, 0.08f), LaneColor, -9);
             }
         }
         for (int d = 0; d < 4; d++)
         {
             var post = scene.CreateObject("Marca", tile.transform);
             post.transform.localPosition = new Vector3(-AnchoFondo / 2 + 3 + d * 6, 0, 0);
-            AddSprite(post, Sprite.RoundedRect(0.5f), new Vector2(0.16f, 2 * BordeY - 0.3f), LaneColor, -9);
+            SceneSprites.AddSprite(post, Sprite.RoundedRect(0.5f), new Vector2(0.16f, 2 * BordeY - 0.3f), LaneColor, -9);
         }
     }
 
@@ -91,7 +92,7 @@ public static class EscenaCarreraObstaculos
             var wall = scene.CreateObject(side > 0 ? "BordeArriba" : "BordeAbajo", borders.transform);
             wall.transform.localPosition = new Vector3(0, side * (BordeY + GrosorMuro / 2) - cameraAt.Y, 0);
             var size = new Vector2(60, GrosorMuro);
-            AddSprite(wall, Sprite.RoundedRect(0.2f), size, WallColor, 0);
+            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.2f), size, WallColor, 0);
             wall.AddComponent<BoxCollider2D>().size = size;
         }
         return borders;
@@ -101,16 +102,16 @@ public static class EscenaCarreraObstaculos
     {
         var runner = scene.CreateObject("PlantillaJugador");
         runner.SetActive(false);
-        AddSprite(runner, Sprite.Circle(), new Vector2(2 * RadioCorredor, 2 * RadioCorredor), Palette.Text, 3).outlineWidth = 0.05f;
+        SceneSprites.AddSprite(runner, Sprite.Circle(), new Vector2(2 * RadioCorredor, 2 * RadioCorredor), Palette.Text, 3).outlineWidth = 0.05f;
         foreach (float y in (float[])[0.2f, -0.2f])
         {
             var foot = scene.CreateObject("Pie", runner.transform);
             foot.transform.localPosition = new Vector3(-0.05f, y, 0);
-            AddSprite(foot, Sprite.Circle(), new Vector2(0.3f, 0.2f), Palette.Background, 2);
+            SceneSprites.AddSprite(foot, Sprite.Circle(), new Vector2(0.3f, 0.2f), Palette.Background, 2);
         }
         var nose = scene.CreateObject("Cara", runner.transform);
         nose.transform.localPosition = new Vector3(0.2f, 0, 0);
-        AddSprite(nose, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Text, 4);
+        SceneSprites.AddSprite(nose, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Text, 4);
         var body = runner.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
         body.mass = 1;
@@ -128,7 +129,7 @@ public static class EscenaCarreraObstaculos
         var obstacle = scene.CreateObject("PlantillaObstaculo");
         obstacle.tag = SteeringBehaviour2D.TagObstaculo;
         obstacle.SetActive(false);
-        AddSprite(obstacle, Sprite.RoundedRect(0.2f), new Vector2(LadoObstaculo, LadoObstaculo), Palette.Accent, 1).outlineWidth = 0.05f;
+        SceneSprites.AddSprite(obstacle, Sprite.RoundedRect(0.2f), new Vector2(LadoObstaculo, LadoObstaculo), Palette.Accent, 1).outlineWidth = 0.05f;
         var body = obstacle.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
         body.drag = 3;
@@ -167,15 +168,5 @@ public static class EscenaCarreraObstaculos
         var joystick = stick.gameObject.AddComponent<Joystick>();
         joystick.handle = handle;
         return joystick;
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }
