@@ -21,8 +21,12 @@ public static class EscenaCarreraObstaculos
     public const float GrosorMuro = 0.5f;
     public const float RadioCorredor = 0.4f;
     public const float LadoObstaculo = 0.9f;
-    /// <summary>Start x of the view: the runners' column is then the leader's place from the first step, so the view does not jump.</summary>
-    public const float CamaraX = -3f;
+    /// <summary>
+    /// Start x of the view: centred on 0, the leader keeps to 80% of the screen's width, which leaves
+    /// the most room behind it. The first physics step (before the first frame is drawn) moves the view
+    /// to the runners.
+    /// </summary>
+    public const float CamaraX = 0f;
     public const float TamanoCamara = 4.5f;
     private const float AnchoFondo = 24f;
 
@@ -132,8 +136,9 @@ public static class EscenaCarreraObstaculos
         SceneSprites.AddSprite(obstacle, Sprite.RoundedRect(0.2f), new Vector2(LadoObstaculo, LadoObstaculo), Palette.Accent, 1).outlineWidth = 0.05f;
         var body = obstacle.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
-        body.drag = 3;
-        body.angularDrag = 3;
+        // Enough drag that a pushed obstacle comes to rest, little enough that a runner shoves it aside.
+        body.drag = 1.5f;
+        body.angularDrag = 1.5f;
         obstacle.AddComponent<BoxCollider2D>().size = new Vector2(LadoObstaculo, LadoObstaculo);
         return obstacle;
     }
