@@ -20,6 +20,7 @@ public static class SceneCatalog
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
         registry.Register(G007_Arkanoid.EscenaArkanoid.Nombre, G007_Arkanoid.EscenaArkanoid.Build);
         registry.Register(G010_Toques.EscenaToques.Nombre, G010_Toques.EscenaToques.Build);
+        registry.Register(G015_PinballBasket.EscenaPinballBasket.Nombre, G015_PinballBasket.EscenaPinballBasket.Build);
         registry.Register(G020_Simon.EscenaSimon.Nombre, G020_Simon.EscenaSimon.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Build);
