@@ -4,6 +4,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G007_Arkanoid;
 
@@ -179,15 +180,5 @@ public static class EscenaArkanoid
         circle.friction = 0;
         circle.bounciness = 1;
         ball.AddComponent<Ball>();
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

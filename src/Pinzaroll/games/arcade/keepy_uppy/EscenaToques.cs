@@ -4,6 +4,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G010_Toques;
 
@@ -129,15 +130,5 @@ public static class EscenaToques
         box.friction = 0;
         obstacle.AddComponent<Obstaculo>();
         return obstacle;
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G015_PinballBasket;
 
@@ -201,15 +202,5 @@ public static class EscenaPinballBasket
         AddSprite(bar, Sprite.RoundedRect(corner), size, color, 0);
         if (collide) bar.AddComponent<BoxCollider2D>().size = size;
         return bar;
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }

@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G003_Snake;
 
@@ -110,15 +111,5 @@ public static class EscenaSnake
             pupil.transform.localPosition = new Vector3(0.07f, 0, 0);
             AddSprite(pupil, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Background, 5);
         }
-    }
-
-    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, Vector2 size, Color color, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.size = size;
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        return renderer;
     }
 }
