@@ -23,6 +23,7 @@ public static class SceneCatalog
         registry.Register(G006_PersecucionCoches.EscenaPersecucionCoches.Nombre, G006_PersecucionCoches.EscenaPersecucionCoches.Build);
         registry.Register(G007_Arkanoid.EscenaArkanoid.Nombre, G007_Arkanoid.EscenaArkanoid.Build);
         registry.Register(G008_Bloques.EscenaBloques.Nombre, G008_Bloques.EscenaBloques.Build);
+        registry.Register(G009_OleadasAtaque.EscenaOleadasAtaque.Nombre, G009_OleadasAtaque.EscenaOleadasAtaque.Build);
         registry.Register(G010_Toques.EscenaToques.Nombre, G010_Toques.EscenaToques.Build);
         registry.Register(G012_Billar.EscenaBillar.Nombre, G012_Billar.EscenaBillar.Build);
         registry.Register(G013_TwoBalls.EscenaTwoBalls.Nombre, G013_TwoBalls.EscenaTwoBalls.Build);
