@@ -282,7 +282,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
     public override void Muerto()
     {
         if (!jugando) return;
-        muerto = true;
         base.Muerto();
+        muerto = true;
     }
 }

@@ -19,13 +19,20 @@ public sealed class Prima : Behaviour
 
     protected override void OnCreate()
     {
+        InFront();
+        tiempoDestruccion = Time.time + 3;
+    }
+
+    // Copies are placed after their creation code runs, so the depth is set again on the first frame.
+    private void InFront()
+    {
         var p = transform.position;
         transform.position = new Vector3(p.X, p.Y, -2);
-        tiempoDestruccion = Time.time + 3;
     }
 
     protected override void OnStart()
     {
+        InFront();
         if (GC009_OleadasAtaque.instance?.barraPrimaGO is { } counter)
         {
             var c = counter.transform.position;
