@@ -19,6 +19,7 @@ public static class SceneCatalog
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
         registry.Register(G020_Simon.EscenaSimon.Nombre, G020_Simon.EscenaSimon.Build);
+        registry.Register(G011_ColorBall.EscenaColorBall.Nombre, G011_ColorBall.EscenaColorBall.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Build);
     }
