@@ -24,6 +24,7 @@ public class ColorBallSmokeTests
             var game = g.Game;
             Assert.InRange(game.obstaculos, 0, game.totalObstaculos);
             Assert.True(g.Obstacles().Count <= 6);
+            Assert.All(g.Obstacles().SelectMany(o => o.Children), part => Assert.InRange(part.localRotation, -360f, 360f));
             if (!game.jugando)
             {
                 Assert.NotEqual(0, (int)g.Menu.panelAbierto);

@@ -9,8 +9,8 @@ namespace G011_ColorBall;
 /// <summary>
 /// The scene data of "G011_ColorBall": the camera that follows the ball up, the ball on its start
 /// floor, the finish "Meta" parked out of reach until the last obstacle is placed, and under the
-/// hidden "Plantillas" the eleven obstacle templates and the colour switcher. Obstacle parts are
-/// kinematic bodies whose children are trigger segments; each obstacle ends in a small circular
+/// hidden "Plantillas" the eleven obstacle templates and the colour switcher. Obstacle parts turn
+/// their children, the trigger segments; each obstacle ends in a small circular
 /// marker trigger at its centre, on the ball's line.
 /// </summary>
 public static class EscenaColorBall
@@ -167,12 +167,14 @@ public static class EscenaColorBall
         return kinds;
     }
 
-    /// <summary>A part: a kinematic body that turns, holding its segments.</summary>
+    /// <summary>
+    /// A part: turns, holding its segments. No body of its own: the segments' bare shapes follow
+    /// their transforms, and shapes without a body never test each other, only the ball.
+    /// </summary>
     private static Transform Part(Scene scene, Transform obstacle, string name, Vector2 centre)
     {
         var part = scene.CreateObject(name, obstacle);
         part.transform.localPosition = new Vector3(centre, 0);
-        part.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         part.AddComponent<TipoObstaculo>();
         return part.transform;
     }

@@ -98,7 +98,9 @@ public sealed class TipoObstaculo : Behaviour
 
     protected override void OnUpdate()
     {
-        transform.localRotation += rotacion * Time.deltaTime;
+        // Kept within one turn: a growing angle loses precision, and the physics then rebuilds the
+        // segments' shapes every step.
+        transform.localRotation = (transform.localRotation + rotacion * Time.deltaTime) % 360f;
         var obstacle = transform.parent;
         if (obstacle != null && host.MainCamera is { } camera && camera.transform.position.Y - obstacle.position.Y > 12)
             Destroy(obstacle.gameObject);
