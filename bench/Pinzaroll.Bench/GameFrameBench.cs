@@ -24,6 +24,8 @@ public abstract class GameFrameBench
     protected abstract bool Playing { get; }
     /// <summary>Injects this frame's input.</summary>
     protected abstract void Touch(int frame);
+    /// <summary>Runs after the level's first frame, before the rest of the warm-up (a game that must not end early sets that up here).</summary>
+    protected virtual void Prepare() { }
 
     [GlobalSetup]
     public void Setup() => Start();
@@ -35,7 +37,9 @@ public abstract class GameFrameBench
         host.SetService(KeyValueStore.InMemory());
         host.Scenes.Registry.Register(SceneName, Builder);
         host.LoadSceneNow(ShellScenes.LanzarJuego(JuegoId, 10, escenaDada: false)!);
-        host.StepFrames(WarmUpFrames);
+        host.Step(1f / 60f);
+        Prepare();
+        host.StepFrames(WarmUpFrames - 1);
     }
 
     [Benchmark]

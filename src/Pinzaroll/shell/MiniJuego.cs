@@ -33,6 +33,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     public int stagesTotales;
 
     private bool duplicate;
+    private bool perdido;
 
     private static readonly IReadOnlyDictionary<string, Action> NoEffects = new Dictionary<string, Action>();
 
@@ -52,6 +53,11 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool NivelGanado() => false;
     /// <summary>False for games whose rules leave the time scale running on a loss.</summary>
     protected virtual bool PausarAlPerder => true;
+    /// <summary>
+    /// True for games whose losses come from contacts: the level's result is reported once, so two
+    /// contacts in one physics step (or a loss and the clock's win in one frame) add the score once.
+    /// </summary>
+    protected virtual bool ResultadoUnaVez => false;
     /// <summary>False for games that start playing later than their first frame (behind a start button).</summary>
     protected virtual bool JugandoAlEmpezar => true;
     /// <summary>Extra creation work, after power-ups.</summary>
@@ -133,7 +139,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     /// <summary>The level is won: the game stops (time scale 0) and the menu records the win. Once only.</summary>
     public virtual void NivelTerminado()
     {
-        if (muerto) return;
+        if (muerto || ResultadoUnaVez && perdido) return;
         Time.timeScale = 0;
         muerto = true;
         jugando = false;
@@ -144,6 +150,8 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     /// <summary>The level is lost: the game stops (unless <see cref="PausarAlPerder"/> is false) and the menu offers a replay.</summary>
     public virtual void Muerto()
     {
+        if (ResultadoUnaVez && (perdido || muerto)) return;
+        perdido = true;
         if (PausarAlPerder) Time.timeScale = 0;
         jugando = false;
         Log.Info("GAME OVER");

@@ -158,13 +158,17 @@ public class CommandLineTests
     [Fact]
     public void A_game_whose_scene_is_not_built_opens_its_level_selection_at_the_asked_level()
     {
+        // The last game in the catalogue whose scene the app does not register yet.
+        var registry = new Pinzaroll.Platform.Scenes.SceneRegistry();
+        SceneCatalog.RegisterAll(registry);
+        var unbuilt = Pinzaroll.Shell.DatosJuego.Catalogo().Last(d => !registry.Contains(d.escenaJuego)).id;
         var dataDir = Path.Combine(Path.GetTempPath(), $"pinzaroll-launch-{Guid.NewGuid():N}");
         try
         {
-            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "2", "--data-dir", dataDir, "--game", "23", "--level", "4"]));
+            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "2", "--data-dir", dataDir, "--game", unbuilt.ToString(System.Globalization.CultureInfo.InvariantCulture), "--level", "4"]));
             Assert.Equal(0, app.Run());
             Assert.Equal("SeleccionNivel", app.Host.Scenes.ActiveScene.name);
-            Assert.Equal(23, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
+            Assert.Equal(unbuilt, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
             Assert.Equal(4, Pinzaroll.Shell.VariablesGlobales.instance.nivelJuego);
         }
         finally

@@ -129,6 +129,20 @@ public class ContractTests
         Assert.Equal(Paneles.Replay, t.Menu.panelAbierto);
     }
 
+    [Theory]
+    [InlineData(false, 18, Paneles.NuevoNivel)]
+    [InlineData(true, 6, Paneles.Replay)]
+    public void A_game_that_reports_one_result_ignores_a_second_loss_and_a_win_after_it(bool unaVez, int coins, Paneles panel)
+    {
+        using var t = Game(nivel: 5, configure: g => g.resultadoUnaVez = unaVez);
+        t.Game.puntuacion = 6;
+        t.Game.Muerto();
+        t.Game.Muerto();
+        t.Game.NivelTerminado();
+        Assert.Equal((coins, panel), (t.Globales.puntosTotales, t.Menu.panelAbierto));
+        Assert.Equal(unaVez ? 5 : 6, t.Globales.nivelJuego);
+    }
+
     [Fact]
     public void A_second_controller_in_the_scene_removes_itself_and_does_nothing()
     {

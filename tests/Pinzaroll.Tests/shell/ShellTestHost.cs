@@ -73,6 +73,7 @@ internal sealed class JuegoPrueba : MiniJuego<JuegoPrueba>
     public int datos = 7;
     public bool ganar;
     public bool pausarAlPerder = true;
+    public bool resultadoUnaVez;
     public bool jugandoAlEmpezar = true;
     public List<string> efectosAplicados = new();
     public List<string> idsConocidos = ["3-1-MenosItems-A", "3-2-MenosItems-B"];
@@ -82,6 +83,7 @@ internal sealed class JuegoPrueba : MiniJuego<JuegoPrueba>
     protected override string CadenaDatos => "Items";
     protected override int DatosHud => datos;
     protected override bool PausarAlPerder => pausarAlPerder;
+    protected override bool ResultadoUnaVez => resultadoUnaVez;
     protected override bool JugandoAlEmpezar => jugandoAlEmpezar;
     protected override bool NivelGanado() => ganar;
 

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Physics;
+using Pinzaroll.Platform.Scenes;
+
+namespace G002_EndRunner;
+
+/// <summary>
+/// The runner: a press on the right half jumps (up by a block height plus 0.2), on the left half
+/// ducks (down as much), until the finger lifts or for one second. Any contact loses.
+/// </summary>
+public sealed class Player : Behaviour, ITriggerHandler
+{
+    /// <summary>How long a jump or duck lasts at most, in seconds of game time.</summary>
+    public const float DuracionMovimiento = 1f;
+
+    public float alturaSalto;
+    public bool enSalto;
+    public bool enCuclillas;
+    public float tiempoSalto;
+    public float tiempoCuclillas;
+
+    protected override void OnStart() => alturaSalto = (GC002_EndRunner.instance?.altoObstaculo ?? 0) + 0.2f;
+
+    protected override void OnUpdate()
+    {
+        if (GC002_EndRunner.instance is not { jugando: true }) return;
+        bool touching = Input.touchCount > 0;
+        var touch = touching ? Input.GetTouch(0) : default;
+        float now = Time.time;
+
+        // Presses on the menu's buttons and panels belong to the menu.
+        if (touching && !enSalto && !enCuclillas && touch.phase == TouchPhase.Began && !Input.IsPointerOverUI(touch.fingerId))
+        {
+            var world = host.MainCamera?.ScreenToWorldPoint(touch.position) ?? Vector2.Zero;
+            if (world.X > 0)
+            {
+                enSalto = true;
+                tiempoSalto = now;
+                Mover(alturaSalto);
+            }
+            else
+            {
+                enCuclillas = true;
+                tiempoCuclillas = now;
+                Mover(-alturaSalto);
+            }
+        }
+        bool ended = touching && touch.phase == TouchPhase.Ended;
+        if (enSalto && (ended || now - tiempoSalto > DuracionMovimiento))
+        {
+            Mover(-alturaSalto);
+            enSalto = false;
+        }
+        if (enCuclillas && (ended || now - tiempoCuclillas > DuracionMovimiento))
+        {
+            Mover(alturaSalto);
+            enCuclillas = false;
+        }
+    }
+
+    private void Mover(float dy) => transform.position += new Vector3(0, dy, 0);
+
+    public void OnTriggerBegin(Collider2D other) => GC002_EndRunner.instance?.Muerto();
+}
