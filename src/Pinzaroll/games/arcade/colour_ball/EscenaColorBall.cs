@@ -3,6 +3,7 @@ using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
+using static Pinzaroll.Data.SceneSprites;
 
 namespace G011_ColorBall;
 
@@ -42,7 +43,7 @@ public static class EscenaColorBall
 
         var floor = scene.CreateObject("Suelo");
         floor.transform.position = new Vector3(0, Ball.AlturaSuelo - RadioBola - 0.2f, 0);
-        floor.AddSprite(Sprite.RoundedRect(0.5f), new Vector2(2.4f, 0.4f), Palette.SurfaceRaised, -5);
+        AddSprite(floor, Sprite.RoundedRect(0.5f), new Vector2(2.4f, 0.4f), Palette.SurfaceRaised, -5);
         // Solid, so the ball sits still on it rather than sinking and being put back.
         // Sunk by the physics' polygon skin, so the ball settles at its start height.
         var floorShape = floor.AddComponent<BoxCollider2D>();
@@ -70,7 +71,7 @@ public static class EscenaColorBall
     {
         var ball = scene.CreateObject("Ball");
         ball.transform.position = new Vector3(0, Ball.AlturaSuelo, 0);
-        var sprite = ball.AddSprite(Sprite.Circle(), new Vector2(2 * RadioBola), Palette.Text, 10);
+        var sprite = AddSprite(ball, Sprite.Circle(), new Vector2(2 * RadioBola), Palette.Text, 10);
         sprite.outlineWidth = 0.03f;
         var body = ball.AddComponent<Rigidbody2D>();
         body.freezeRotation = true;
@@ -94,10 +95,10 @@ public static class EscenaColorBall
             for (int r = 0; r < 2; r++)
                 surface.FillRect(new RectF(rect.x + c * w, rect.y + r * h, w, h), (c + r) % 2 == 0 ? Palette.Text : Palette.Background);
         }, "Meta");
-        meta.AddSprite(band, new Vector2(width, height), Palette.Text, 1);
+        AddSprite(meta, band, new Vector2(width, height), Palette.Text, 1);
         var flag = scene.CreateObject("Bandera", meta.transform);
         flag.transform.localPosition = new Vector3(0, 1.1f, 0);
-        flag.AddSprite(Sprite.Glyph("FINISH"), new Vector2(4, 0.9f), Palette.Success, 2);
+        AddSprite(flag, Sprite.Glyph("FINISH"), new Vector2(4, 0.9f), Palette.Success, 2);
         var shape = meta.AddComponent<BoxCollider2D>();
         shape.size = new Vector2(width, height);
         shape.isTrigger = true;
@@ -110,7 +111,7 @@ public static class EscenaColorBall
         for (int k = 0; k < 4; k++)
             Arc(scene, switcher.transform, "Porcion", 0, RadioCambiarColor, 90 * k, 90 * k + 90);
         var rim = scene.CreateObject("Borde", switcher.transform);
-        rim.AddSprite(Sprite.Ring(0.2f), new Vector2(2 * RadioCambiarColor + 0.12f), Palette.Text, 4);
+        AddSprite(rim, Sprite.Ring(0.2f), new Vector2(2 * RadioCambiarColor + 0.12f), Palette.Text, 4);
         var shape = switcher.AddComponent<CircleCollider2D>();
         shape.radius = RadioCambiarColor;
         shape.isTrigger = true;
@@ -230,7 +231,7 @@ public static class EscenaColorBall
         bar.transform.localPosition = new Vector3((a + b) / 2, 0);
         bar.transform.localRotation = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
         var size = new Vector2(d.Length() + Grosor, Grosor);
-        bar.AddSprite(Sprite.RoundedRect(0.5f), size, Color.white, 3);
+        AddSprite(bar, Sprite.RoundedRect(0.5f), size, Color.white, 3);
         var shape = bar.AddComponent<BoxCollider2D>();
         shape.size = size;
         shape.isTrigger = true;
@@ -267,7 +268,7 @@ public static class EscenaColorBall
         }, "Arco");
 
         var arc = scene.CreateObject(name, parent);
-        arc.AddSprite(sprite, Vector2.One, Color.white, 3);
+        AddSprite(arc, sprite, Vector2.One, Color.white, 3);
         if (!trigger) return;
         var outline = new List<Vector2>(outerPoints);
         if (inner > 0)

@@ -44,7 +44,7 @@ public static class EscenaSnake
         camera.backgroundColor = Palette.Background;
 
         var floor = scene.CreateObject("Suelo");
-        floor.AddSprite(Sprite.RoundedRect(0.02f), new Vector2(2 * BordeX, 2 * BordeY), Palette.Surface, -10);
+        AddSprite(floor, Sprite.RoundedRect(0.02f), new Vector2(2 * BordeX, 2 * BordeY), Palette.Surface, -10);
         BuildWalls(scene);
 
         var controller = scene.CreateObject("GC003_Snake").AddComponent<GC003_Snake>();
@@ -52,7 +52,7 @@ public static class EscenaSnake
         var generator = scene.CreateObject("GeneradorItems");
         var item = scene.CreateObject("Item");
         item.SetActive(false);
-        item.AddSprite(Sprite.Circle(), new Vector2(2 * RadioItem, 2 * RadioItem), Palette.Accent, 1);
+        AddSprite(item, Sprite.Circle(), new Vector2(2 * RadioItem, 2 * RadioItem), Palette.Accent, 1);
         var itemShape = item.AddComponent<CircleCollider2D>();
         itemShape.radius = RadioItem;
         itemShape.isTrigger = true;
@@ -61,7 +61,7 @@ public static class EscenaSnake
         snake.transform.localScale = new Vector3(Paso, Paso, 1);
         snake.AddComponent<Serpiente>();
         var head = scene.CreateObject("Cabeza", snake.transform);
-        head.AddSprite(Sprite.RoundedRect(0.3f), Vector2.One, HeadColor, 3);
+        AddSprite(head, Sprite.RoundedRect(0.3f), Vector2.One, HeadColor, 3);
         AddEyes(scene, head.transform);
         head.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var headShape = head.AddComponent<BoxCollider2D>();
@@ -73,7 +73,7 @@ public static class EscenaSnake
         var segment = scene.CreateObject("Cuerpo", snake.transform);
         segment.transform.localPosition = new Vector3(-1, 0, 0);
         // Drawn a little larger than its box, so the body reads as one line.
-        segment.AddSprite(Sprite.RoundedRect(0.3f), new Vector2(0.9f, 0.9f), BodyColor, 2);
+        AddSprite(segment, Sprite.RoundedRect(0.3f), new Vector2(0.9f, 0.9f), BodyColor, 2);
         segment.AddComponent<BoxCollider2D>().size = new Vector2(LadoColision, LadoColision);
 
         controller.serpiente = snake;
@@ -94,7 +94,7 @@ public static class EscenaSnake
         {
             var wall = scene.CreateObject(name, walls.transform);
             wall.transform.position = new Vector3(centre, 0);
-            wall.AddSprite(Sprite.RoundedRect(0.35f), size, WallColor, 0);
+            AddSprite(wall, Sprite.RoundedRect(0.35f), size, WallColor, 0);
             wall.AddComponent<BoxCollider2D>().size = size;
         }
     }
@@ -106,10 +106,10 @@ public static class EscenaSnake
         {
             var eye = scene.CreateObject("Ojo", head);
             eye.transform.localPosition = new Vector3(0.16f, y, 0);
-            eye.AddSprite(Sprite.Circle(), new Vector2(0.42f, 0.42f), Palette.Text, 4);
+            AddSprite(eye, Sprite.Circle(), new Vector2(0.42f, 0.42f), Palette.Text, 4);
             var pupil = scene.CreateObject("Pupila", eye.transform);
             pupil.transform.localPosition = new Vector3(0.07f, 0, 0);
-            pupil.AddSprite(Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Background, 5);
+            AddSprite(pupil, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Background, 5);
         }
     }
 }
