@@ -20,13 +20,15 @@ public static class SceneCatalog
         registry.Register("G003_Snake", G003_Snake.EscenaSnake.Build);
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
+        registry.Register(G012_Billar.EscenaBillar.Nombre, G012_Billar.EscenaBillar.Build);
         registry.Register(G016_Ahorcado.EscenaAhorcado.Nombre, G016_Ahorcado.EscenaAhorcado.Build);
         registry.Register(G017_BuscaPalabras.EscenaBuscaPalabras.Nombre, G017_BuscaPalabras.EscenaBuscaPalabras.Build);
+        registry.Register(G018_RuedaDeLetras.EscenaRuedaDeLetras.Nombre, G018_RuedaDeLetras.EscenaRuedaDeLetras.Build);
+        registry.Register(G019_RuletaFortuna.EscenaRuletaFortuna.Nombre, G019_RuletaFortuna.EscenaRuletaFortuna.Build);
         registry.Register(G020_Simon.EscenaSimon.Nombre, G020_Simon.EscenaSimon.Build);
         registry.Register(G011_ColorBall.EscenaColorBall.Nombre, G011_ColorBall.EscenaColorBall.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Build);
-        registry.Register(G012_Billar.EscenaBillar.Nombre, G012_Billar.EscenaBillar.Build);
         registry.Register(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.EscenaIceHockey.Build);
     }
 
