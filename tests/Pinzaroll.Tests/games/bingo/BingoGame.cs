@@ -4,6 +4,8 @@ using Pinzaroll.Platform;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Storage;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Bingo;
 
@@ -17,9 +19,13 @@ internal sealed class BingoGame
     public BingoGame(int seed = 3)
     {
         Log.Output = log;
+        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: seed);
+        host.SetService(KeyValueStore.InMemory());
         host.Screen.SetSize(1280, 720);
         host.Scenes.Registry.Register(EscenaBingo.Nombre, EscenaBingo.Build);
+        host.Scenes.Registry.Register("SeleccionJuegos", ShellScene.AddMenuAndHud);
+        host.Scenes.Registry.Register("SeleccionNivel", ShellScene.AddMenuAndHud);
         host.LoadSceneNow(EscenaBingo.Nombre);
     }
 

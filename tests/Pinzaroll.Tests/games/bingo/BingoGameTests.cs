@@ -249,7 +249,8 @@ public class BingoSmokeTests
             switch (dice.Range(0, 6))
             {
                 case 0:
-                    g.host.Input.PointerDown(new System.Numerics.Vector2(dice.Range(0f, 1280f), dice.Range(0f, 720f)));
+                    // Away from the menu button in the top-left corner.
+                    g.host.Input.PointerDown(new System.Numerics.Vector2(dice.Range(130f, 1280f), dice.Range(0f, 720f)));
                     break;
                 case 1: g.host.Input.PointerUp(); break;
             }

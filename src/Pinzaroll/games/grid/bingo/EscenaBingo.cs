@@ -3,12 +3,13 @@ using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
 using static Pinzaroll.Data.SceneSprites;
 
 namespace G014_Bingo;
 
 /// <summary>
-/// The scene data of "G014_Bingo": the player's three cards on the left; the current ball, the
+/// The scene data of "G014_Bingo" (reached with --scene; it has no catalogue entry): the menu, the player's three cards on the left; the current ball, the
 /// earlier balls, the prizes, the stake and the computer players on the right; the language buttons;
 /// and the result panel (hidden) with its own card. Digits are drawn glyphs; the call-outs are one
 /// short tone per digit, a higher set for English.
@@ -23,6 +24,9 @@ public static class EscenaBingo
 
     public static void Build(Scene scene)
     {
+        // The menu only (its back and home buttons are the way out); the game has no HUD.
+        ShellScene.AddGlobalState(scene);
+        ShellScene.AddMenu(scene);
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
