@@ -20,7 +20,14 @@ public static class SceneCatalog
         registry.Register("G003_Snake", G003_Snake.EscenaSnake.Build);
         registry.Register("G004_Tetris", G004_Tetris.EscenaTetris.Build);
         registry.Register("G005_BuscaMinas", G005_BuscaMinas.EscenaBuscaMinas.Build);
+        registry.Register(G006_PersecucionCoches.EscenaPersecucionCoches.Nombre, G006_PersecucionCoches.EscenaPersecucionCoches.Build);
+        registry.Register(G007_Arkanoid.EscenaArkanoid.Nombre, G007_Arkanoid.EscenaArkanoid.Build);
+        registry.Register(G008_Bloques.EscenaBloques.Nombre, G008_Bloques.EscenaBloques.Build);
+        registry.Register(G010_Toques.EscenaToques.Nombre, G010_Toques.EscenaToques.Build);
         registry.Register(G012_Billar.EscenaBillar.Nombre, G012_Billar.EscenaBillar.Build);
+        registry.Register(G013_TwoBalls.EscenaTwoBalls.Nombre, G013_TwoBalls.EscenaTwoBalls.Build);
+        registry.Register(G014_CarreraObstaculos.EscenaCarreraObstaculos.Nombre, G014_CarreraObstaculos.EscenaCarreraObstaculos.Build);
+        registry.Register(G015_PinballBasket.EscenaPinballBasket.Nombre, G015_PinballBasket.EscenaPinballBasket.Build);
         registry.Register(G016_Ahorcado.EscenaAhorcado.Nombre, G016_Ahorcado.EscenaAhorcado.Build);
         registry.Register(G017_BuscaPalabras.EscenaBuscaPalabras.Nombre, G017_BuscaPalabras.EscenaBuscaPalabras.Build);
         registry.Register(G018_RuedaDeLetras.EscenaRuedaDeLetras.Nombre, G018_RuedaDeLetras.EscenaRuedaDeLetras.Build);

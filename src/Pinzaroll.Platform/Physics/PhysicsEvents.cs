@@ -50,7 +50,8 @@ public sealed partial class PhysicsWorld
     private readonly List<QueuedEvent> queue = new();
     private readonly List<BounceFix> bounceFixes = new();
     private readonly HashSet<long> ignoredPairs = new();
-    private Dictionary<long, (Collider2D a, Collider2D b)> kinematicOverlaps = new(), kinematicOverlapsBefore = new();
+    // Bodies are kept with the pair: a shape removed from its body still reports its end to that body.
+    private Dictionary<long, (Collider2D a, Collider2D b, Rigidbody2D? bodyA, Rigidbody2D? bodyB)> kinematicOverlaps = new(), kinematicOverlapsBefore = new();
     private QueryReportFixtureDelegate kinematicCallback = null!;
     private Fixture? kinematicFixture;
     private Collider2D? kinematicCollider;
@@ -289,10 +290,10 @@ public sealed partial class PhysicsWorld
         if (kinematicOverlaps.Count == 0 && kinematicOverlapsBefore.Count == 0) return;
         foreach (var (key, pair) in kinematicOverlaps)
             if (!kinematicOverlapsBefore.ContainsKey(key))
-                Enqueue(new QueuedEvent { kind = EventKind.TriggerBegin, a = pair.a, b = pair.b, bodyA = pair.a.attachedBody, bodyB = pair.b.attachedBody });
+                Enqueue(new QueuedEvent { kind = EventKind.TriggerBegin, a = pair.a, b = pair.b, bodyA = pair.bodyA, bodyB = pair.bodyB });
         foreach (var (key, pair) in kinematicOverlapsBefore)
             if (!kinematicOverlaps.ContainsKey(key))
-                Enqueue(new QueuedEvent { kind = EventKind.TriggerEnd, a = pair.a, b = pair.b, bodyA = pair.a.attachedBody, bodyB = pair.b.attachedBody });
+                Enqueue(new QueuedEvent { kind = EventKind.TriggerEnd, a = pair.a, b = pair.b, bodyA = pair.bodyA, bodyB = pair.bodyB });
     }
 
     private bool TestKinematicOverlap(Fixture other)
@@ -308,7 +309,7 @@ public sealed partial class PhysicsWorld
         for (int j = 0; j < other.Shape.ChildCount; j++)
             if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, kinematicChild, other.Shape, j, ref kinematicTransform, ref otherTransform))
             {
-                kinematicOverlaps[key] = (self, oc);
+                kinematicOverlaps[key] = (self, oc, self.attachedBody, oc.attachedBody);
                 break;
             }
         return true;

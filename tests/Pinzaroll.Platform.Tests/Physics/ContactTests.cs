@@ -131,6 +131,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_shape_taken_off_a_kinematic_body_reports_its_trigger_end_to_the_body()
+    {
+        Rigidbody2D carrier = null!;
+        BoxCollider2D shape = null!;
+        var host = Host(s =>
+        {
+            carrier = s.CreateObject("Carrier").AddComponent<Rigidbody2D>();
+            carrier.bodyType = RigidbodyType2D.Kinematic;
+            shape = Box(s, new(0, 0), new(0.5f, 0.5f), "Segment", parent: carrier.transform);
+            Box(s, new(0, 0), new(2, 2), "Field", trigger: true);
+        }, gravity: Vector2.Zero);
+        var onCarrier = carrier.Record();
+        host.Steps(3);
+        Assert.Equal(["enter Field"], onCarrier.log);
+        Behaviour.Destroy(shape.gameObject);
+        host.Steps(3);
+        Assert.Equal(["enter Field", "exit Field"], onCarrier.log);
+    }
+
+    [Fact]
     public void Two_shapes_without_bodies_report_nothing()
     {
         BoxCollider2D a = null!, b = null!;

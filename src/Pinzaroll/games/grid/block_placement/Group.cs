@@ -1,0 +1,174 @@
+using System.Numerics;
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Physics;
+using Pinzaroll.Platform.Scenes;
+
+namespace G008_Bloques;
+
+/// <summary>
+/// One piece: its direct children are its cells, at whole offsets from its origin at scale 1, each
+/// with a one-unit collision box. It waits beside the board at scale 0.7 until dragged; dropped on
+/// free squares it stays as cells on the board (and this behaviour switches off), otherwise it flies back.
+/// </summary>
+public sealed class Group : Behaviour
+{
+    /// <summary>How far in front of the frontmost piece a grabbed piece is drawn.</summary>
+    private const float DepthStep = 0.000001f;
+
+    public Vector2 posicionOriginal;
+    public Vector3 escalaOriginal;
+    public Vector2 distancia;
+    public bool seleccionado;
+    /// <summary>The scene's spawner, which knows every piece offered (scene data).</summary>
+    public Spawner? spawner;
+
+    public void ActulizarOriginales()
+    {
+        var p = transform.position;
+        posicionOriginal = new Vector2(p.X, p.Y);
+        escalaOriginal = transform.localScale;
+    }
+
+    public bool IsValidGridPos()
+    {
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var p = transform.GetChild(i).position;
+            var square = new Vector2((int)p.X, (int)p.Y);
+            if (!Playfield.InsideBorder(square)) return false;
+            if (!Playfield.IsFree((int)square.X, (int)square.Y)) return false;
+        }
+        return true;
+    }
+
+    public void UpdateGrid()
+    {
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var cell = transform.GetChild(i);
+            var p = cell.position;
+            Playfield.grid[(int)p.X, (int)p.Y] = cell;
+        }
+    }
+
+    /// <summary>Tries every board square as the origin at full size; the piece then goes back to its waiting place, depth and scale.</summary>
+    public bool HayPosicionesLibres()
+    {
+        bool fits = false;
+        for (int x = 0; x < Playfield.w && !fits; x++)
+            for (int y = 0; y < Playfield.h && !fits; y++)
+                fits = FitsAt(x, y);
+        transform.position = new Vector3(posicionOriginal, 0);
+        transform.localScale = escalaOriginal;
+        return fits;
+    }
+
+    /// <summary>
+    /// <see cref="IsValidGridPos"/> for the piece at full size with its origin on square (x, y),
+    /// read from the cells' offsets without moving the piece.
+    /// </summary>
+    internal bool FitsAt(int x, int y)
+    {
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var offset = transform.GetChild(i).localPosition;
+            var square = new Vector2((int)(x + offset.X), (int)(y + offset.Y));
+            if (!Playfield.InsideBorder(square)) return false;
+            if (!Playfield.IsFree((int)square.X, (int)square.Y)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The smallest depth among the pieces offered so far, and 0 when none is in front of the board.</summary>
+    public float BuscarZMaxima()
+    {
+        float z = 0;
+        if (spawner == null) return z;
+        foreach (var piece in spawner.Offered)
+            if (!piece.IsDestroyed) z = MathF.Min(z, piece.transform.position.Z);
+        return z;
+    }
+
+    public void SeleccionarGroup() => seleccionado = true;
+
+    protected override void OnUpdate()
+    {
+        if (GC008_Bloques.instance is not { jugando: true, muerto: false } game) return;
+        if (Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        if (Input.IsPointerOverUI(touch.fingerId)) return;
+        var camera = host.MainCamera;
+        if (camera == null) return;
+        var p = camera.ScreenToWorldPoint(touch.position);
+
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (IsUnder(p)) Grab(p);
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary when seleccionado:
+                MoveOrigin(p + distancia);
+                break;
+            case TouchPhase.Ended when seleccionado:
+                Drop(p, game);
+                break;
+        }
+    }
+
+    private bool IsUnder(Vector2 p)
+    {
+        var hit = host.Physics.OverlapPoint(p);
+        return hit != null && hit.transform.parent == transform;
+    }
+
+    private void Grab(Vector2 p)
+    {
+        transform.localScale = Vector3.One;
+        var origin = transform.position;
+        distancia = new Vector2(origin.X, origin.Y) - p;
+        transform.position = new Vector3(p + distancia, BuscarZMaxima() - DepthStep);
+        seleccionado = true;
+    }
+
+    private void MoveOrigin(Vector2 origin) => transform.position = new Vector3(origin, transform.position.Z);
+
+    private void Drop(Vector2 p, GC008_Bloques game)
+    {
+        MoveOrigin(Playfield.RoundVec2(p + distancia));
+        seleccionado = false;
+        if (!IsValidGridPos())
+        {
+            MoveOrigin(posicionOriginal);
+            transform.localScale = escalaOriginal;
+            return;
+        }
+
+        UpdateGrid();
+        enabled = false;
+        // Placed cells are board squares now, no longer something to grab.
+        foreach (var box in GetComponentsInChildren<Collider2D>()) box.enabled = false;
+        game.piezasColocadas += 1;
+        Playfield.TestCols();
+        Playfield.TestRows();
+        Playfield.DeleteFullCols();
+        Playfield.DeleteFullRows();
+        game.ActualizarPuntuacion();
+
+        // The lines asked for are cleared: that is a win even if nothing fits any more.
+        if (game.Restantes <= 0)
+        {
+            game.NivelTerminado();
+            return;
+        }
+        if (game.piezasColocadas % 3 == 0)
+        {
+            spawner?.SpawnNext();
+        }
+        else if (spawner != null && !spawner.HayPosicionesLibresEnJuego())
+        {
+            Log.Info("GAME OVER");
+            game.Muerto();
+        }
+    }
+}

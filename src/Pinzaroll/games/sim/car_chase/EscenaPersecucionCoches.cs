@@ -1,0 +1,130 @@
+using System.Numerics;
+using Pinzaroll.Data;
+using Pinzaroll.Platform.Physics;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
+
+namespace G006_PersecucionCoches;
+
+/// <summary>
+/// The scene data of "G006_PersecucionCoches": a walled square arena (inner faces at ±55, so every
+/// item place in ±50 is reachable) seen from above, sixteen small obstacles (each smaller than an
+/// item's pick-up circle, so an item dropped on one still sticks out), the car, compass, first
+/// item, chaser template in the far corner, and both skin holders.
+/// </summary>
+public static class EscenaPersecucionCoches
+{
+    public const string Nombre = "G006_PersecucionCoches";
+    public const float Arena = 55f;
+    public const float GrosorMuro = 2f;
+    public const float RadioItem = 1f;
+    public const int NumObstaculos = 16;
+    public static readonly Vector2 TamanoCoche = new(2f, 1.1f);
+
+    public static void Build(Scene scene)
+    {
+        ShellScene.AddMenuAndHud(scene);
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.transform.position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 9f;
+        camera.backgroundColor = Palette.Background;
+
+        var floor = scene.CreateObject("Fondo");
+        SceneSprites.AddSprite(floor, CarChaseArt.Fondo, new Vector2(2 * Arena, 2 * Arena), Palette.Surface, -10);
+        BuildWalls(scene);
+        BuildObstacles(scene);
+
+        var car = scene.CreateObject("Coche");
+        SceneSprites.AddSprite(car, CarChaseArt.Coche, TamanoCoche, Palette.Primary, 5);
+        Body(car);
+        car.AddComponent<BoxCollider2D>().size = TamanoCoche * 0.92f;
+        car.AddComponent<Coche>();
+
+        var compass = scene.CreateObject("Brujula");
+        SceneSprites.AddSprite(compass, CarChaseArt.Brujula, new Vector2(1.6f, 1.2f), Palette.Accent, 6);
+        compass.AddComponent<Brujula>().coche = car;
+
+        var items = scene.CreateObject("Items");
+        var item = scene.CreateObject("Item", items.transform);
+        item.transform.position = new Vector3(18, 10, 0);
+        SceneSprites.AddSprite(item, CarChaseArt.ItemSprite, new Vector2(1.5f, 1.5f), Palette.Accent, 2);
+        var pick = item.AddComponent<CircleCollider2D>();
+        pick.radius = RadioItem;
+        pick.isTrigger = true;
+        item.AddComponent<Item>();
+
+        var chasers = scene.CreateObject("Perseguidores");
+        var prefab = scene.CreateObject("PlantillaPursuit", chasers.transform);
+        prefab.tag = Coche.TagPursuit;
+        prefab.transform.position = new Vector3(-Arena + 8, -Arena + 8, 0);
+        prefab.SetActive(false);
+        SceneSprites.AddSprite(prefab, CarChaseArt.Enemigo, TamanoCoche, Color.white, 4);
+        Body(prefab);
+        prefab.AddComponent<BoxCollider2D>().size = TamanoCoche * 0.92f;
+        prefab.AddComponent<Pursuit>();
+
+        var controller = scene.CreateObject("GC006_PersecucionCoches").AddComponent<GC006_PersecucionCoches>();
+        controller.cocheGO = car;
+        controller.pursuitPrefab = prefab;
+
+        var skin0 = scene.CreateObject("Skin0").AddComponent<Skin0>();
+        skin0.enemigo = CarChaseArt.Enemigo;
+        var skin1 = scene.CreateObject("Skin1").AddComponent<Skin1>();
+        skin1.coche = CarChaseArt.CocheCarreras;
+        skin1.borde = CarChaseArt.Kerb;
+        skin1.asfalto = CarChaseArt.Asfalto;
+        skin1.enemigo = CarChaseArt.Patrulla;
+        skin1.brujula = CarChaseArt.BrujulaAnillo;
+        skin1.item = CarChaseArt.Bidon;
+    }
+
+    private static void Body(GameObject obj)
+    {
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        body.mass = 1;
+        body.drag = 0.2f;
+        body.freezeRotation = true;
+    }
+
+    private static void BuildWalls(Scene scene)
+    {
+        var walls = scene.CreateObject("Muros");
+        float outer = Arena + GrosorMuro;
+        (string name, Vector2 centre, Vector2 size)[] parts =
+        [
+            ("MuroArriba", new(0, Arena + GrosorMuro / 2), new(2 * outer, GrosorMuro)),
+            ("MuroAbajo", new(0, -Arena - GrosorMuro / 2), new(2 * outer, GrosorMuro)),
+            ("MuroIzquierda", new(-Arena - GrosorMuro / 2, 0), new(GrosorMuro, 2 * outer)),
+            ("MuroDerecha", new(Arena + GrosorMuro / 2, 0), new(GrosorMuro, 2 * outer)),
+        ];
+        foreach (var (name, centre, size) in parts)
+        {
+            var wall = scene.CreateObject(name, walls.transform);
+            wall.transform.position = new Vector3(centre, 0);
+            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.4f), size, Palette.SurfaceRaised, 1);
+            wall.AddComponent<BoxCollider2D>().size = size;
+        }
+    }
+
+    private static void BuildObstacles(Scene scene)
+    {
+        var obstacles = scene.CreateObject("Obstaculos");
+        for (int i = 0; i < NumObstaculos; i++)
+        {
+            var obstacle = scene.CreateObject("Obstaculo" + i, obstacles.transform);
+            if (i % 4 < 2)
+            {
+                SceneSprites.AddSprite(obstacle, Sprite.RoundedRect(0.25f), new Vector2(1.6f, 1.6f), Palette.Danger, 1);
+                obstacle.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 1.6f);
+            }
+            else
+            {
+                SceneSprites.AddSprite(obstacle, Sprite.Circle(), new Vector2(1.6f, 1.6f), Palette.Success, 1);
+                obstacle.AddComponent<CircleCollider2D>().radius = 0.8f;
+            }
+        }
+    }
+}

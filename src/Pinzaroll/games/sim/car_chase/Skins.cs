@@ -1,0 +1,30 @@
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
+
+namespace G006_PersecucionCoches;
+
+/// <summary>Skin 0's holder: the chaser's sprite.</summary>
+public sealed class Skin0 : Behaviour
+{
+    public static Skin0? instance;
+    public Sprite? enemigo;
+
+    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, this);
+    protected override void OnDestroyed() { if (instance == this) instance = null; }
+}
+
+/// <summary>Skin 1's holder: the sprites of the car, walls, background, chaser, compass and item.</summary>
+public sealed class Skin1 : Behaviour
+{
+    public static Skin1? instance;
+    public Sprite? coche;
+    public Sprite? borde;
+    public Sprite? asfalto;
+    public Sprite? enemigo;
+    public Sprite? brujula;
+    public Sprite? item;
+
+    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, this);
+    protected override void OnDestroyed() { if (instance == this) instance = null; }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Pinzaroll.Data;
+using Pinzaroll.Platform.Physics;
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+
+namespace G014_CarreraObstaculos;
+
+/// <summary>
+/// The scene data of "G014_CarreraObstaculos": a track 6.4 units high between two walls that ride
+/// with the view, seen top-down; runner and obstacle templates (light crates, heavy rocks); a
+/// looping background tile; the joystick in the lower-left corner.
+/// </summary>
+public static class EscenaCarreraObstaculos
+{
+    public const string Nombre = "G014_CarreraObstaculos";
+    /// <summary>Inner faces of the walls; obstacles land within ±2.5 and the runners' column within ±2.5.</summary>
+    public const float BordeY = 3.2f;
+    public const float GrosorMuro = 0.5f;
+    public const float RadioCorredor = 0.4f;
+    public const float LadoObstaculo = 0.9f;
+    /// <summary>
+    /// Start x of the view: centred on 0, the leader keeps to 80% of the screen's width, which leaves
+    /// the most room behind it. The first physics step (before the first frame is drawn) moves the view
+    /// to the runners.
+    /// </summary>
+    public const float CamaraX = 0f;
+    public const float TamanoCamara = 4.5f;
+    private const float AnchoFondo = 24f;
+
+    private static readonly Color TrackColor = Palette.Surface;
+    private static readonly Color LaneColor = Palette.SurfaceRaised;
+    private static readonly Color WallColor = Palette.Primary;
+
+    public static void Build(Scene scene)
+    {
+        ShellScene.AddMenuAndHud(scene);
+        var cameraObject = scene.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = TamanoCamara;
+        camera.backgroundColor = Palette.Background;
+        // The field's top wall ends just below the HUD band (90 of 720 reference pixels).
+        float hudUnits = ShellScene.HudHeight / 720f * 2 * TamanoCamara;
+        cameraObject.transform.position = new Vector3(CamaraX, hudUnits / 2 - 0.02f, -10);
+
+        BuildBackground(scene);
+        var borders = BuildBorders(scene, cameraObject.transform.position);
+
+        var controller = scene.CreateObject("GC014_CarreraObstaculos").AddComponent<GC014_CarreraObstaculos>();
+        controller.bordesGO = borders;
+        controller.jugadoresGO = scene.CreateObject("Jugadores");
+        controller.obstaculosGO = scene.CreateObject("Obstaculos");
+        controller.plantillaJugador = BuildRunner(scene);
+        controller.plantillaObstaculo = BuildObstacle(scene);
+        controller.obstaculoSprites = [Sprite.RoundedRect(0.2f, "Caja"), Rock()];
+        controller.miJoystick = BuildJoystick(scene);
+    }
+
+    private static void BuildBackground(Scene scene)
+    {
+        var background = scene.CreateObject("Fondo");
+        background.transform.position = new Vector3(CamaraX, 0, 0);
+        background.AddComponent<BGScroll>();
+        var tile = scene.CreateObject("Tile", background.transform);
+        SceneSprites.AddSprite(tile, Sprite.Rect(), new Vector2(AnchoFondo, 2 * BordeY), TrackColor, -10);
+        // Lane dashes and distance posts, so the scrolling reads.
+        for (int lane = -2; lane <= 2; lane++)
+        {
+            if (lane == 0) continue;
+            for (int d = 0; d < 12; d++)
+            {
+                var dash = scene.CreateObject("Raya", tile.transform);
+                dash.transform.localPosition = new Vector3(-AnchoFondo / 2 + 1 + d * 2, lane * 1.1f, 0);
+                SceneSprites.AddSprite(dash, Sprite.RoundedRect(0.5f), new Vector2(1f, 0.08f), LaneColor, -9);
+            }
+        }
+        for (int d = 0; d < 4; d++)
+        {
+            var post = scene.CreateObject("Marca", tile.transform);
+            post.transform.localPosition = new Vector3(-AnchoFondo / 2 + 3 + d * 6, 0, 0);
+            SceneSprites.AddSprite(post, Sprite.RoundedRect(0.5f), new Vector2(0.16f, 2 * BordeY - 0.3f), LaneColor, -9);
+        }
+    }
+
+    /// <summary>The walls ride with the view (their parent is placed at the camera's x and y), so they sit relative to it.</summary>
+    private static GameObject BuildBorders(Scene scene, Vector3 cameraAt)
+    {
+        var borders = scene.CreateObject("Bordes");
+        borders.transform.position = new Vector3(cameraAt.X, cameraAt.Y, 0);
+        var body = borders.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        foreach (float side in (float[])[1, -1])
+        {
+            var wall = scene.CreateObject(side > 0 ? "BordeArriba" : "BordeAbajo", borders.transform);
+            wall.transform.localPosition = new Vector3(0, side * (BordeY + GrosorMuro / 2) - cameraAt.Y, 0);
+            var size = new Vector2(60, GrosorMuro);
+            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.2f), size, WallColor, 0);
+            wall.AddComponent<BoxCollider2D>().size = size;
+        }
+        return borders;
+    }
+
+    private static GameObject BuildRunner(Scene scene)
+    {
+        var runner = scene.CreateObject("PlantillaJugador");
+        runner.SetActive(false);
+        SceneSprites.AddSprite(runner, Sprite.Circle(), new Vector2(2 * RadioCorredor, 2 * RadioCorredor), Palette.Text, 3).outlineWidth = 0.05f;
+        foreach (float y in (float[])[0.2f, -0.2f])
+        {
+            var foot = scene.CreateObject("Pie", runner.transform);
+            foot.transform.localPosition = new Vector3(-0.05f, y, 0);
+            SceneSprites.AddSprite(foot, Sprite.Circle(), new Vector2(0.3f, 0.2f), Palette.Background, 2);
+        }
+        var nose = scene.CreateObject("Cara", runner.transform);
+        nose.transform.localPosition = new Vector3(0.2f, 0, 0);
+        SceneSprites.AddSprite(nose, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Text, 4);
+        var body = runner.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        body.mass = 1;
+        body.drag = 0;
+        body.freezeRotation = true;
+        var shape = runner.AddComponent<CircleCollider2D>();
+        shape.radius = RadioCorredor;
+        shape.friction = 0.1f;
+        runner.AddComponent<AnimadorCorredor>();
+        return runner;
+    }
+
+    private static GameObject BuildObstacle(Scene scene)
+    {
+        var obstacle = scene.CreateObject("PlantillaObstaculo");
+        obstacle.tag = SteeringBehaviour2D.TagObstaculo;
+        obstacle.SetActive(false);
+        SceneSprites.AddSprite(obstacle, Sprite.RoundedRect(0.2f), new Vector2(LadoObstaculo, LadoObstaculo), Palette.Accent, 1).outlineWidth = 0.05f;
+        var body = obstacle.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        // Enough drag that a pushed obstacle comes to rest, little enough that a runner shoves it aside.
+        body.drag = 1.5f;
+        body.angularDrag = 1.5f;
+        obstacle.AddComponent<BoxCollider2D>().size = new Vector2(LadoObstaculo, LadoObstaculo);
+        return obstacle;
+    }
+
+    /// <summary>The heavy obstacle: an octagon, so it reads apart from the light crate at a glance.</summary>
+    private static Sprite Rock()
+    {
+        var points = new Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = (i + 0.5f) * MathF.PI / 4;
+            points[i] = new Vector2(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a));
+        }
+        return Sprite.Polygon(points, "Roca");
+    }
+
+    private static Joystick BuildJoystick(Scene scene)
+    {
+        var canvas = scene.CreateUIObject("CanvasJoystick");
+        canvas.AddComponent<Canvas>().sortingOrder = 20;
+        var stick = (RectTransform)scene.CreateUIObject("Joystick", canvas.transform).transform;
+        stick.Anchor(new Vector2(0, 0), new Vector2(140, 140), new Vector2(200, 200));
+        var baseImage = stick.gameObject.AddComponent<Image>();
+        baseImage.sprite = Sprite.Circle();
+        baseImage.color = new Color(Palette.Text.r, Palette.Text.g, Palette.Text.b, 0.18f);
+        var handle = (RectTransform)scene.CreateUIObject("Handle", stick).transform;
+        handle.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        var handleImage = handle.gameObject.AddComponent<Image>();
+        handleImage.sprite = Sprite.Circle();
+        handleImage.color = new Color(Palette.Primary.r, Palette.Primary.g, Palette.Primary.b, 0.85f);
+        handleImage.raycastTarget = false;
+        var joystick = stick.gameObject.AddComponent<Joystick>();
+        joystick.handle = handle;
+        return joystick;
+    }
+}
