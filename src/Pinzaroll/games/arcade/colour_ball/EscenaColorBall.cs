@@ -270,9 +270,12 @@ public static class EscenaColorBall
         var arc = scene.CreateObject(name, parent);
         AddSprite(arc, sprite, Vector2.One, Color.white, 3);
         if (!trigger) return;
-        var outline = new List<Vector2>(outerPoints);
+        // Half the drawn points: the shape's chords sag a few hundredths inside the drawn arc, and the
+        // physics has half the pieces to move every step.
+        var outline = new List<Vector2>();
+        for (int i = 0; i <= steps; i += 2) outline.Add(outerPoints[i]);
         if (inner > 0)
-            for (int i = steps; i >= 0; i--) outline.Add(innerPoints[i]);
+            for (int i = steps; i >= 0; i -= 2) outline.Add(innerPoints[i]);
         else
             outline.Add(Vector2.Zero);
         var shape = arc.AddComponent<PolygonCollider2D>();
