@@ -34,6 +34,8 @@ public static class SceneCatalog
         registry.Register(G018_RuedaDeLetras.EscenaRuedaDeLetras.Nombre, G018_RuedaDeLetras.EscenaRuedaDeLetras.Build);
         registry.Register(G019_RuletaFortuna.EscenaRuletaFortuna.Nombre, G019_RuletaFortuna.EscenaRuletaFortuna.Build);
         registry.Register(G020_Simon.EscenaSimon.Nombre, G020_Simon.EscenaSimon.Build);
+        registry.Register(G011_ColorBall.EscenaColorBall.Nombre, G011_ColorBall.EscenaColorBall.Build);
+        registry.Register(G014_Bingo.EscenaBingo.Nombre, G014_Bingo.EscenaBingo.Build);
         registry.Register("G021_Tablero2048", G021_Tablero2048.Escena2048.Build);
         registry.Register(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Build);
         registry.Register(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.EscenaIceHockey.Build);

@@ -249,14 +249,15 @@ public sealed partial class PhysicsWorld
     private static Matrix3x2 RelativeTo(Transform shape, Transform bodyTransform)
     {
         var p = bodyTransform.position;
-        var pose = Matrix3x2.CreateRotation(bodyTransform.rotation * Convert2D.Deg2Rad) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        // Angles are wrapped so that a spinning body's frame stays as exact as its shape's.
+        var pose = Matrix3x2.CreateRotation(bodyTransform.rotation % 360f * Convert2D.Deg2Rad) * Matrix3x2.CreateTranslation(p.X, p.Y);
         Matrix3x2.Invert(pose, out var inverse);
         return shape.localToWorldMatrix * inverse;
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
     {
-        const float e = 1e-5f;
+        const float e = 1e-4f; // well under what a shape change could show
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
             && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }

@@ -103,7 +103,7 @@ public class Transform : Component
     {
         if (!worldDirty) return;
         var local = Matrix3x2.CreateScale(localScaleValue.X, localScaleValue.Y)
-                    * Matrix3x2.CreateRotation(localRotationValue * MathF.PI / 180f)
+                    * Matrix3x2.CreateRotation(localRotationValue % 360f * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(localPositionValue.X, localPositionValue.Y);
         if (parentValue == null)
         {

@@ -231,4 +231,25 @@ public class BodyTests
         host.Steps(10);
         Assert.True(ball.transform.position.Y < -0.1f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spinning_shape_keeps_its_shape_however_far_its_angle_has_grown(bool onKinematicBody)
+    {
+        BoxCollider2D blade = null!;
+        var host = Host(s =>
+        {
+            blade = Box(s, new(0, 0), new(2, 0.2f), "Blade");
+            if (onKinematicBody) blade.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        }, gravity: Vector2.Zero);
+        host.Steps(1);
+        var fixture = blade.fixtures[0];
+        for (int i = 0; i < 400; i++)
+        {
+            blade.transform.localRotation = 250_000f + i * 7.3f;
+            host.Steps(1);
+        }
+        Assert.Same(fixture, blade.fixtures[0]);
+    }
 }

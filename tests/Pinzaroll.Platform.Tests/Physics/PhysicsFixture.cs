@@ -52,7 +52,6 @@ internal sealed class Recorder : Behaviour, IContactHandler, ITriggerHandler
     public readonly List<Contact2D> begins = new();
     public readonly List<Vector2> velocityAtBegin = new();
     public Action<Contact2D>? onBegin;
-    public Action<Collider2D>? onTrigger;
 
     public void OnContactBegin(Contact2D c)
     {
@@ -67,7 +66,6 @@ internal sealed class Recorder : Behaviour, IContactHandler, ITriggerHandler
     public void OnTriggerBegin(Collider2D other)
     {
         log.Add("enter " + other.name);
-        onTrigger?.Invoke(other);
     }
 
     public void OnTriggerEnd(Collider2D other) => log.Add("exit " + other.name);

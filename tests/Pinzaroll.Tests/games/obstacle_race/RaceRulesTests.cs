@@ -144,7 +144,7 @@ public class RaceRulesTests
         {
             g.Step();
             Record();
-            foreach (var child in g.Game.obstaculosGO.transform.Children)
+            foreach (var child in g.Game.obstaculosGO!.transform.Children)
                 Assert.True(child.position.X >= g.Game.bordeIzquierdo - 3 - 0.5f);
         }
         Assert.True(seen.Count > 10, $"{seen.Count} obstacles");

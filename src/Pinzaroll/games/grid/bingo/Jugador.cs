@@ -1,0 +1,41 @@
+using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.Scenes;
+
+namespace G014_Bingo;
+
+/// <summary>A computer player: a colour chip, its money, and one card marked automatically.</summary>
+public sealed class Jugador : Behaviour
+{
+    public int dinero;
+    public TextMesh? dineroJugador;
+    public SpriteRenderer? imagenJugador;
+    public CartonVirtual? cartonVirtual;
+
+    protected override void OnStart() => cartonVirtual ??= new CartonVirtual(Random);
+
+    public void NuevoCarton() => cartonVirtual = new CartonVirtual(Random);
+
+    public void DineroInicial(int cantidad)
+    {
+        dinero = cantidad;
+        Mostrar();
+    }
+
+    public void ModificarDinero(int cantidad)
+    {
+        dinero += cantidad;
+        Mostrar();
+    }
+
+    public void ModificarColor(Color color)
+    {
+        if (imagenJugador != null) imagenJugador.color = color;
+    }
+
+    public int Dinero() => dinero;
+
+    private void Mostrar()
+    {
+        if (dineroJugador != null) dineroJugador.text = dinero.ToString();
+    }
+}
