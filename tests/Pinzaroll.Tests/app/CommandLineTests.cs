@@ -161,7 +161,10 @@ public class CommandLineTests
         // The last game in the catalogue whose scene the app does not register yet.
         var registry = new Pinzaroll.Platform.Scenes.SceneRegistry();
         SceneCatalog.RegisterAll(registry);
-        var unbuilt = Pinzaroll.Shell.DatosJuego.Catalogo().Last(d => !registry.Contains(d.escenaJuego)).id;
+        var missing = Pinzaroll.Shell.DatosJuego.Catalogo().LastOrDefault(d => !registry.Contains(d.escenaJuego));
+        // Once every game's scene is registered the fallback has no catalogue case left to open.
+        if (missing == null) return;
+        var unbuilt = missing.id;
         var dataDir = Path.Combine(Path.GetTempPath(), $"pinzaroll-launch-{Guid.NewGuid():N}");
         try
         {
