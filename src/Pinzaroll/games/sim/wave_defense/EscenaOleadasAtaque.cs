@@ -89,6 +89,8 @@ public static class EscenaOleadasAtaque
         var carril = scene.CreateObject("Entrada", holder.transform);
         carril.transform.position = new Vector3(10, 2, 0);
         AddSprite(carril, Sprite.RoundedRect(0.1f), new Vector2(1.8f, 5.3f), Palette.Surface.WithAlpha(0.5f), -12);
+        for (int r = 0; r < GC009_OleadasAtaque.Filas; r++)
+            Piece(scene, carril.transform, $"Flecha{r}", Sprite.Triangle(), new Vector2(0, r - 2), new Vector2(0.3f, 0.36f), Palette.TextMuted.WithAlpha(0.35f), -11).transform.localRotation = 90;
         var linea = scene.CreateObject("Limite", holder.transform);
         linea.transform.position = new Vector3(global::G009_OleadasAtaque.Atacante.BordeIzquierdo, 2, 0);
         AddSprite(linea, Sprite.RoundedRect(0.5f), new Vector2(0.08f, 5.3f), Palette.Danger.WithAlpha(0.7f), -10);

@@ -67,6 +67,8 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         [3, 4, 8, 11, 12, 12, 13, 14, 14, 15, 16, 17, 18, 19, 20],
     ];
 
+    private int shownPrimas = -1;
+
     protected override int JuegoId => 9;
     protected override string CadenaDatos => "Enemies";
     protected override int DatosHud => atacantes;
@@ -144,7 +146,11 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
     protected override void OnJuegoUpdate()
     {
         if (!jugando) return;
-        if (textPrima != null) textPrima.text = numPrimas.ToString();
+        if (textPrima != null && shownPrimas != numPrimas)
+        {
+            shownPrimas = numPrimas;
+            textPrima.text = numPrimas.ToString();
+        }
         // The HUD's fields are filled by the base after this.
         if (atacantes < 1)
         {

@@ -20,6 +20,8 @@ public sealed class ItemDefensor : Behaviour
     public TextMesh? textoTemporizadorDesactivado;
     public SpriteRenderer? spriteRenderer;
 
+    private int shownSeconds = -1;
+
     protected override void OnCreate()
     {
         col ??= GetComponent<Collider2D>();
@@ -45,7 +47,12 @@ public sealed class ItemDefensor : Behaviour
         if (textoTemporizadorDesactivado != null)
         {
             textoTemporizadorDesactivado.gameObject.SetActive(enEspera);
-            if (enEspera) textoTemporizadorDesactivado.text = ((int)MathF.Ceiling(proximaActivacion - now)).ToString();
+            int left = (int)MathF.Ceiling(proximaActivacion - now);
+            if (enEspera && left != shownSeconds)
+            {
+                shownSeconds = left;
+                textoTemporizadorDesactivado.text = left.ToString();
+            }
         }
         bool asequible = (GC009_OleadasAtaque.instance?.numPrimas ?? 0) >= precioItem;
         if (!activado && asequible && !enEspera) Activar();
