@@ -100,6 +100,19 @@ public class OleadasBoardTests
     }
 
     [Fact]
+    public void A_tap_on_a_token_lying_on_its_producer_collects_it()
+    {
+        var g = new OleadasGame().Quiet(tokens: 0);
+        g.Defender(TipoDefensor.productor, 1, 3);
+        g.StepSeconds(10.2f);
+        var token = Assert.Single(g.Tokens);
+        g.Tap(new Vector2(1, 3));
+        Assert.True(token.recogido);
+        g.StepSeconds(1.5f);
+        Assert.Equal(25, g.Game.numPrimas);
+    }
+
+    [Fact]
     public void Taps_that_cannot_place_keep_the_selection()
     {
         var g = new OleadasGame(level: 2).Quiet(tokens: 1000);

@@ -217,18 +217,29 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         var touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } cam) return;
         var punto = cam.ScreenToWorldPoint(touch.position);
-        var tocado = host.Physics.OverlapPoint(punto)?.gameObject;
-        if (tocado != null && tocado.CompareTag(ItemDefensor.Tag))
+        // A producer's token lies on the producer: the token, drawn in front, is what the tap means.
+        hits.Clear();
+        host.Physics.OverlapPoint(punto, hits);
+        if (Tocado(ItemDefensor.Tag)?.GetComponent<ItemDefensor>() is { } item)
         {
-            tocado.GetComponent<ItemDefensor>()?.SeleccionarItem();
+            item.SeleccionarItem();
             return;
         }
-        if (tocado != null && tocado.CompareTag(Prima.Tag))
+        if (Tocado(Prima.Tag)?.GetComponent<Prima>() is { } prima)
         {
-            tocado.GetComponent<Prima>()?.Recogido();
+            prima.Recogido();
             return;
         }
         TocarCelda((int)MathF.Round(punto.X), (int)MathF.Round(punto.Y));
+    }
+
+    private readonly List<Pinzaroll.Platform.Physics.Collider2D> hits = [];
+
+    private GameObject? Tocado(string tag)
+    {
+        foreach (var hit in hits)
+            if (hit.enabled && hit.CompareTag(tag)) return hit.gameObject;
+        return null;
     }
 
     /// <summary>A tap on grid cell (c, r) with the selected item, if any.</summary>
