@@ -158,27 +158,21 @@ public class CommandLineTests
     [Fact]
     public void A_game_whose_scene_is_not_built_opens_its_level_selection_at_the_asked_level()
     {
-        // The last game in the catalogue whose scene the app does not register yet.
-        var registry = new Pinzaroll.Platform.Scenes.SceneRegistry();
-        SceneCatalog.RegisterAll(registry);
-        var missing = Pinzaroll.Shell.DatosJuego.Catalogo().LastOrDefault(d => !registry.Contains(d.escenaJuego));
-        // Once every game's scene is registered the fallback has no catalogue case left to open.
-        if (missing == null) return;
-        var unbuilt = missing.id;
-        var dataDir = Path.Combine(Path.GetTempPath(), $"pinzaroll-launch-{Guid.NewGuid():N}");
+        // A host that has the shell's screens but not game 9's scene.
+        var host = new Pinzaroll.Platform.Hosting.GameHost(seed: 1);
+        host.SetService(Pinzaroll.Platform.Storage.KeyValueStore.InMemory());
+        Pinzaroll.Shell.ShellScenes.Register(host.Scenes.Registry);
+        host.Scenes.Registry.Register(Pinzaroll.Shell.EscenaSeleccionNivel.Nombre, Pinzaroll.Shell.EscenaSeleccionNivel.Build);
         try
         {
-            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "2", "--data-dir", dataDir, "--game", unbuilt.ToString(System.Globalization.CultureInfo.InvariantCulture), "--level", "4"]));
-            Assert.Equal(0, app.Run());
-            Assert.Equal("SeleccionNivel", app.Host.Scenes.ActiveScene.name);
-            Assert.Equal(unbuilt, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
+            var scene = SceneCatalog.GameLaunch!(host, CommandLine.Parse(["--headless", "--game", "9", "--level", "4"]));
+            Assert.Equal("SeleccionNivel", scene);
+            host.LoadSceneNow(scene!);
+            host.StepFrames(2);
+            Assert.Equal(9, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
             Assert.Equal(4, Pinzaroll.Shell.VariablesGlobales.instance.nivelJuego);
         }
-        finally
-        {
-            Pinzaroll.Shell.VariablesGlobales.ResetForTests();
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
+        finally { Pinzaroll.Shell.VariablesGlobales.ResetForTests(); }
     }
 
     private static (int code, string output, string errors) RunProgram(string[] args)
