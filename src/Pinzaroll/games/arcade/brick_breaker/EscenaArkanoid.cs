@@ -93,11 +93,7 @@ public static class EscenaArkanoid
         ];
         foreach (var (name, centre, size) in parts)
         {
-            var wall = scene.CreateObject(name, walls.transform);
-            wall.transform.position = new Vector3(centre, 0);
-            AddSprite(wall, Sprite.RoundedRect(0.2f), size, Palette.SurfaceRaised, 0);
-            var box = wall.AddComponent<BoxCollider2D>();
-            box.size = size;
+            var box = SceneWalls.Wall(scene, walls.transform, name, centre, size, Sprite.RoundedRect(0.2f), Palette.SurfaceRaised, 0);
             box.friction = 0;
             box.bounciness = 1;
         }

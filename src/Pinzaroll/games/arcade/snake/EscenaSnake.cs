@@ -79,25 +79,8 @@ public static class EscenaSnake
         controller.serpiente = snake;
     }
 
-    private static void BuildWalls(Scene scene)
-    {
-        var walls = scene.CreateObject("Muros");
-        float outerX = BordeX + GrosorMuro, outerY = BordeY + GrosorMuro;
-        (string name, Vector2 centre, Vector2 size)[] parts =
-        [
-            ("MuroArriba", new(0, BordeY + GrosorMuro / 2), new(2 * outerX, GrosorMuro)),
-            ("MuroAbajo", new(0, -BordeY - GrosorMuro / 2), new(2 * outerX, GrosorMuro)),
-            ("MuroIzquierda", new(-BordeX - GrosorMuro / 2, 0), new(GrosorMuro, 2 * outerY)),
-            ("MuroDerecha", new(BordeX + GrosorMuro / 2, 0), new(GrosorMuro, 2 * outerY)),
-        ];
-        foreach (var (name, centre, size) in parts)
-        {
-            var wall = scene.CreateObject(name, walls.transform);
-            wall.transform.position = new Vector3(centre, 0);
-            AddSprite(wall, Sprite.RoundedRect(0.35f), size, WallColor, 0);
-            wall.AddComponent<BoxCollider2D>().size = size;
-        }
-    }
+    private static void BuildWalls(Scene scene) =>
+        Pinzaroll.Data.SceneWalls.Around(scene, BordeX, BordeY, GrosorMuro, Sprite.RoundedRect(0.35f), WallColor, 0);
 
     /// <summary>Two eyes towards the head's facing side (local +x), so a turn shows at once.</summary>
     private static void AddEyes(Scene scene, Transform head)

@@ -89,25 +89,8 @@ public static class EscenaPersecucionCoches
         body.freezeRotation = true;
     }
 
-    private static void BuildWalls(Scene scene)
-    {
-        var walls = scene.CreateObject("Muros");
-        float outer = Arena + GrosorMuro;
-        (string name, Vector2 centre, Vector2 size)[] parts =
-        [
-            ("MuroArriba", new(0, Arena + GrosorMuro / 2), new(2 * outer, GrosorMuro)),
-            ("MuroAbajo", new(0, -Arena - GrosorMuro / 2), new(2 * outer, GrosorMuro)),
-            ("MuroIzquierda", new(-Arena - GrosorMuro / 2, 0), new(GrosorMuro, 2 * outer)),
-            ("MuroDerecha", new(Arena + GrosorMuro / 2, 0), new(GrosorMuro, 2 * outer)),
-        ];
-        foreach (var (name, centre, size) in parts)
-        {
-            var wall = scene.CreateObject(name, walls.transform);
-            wall.transform.position = new Vector3(centre, 0);
-            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.4f), size, Palette.SurfaceRaised, 1);
-            wall.AddComponent<BoxCollider2D>().size = size;
-        }
-    }
+    private static void BuildWalls(Scene scene) =>
+        SceneWalls.Around(scene, Arena, Arena, GrosorMuro, Sprite.RoundedRect(0.4f), Palette.SurfaceRaised, 1);
 
     private static void BuildObstacles(Scene scene)
     {

@@ -73,23 +73,9 @@ public static class EscenaIceHockey
             SceneSprites.AddSprite(crease, Sprite.Polygon(HalfDisc(-side, 1.5f), "AreaPorteria"), Vector2.One, Crease, -9);
         }
 
-        var walls = scene.CreateObject("Muros");
-        float outerX = BordeX + GrosorMuro, outerY = BordeY + GrosorMuro;
-        (string name, Vector2 centre, Vector2 size)[] parts =
-        [
-            ("MuroArriba", new(0, BordeY + GrosorMuro / 2), new(2 * outerX, GrosorMuro)),
-            ("MuroAbajo", new(0, -BordeY - GrosorMuro / 2), new(2 * outerX, GrosorMuro)),
-            ("MuroIzquierda", new(-BordeX - GrosorMuro / 2, 0), new(GrosorMuro, 2 * outerY)),
-            ("MuroDerecha", new(BordeX + GrosorMuro / 2, 0), new(GrosorMuro, 2 * outerY)),
-        ];
-        foreach (var (name, centre, size) in parts)
+        foreach (var shape in SceneWalls.Around(scene, BordeX, BordeY, GrosorMuro, Sprite.RoundedRect(0.3f, "Muro"), Palette.SurfaceRaised, 0))
         {
-            var wall = scene.CreateObject(name, walls.transform);
-            wall.tag = Disco.TagCampo;
-            wall.transform.position = new Vector3(centre, 0);
-            SceneSprites.AddSprite(wall, Sprite.RoundedRect(0.3f, "Muro"), size, Palette.SurfaceRaised, 0);
-            var shape = wall.AddComponent<BoxCollider2D>();
-            shape.size = size;
+            shape.tag = Disco.TagCampo;
             shape.friction = 0;
             shape.bounciness = 1;
         }
