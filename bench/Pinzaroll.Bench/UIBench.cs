@@ -11,7 +11,7 @@ namespace Pinzaroll.Bench;
 public class UIBench
 {
     private GameHost host = null!;
-    private readonly NullSurface surface = new();
+    private readonly NullDrawSurface surface = new();
     private Vector2 point = new(300, 500);
 
     [GlobalSetup]
@@ -72,23 +72,4 @@ public class UIBench
     [Benchmark] public void Draw() => host.UI.Draw(surface);
     /// <summary>A whole headless frame of the still screen (input routing, states, no redraw).</summary>
     [Benchmark] public void StillFrame() => host.Step(1 / 60f);
-
-    private sealed class NullSurface : IDrawSurface
-    {
-        public int Width => 1280;
-        public int Height => 720;
-        public void PushTransform(Matrix3x2 transform) { }
-        public void PopTransform() { }
-        public void PushClip(RectF pixels) { }
-        public void PopClip() { }
-        public void FillRect(RectF rect, Color color) { }
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> convexPoints, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float width, Color color) { }
-        public void Text(string text, Vector2 topLeft, float size, Color color, bool bold) { }
-        public void Image(ImageData image, RectF source, RectF destination, Color tint) { }
-    }
 }

@@ -5,24 +5,10 @@ namespace Pinzaroll.Platform.Tests.Rendering;
 
 public class ShapePainterTests
 {
-    private sealed class ImageRecorder : IDrawSurface
+    private sealed class ImageRecorder : NullDrawSurface
     {
         public readonly List<(RectF source, RectF destination)> images = new();
-        public int Width => 1280;
-        public int Height => 720;
-        public void PushTransform(Matrix3x2 transform) { }
-        public void PopTransform() { }
-        public void PushClip(RectF pixels) { }
-        public void PopClip() { }
-        public void FillRect(RectF rect, Color color) { }
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-        public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> convexPoints, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float width, Color color) { }
-        public void Text(string text, Vector2 topLeft, float size, Color color, bool bold) { }
-        public void Image(ImageData image, RectF source, RectF destination, Color tint) => images.Add((source, destination));
+        public override void Image(ImageData image, RectF source, RectF destination, Color tint) => images.Add((source, destination));
     }
 
     [Theory]

@@ -4,14 +4,11 @@ using Pinzaroll.Platform.Rendering;
 namespace Pinzaroll.Tests.Games;
 
 /// <summary>Records what a sprite draws: fill colours, texts with their sizes and where they go.</summary>
-internal sealed class RecordingSurface : IDrawSurface
+internal sealed class RecordingSurface() : NullDrawSurface(100, 100)
 {
     public readonly List<Color> fills = new();
     public readonly List<(string text, float size, Color color, Vector2 topLeft, Matrix3x2 transform)> texts = new();
     private readonly Stack<Matrix3x2> transforms = new([Matrix3x2.Identity]);
-
-    public int Width => 100;
-    public int Height => 100;
 
     /// <summary>Draws one sprite into a unit square centred on the origin, as a world renderer would.</summary>
     public static RecordingSurface Draw(Sprite sprite)
@@ -21,19 +18,15 @@ internal sealed class RecordingSurface : IDrawSurface
         return s;
     }
 
-    public void PushTransform(Matrix3x2 transform) => transforms.Push(transform * transforms.Peek());
-    public void PopTransform() => transforms.Pop();
-    public void PushClip(RectF pixels) { }
-    public void PopClip() { }
-    public void FillRect(RectF rect, Color color) => fills.Add(color);
-    public void FillRoundedRect(RectF rect, float radius, Color color) => fills.Add(color);
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
-    public void FillCircle(Vector2 center, float radius, Color color) => fills.Add(color);
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) => fills.Add(color);
-    public void FillPolygon(ReadOnlySpan<Vector2> convexPoints, Color color) => fills.Add(color);
-    public void Line(Vector2 a, Vector2 b, float width, Color color) => fills.Add(color);
-    public void Text(string text, Vector2 topLeft, float size, Color color, bool bold) => texts.Add((text, size, color, topLeft, transforms.Peek()));
-    public void Image(ImageData image, RectF source, RectF destination, Color tint) { }
+    public override void PushTransform(Matrix3x2 transform) => transforms.Push(transform * transforms.Peek());
+    public override void PopTransform() => transforms.Pop();
+    public override void FillRect(RectF rect, Color color) => fills.Add(color);
+    public override void FillRoundedRect(RectF rect, float radius, Color color) => fills.Add(color);
+    public override void FillCircle(Vector2 center, float radius, Color color) => fills.Add(color);
+    public override void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) => fills.Add(color);
+    public override void FillPolygon(ReadOnlySpan<Vector2> convexPoints, Color color) => fills.Add(color);
+    public override void Line(Vector2 a, Vector2 b, float width, Color color) => fills.Add(color);
+    public override void Text(string text, Vector2 topLeft, float size, Color color, bool bold) => texts.Add((text, size, color, topLeft, transforms.Peek()));
 
     /// <summary>WCAG contrast ratio of two opaque colours (1 to 21).</summary>
     public static float Contrast(Color a, Color b)
