@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     /// <summary>The frame whose picture <see cref="Screenshot"/> saves.</summary>
     public int? AtFrame { get; init; }
     public string? InputScript { get; init; }
+    /// <summary>Write the app icon's PNGs into this folder and stop.</summary>
+    public string? ExportIcons { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
@@ -41,6 +43,7 @@ public static class CommandLine
         Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
                          [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--help]
+               pinzaroll --export-icons DIR
 
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
@@ -54,6 +57,8 @@ public static class CommandLine
           --screenshot FILE  save frame --at-frame N (default: the last of --frames, else 30)
                              as a 24-bit RGB PNG, then stop unless --frames goes on
           --input SCRIPT     play timed touches and keys from a text file (see README.md)
+          --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
+                             an icon theme (NxN/apps/), without a window, and stop
           --help             show this text
         """;
 
@@ -99,6 +104,7 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
+                "--export-icons" => o with { ExportIcons = NonEmpty(arg, Value()) },
                 "--help" => o with { Help = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
