@@ -43,6 +43,7 @@ public sealed class AppHost
         host.SetService(new AppPaths(options.DataDir));
         var ads = new RewardedAdService();
         host.SetService(ads);
+        host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
     }
@@ -54,6 +55,11 @@ public sealed class AppHost
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
+        if (options.Language is { } language)
+        {
+            Shell.PlayerSettings.languageOverride = language;
+            Shell.Strings.Use(language);
+        }
 
         string scene = options.Scene ?? SceneCatalog.DefaultScene(host.Scenes.Registry);
         if (!host.Scenes.Registry.Contains(scene))
