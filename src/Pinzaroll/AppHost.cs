@@ -28,6 +28,7 @@ public sealed class AppHost
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
+    public KeepAwake KeepAwake { get; } = new();
 
     private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
     {
@@ -38,7 +39,7 @@ public sealed class AppHost
         Quit.Handler = () => quitRequested = true;
         host.SetService(Share);
         host.SetService(Quit);
-        host.SetService(new KeepAwake());
+        host.SetService(KeepAwake);
         host.SetService(new UrlOpener());
         host.SetService(new AppPaths(options.DataDir));
         var ads = new RewardedAdService();
@@ -100,8 +101,13 @@ public sealed class AppHost
             Share.SetClipboardText = window.SetClipboardText;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
+            KeepAwake.Inhibitor = new DesktopScreenSaver();
             try { return RunLoop(window); }
-            finally { audio.Dispose(); }
+            finally
+            {
+                KeepAwake.Dispose();
+                audio.Dispose();
+            }
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class ShareToast
     private void Draw(IDrawSurface surface)
     {
         var message = Message;
-        if (message == null) return;
+        if (message == null || host.DrawingForPicture) return;
         float k = surface.Height / 720f, size = 22 * k;
         var text = host.TextMeasurer.Measure(message, size, false);
         float width = Math.Min(surface.Width - 20 * k, text.X + 48 * k), height = text.Y + 24 * k;
