@@ -150,7 +150,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
         if (titulo == null) return;
-        ShellUi.SetText(titulo, ganada ? "Stage won!" : "Stage failed");
+        ShellUi.SetText(titulo, Strings.Get(ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle));
         var text = titulo.GetComponent<Text>();
         if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }

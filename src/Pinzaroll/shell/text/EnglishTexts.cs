@@ -29,6 +29,8 @@ internal static class EnglishTexts
         { K.Result.StageWon, "+1 Stage {0}/{1}" },
         { K.Result.StageLost, "-1 Stage {0}/{1}" },
         { K.Result.Stage, "Stage {0}/{1}" },
+        { K.Result.StageWonTitle, "Stage won!" },
+        { K.Result.StageFailedTitle, "Stage failed" },
         { K.Hud.Level, "Level {0}" },
         { K.Home.ChooseGame, "Choose a game" },
         { K.Home.Complete, "complete" },

@@ -75,6 +75,9 @@ public static partial class K
         public const string StageWon = "result.stage.won";
         public const string StageLost = "result.stage.lost";
         public const string Stage = "result.stage";
+        /// <summary>The stage card's heading.</summary>
+        public const string StageWonTitle = "result.stage.wontitle";
+        public const string StageFailedTitle = "result.stage.failedtitle";
     }
 
     public static class Hud

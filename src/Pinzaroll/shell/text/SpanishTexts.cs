@@ -29,6 +29,8 @@ internal static class SpanishTexts
         { K.Result.StageWon, "+1 Fase {0}/{1}" },
         { K.Result.StageLost, "-1 Fase {0}/{1}" },
         { K.Result.Stage, "Fase {0}/{1}" },
+        { K.Result.StageWonTitle, "¡Fase superada!" },
+        { K.Result.StageFailedTitle, "Fase fallida" },
         { K.Hud.Level, "Nivel {0}" },
         { K.Home.ChooseGame, "Elige un juego" },
         { K.Home.Complete, "completado" },
