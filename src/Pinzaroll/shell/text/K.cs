@@ -138,6 +138,13 @@ public static partial class K
         public const string ResetFailed = "settings.reset.failed";
     }
 
+    public static class Simon
+    {
+        /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
+        public const string Watch = "simon.watch";
+        public const string YourTurn = "simon.yourturn";
+    }
+
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
     public static string Overlay(Platform.Services.OverlayText text) => "overlay." + text;
 }
