@@ -150,6 +150,7 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.Hockey.MatchSeconds, "seconds a match" },
         { K.Simon.Watch, "Watch…" },
         { K.Simon.YourTurn, "Your turn" },
     };

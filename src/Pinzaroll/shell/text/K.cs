@@ -138,6 +138,12 @@ public static partial class K
         public const string ResetFailed = "settings.reset.failed";
     }
 
+    public static class Hockey
+    {
+        /// <summary>Under the match length's number, beside the rink.</summary>
+        public const string MatchSeconds = "hockey.matchseconds";
+    }
+
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>

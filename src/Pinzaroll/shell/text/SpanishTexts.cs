@@ -150,6 +150,7 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.Hockey.MatchSeconds, "segundos por partido" },
         { K.Simon.Watch, "Mira…" },
         { K.Simon.YourTurn, "Tu turno" },
     };
