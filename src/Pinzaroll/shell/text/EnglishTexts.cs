@@ -150,6 +150,9 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
+        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
+        { K.Billiards.Rolling, "Wait for the balls to stop" },
         { K.Hockey.MatchSeconds, "seconds a match" },
         { K.Simon.Watch, "Watch…" },
         { K.Simon.YourTurn, "Your turn" },

@@ -138,6 +138,14 @@ public static partial class K
         public const string ResetFailed = "settings.reset.failed";
     }
 
+    public static class Billiards
+    {
+        /// <summary>Under the table: what the next drag does.</summary>
+        public const string Aim = "billiards.aim";
+        public const string Power = "billiards.power";
+        public const string Rolling = "billiards.rolling";
+    }
+
     public static class Hockey
     {
         /// <summary>Under the match length's number, beside the rink.</summary>

@@ -150,6 +150,9 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
+        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
+        { K.Billiards.Rolling, "Espera a que paren las bolas" },
         { K.Hockey.MatchSeconds, "segundos por partido" },
         { K.Simon.Watch, "Mira…" },
         { K.Simon.YourTurn, "Tu turno" },
