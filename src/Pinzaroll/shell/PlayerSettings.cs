@@ -1,3 +1,5 @@
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
 
 namespace Pinzaroll.Shell;
@@ -30,6 +32,8 @@ public sealed class PlayerSettings
     internal static Language? languageOverride;
 
     private readonly KeyValueStore store;
+    private FullScreenSwitch? fullScreen;
+    private Action? markChanged;
 
     public bool Sound { get; private set; } = true;
     /// <summary>0 to 100.</summary>
@@ -68,9 +72,47 @@ public sealed class PlayerSettings
     /// <summary>Switches the interface to the chosen language.</summary>
     public void ApplyLanguage() => Strings.Use(EffectiveLanguage);
 
+    /// <summary>
+    /// Puts the settings into effect on <paramref name="host"/>: the language, full screen (stored on,
+    /// or already on from --fullscreen) and from now on F11's flips are stored too.
+    /// </summary>
+    internal void Attach(GameHost host)
+    {
+        ApplyLanguage();
+        fullScreen = host.GetService<FullScreenSwitch>();
+        if (fullScreen != null)
+        {
+            if (FullScreen) fullScreen.Set(true);
+            fullScreen.Changed += OnFullScreenSwitched;
+        }
+        markChanged = host.MarkVisualsChanged;
+        Changed += markChanged;
+    }
+
+    /// <summary>Lets go of the host (the global state that owns these settings is gone).</summary>
+    internal void Detach()
+    {
+        if (fullScreen != null) fullScreen.Changed -= OnFullScreenSwitched;
+        if (markChanged != null) Changed -= markChanged;
+        fullScreen = null;
+        markChanged = null;
+    }
+
+    /// <summary>Whether the window is full screen now (the switch when there is one, else the stored setting).</summary>
+    public bool FullScreenNow => fullScreen?.IsOn ?? FullScreen;
+
+    private void OnFullScreenSwitched(bool on)
+    {
+        if (on != FullScreen) Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+    }
+
     public void SetSound(bool on) => Store(SoundKey, on ? 1 : 0, () => Sound = on);
     public void SetVolume(int percent) { int v = Math.Clamp(percent, 0, 100); Store(VolumeKey, v, () => Volume = v); }
-    public void SetFullScreen(bool on) => Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+    public void SetFullScreen(bool on)
+    {
+        Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+        fullScreen?.Set(on);
+    }
     public void SetReducedMotion(bool on) => Store(ReducedMotionKey, on ? 1 : 0, () => ReducedMotion = on);
     public void SetColourAid(bool on) => Store(ColourAidKey, on ? 1 : 0, () => ColourAid = on);
 

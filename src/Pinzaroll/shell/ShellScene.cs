@@ -108,6 +108,8 @@ public static class ShellScene
         menu.botonInicio = Button(s, "BotonInicio", pausa.transform, "Home", Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
         menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, "Quit", Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
         menu.botonRateApp = Button(s, "BotonRateApp", pausa.transform, "Rate the app", Palette.Accent, menu.ClickRateApp, menuButton, UiGlyphs.Star).gameObject;
+        PanelAjustes? ajustes = null;
+        Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
 
         var corner = new Vector2(0, 1);
         var cornerPosition = new Vector2(18 + 35, -10 - 35);
@@ -116,6 +118,7 @@ public static class ShellScene
         Rect(menu.botonMenuAbrir).Anchor(corner, cornerPosition, cornerSize);
         menu.botonMenuCerrar = Button(s, "BotonMenuCerrar", t, "", Palette.SurfaceRaised, menu.ClickCerrar, cornerSize, UiGlyphs.Close).gameObject;
         Rect(menu.botonMenuCerrar).Anchor(corner, cornerPosition, cornerSize);
+        ajustes = PanelAjustes.Build(s, t); // last: over the pause card and the corner buttons
         return menu;
     }
 
