@@ -28,6 +28,7 @@ public sealed class AppHost
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
+    public KeepAwake KeepAwake { get; } = new();
 
     private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
     {
@@ -38,11 +39,12 @@ public sealed class AppHost
         Quit.Handler = () => quitRequested = true;
         host.SetService(Share);
         host.SetService(Quit);
-        host.SetService(new KeepAwake());
+        host.SetService(KeepAwake);
         host.SetService(new UrlOpener());
         host.SetService(new AppPaths(options.DataDir));
         var ads = new RewardedAdService();
         host.SetService(ads);
+        host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
     }
@@ -54,6 +56,11 @@ public sealed class AppHost
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
+        if (options.Language is { } language)
+        {
+            Shell.PlayerSettings.languageOverride = language;
+            Shell.Strings.Use(language);
+        }
 
         string scene = options.Scene ?? SceneCatalog.DefaultScene(host.Scenes.Registry);
         if (!host.Scenes.Registry.Contains(scene))
@@ -94,8 +101,13 @@ public sealed class AppHost
             Share.SetClipboardText = window.SetClipboardText;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
+            KeepAwake.Inhibitor = new DesktopScreenSaver();
             try { return RunLoop(window); }
-            finally { audio.Dispose(); }
+            finally
+            {
+                KeepAwake.Dispose();
+                audio.Dispose();
+            }
         }
     }
 

@@ -149,6 +149,20 @@ public sealed class GameHost
         if (c is not Transform) c.gameObject.components.Remove(c);
     }
 
+    /// <summary>
+    /// True while the current frame is drawn for a picture that leaves the window (a shared
+    /// screenshot): drawers leave out what belongs to the window and not to the picture, such as
+    /// notices and the keyboard focus ring. Lasts to the end of the frame.
+    /// </summary>
+    public bool DrawingForPicture { get; private set; }
+
+    /// <summary>Draws this frame for a picture (see <see cref="DrawingForPicture"/>); capture it at the end of the frame.</summary>
+    public void DrawThisFrameForPicture()
+    {
+        DrawingForPicture = true;
+        MarkVisualsChanged();
+    }
+
     /// <summary>Runs once after the current frame's drawing (screenshots go here).</summary>
     public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 
@@ -199,6 +213,11 @@ public sealed class GameHost
             var actions = endOfFrameActions.ToArray();
             endOfFrameActions.Clear();
             foreach (var a in actions) a();
+        }
+        if (DrawingForPicture)
+        {
+            DrawingForPicture = false;
+            MarkVisualsChanged(); // the window shows its notices again
         }
 
         FlushDestroyed();

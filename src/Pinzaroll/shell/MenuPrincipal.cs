@@ -255,6 +255,8 @@ public sealed class MenuPrincipal : Behaviour
     /// </summary>
     internal static IEnumerator CapturarYCompartir(GameHost host, Action? afterCapture = null)
     {
+        // The picture holds the screen only: no notice of an earlier share, no focus ring.
+        host.DrawThisFrameForPicture();
         yield return WaitForEndOfFrame.Instance;
         string? path = null;
         try

@@ -1,5 +1,6 @@
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Services;
 
 namespace Pinzaroll.Shell;
 
@@ -128,6 +129,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     {
         if (duplicate) return;
         OnJuegoUpdate();
+        KeepScreenAwake(jugando && Time.timeScale > 0);
         if (!jugando) return;
         var hud = CanvasMarcadores.instance;
         if (hud != null)
@@ -142,6 +144,14 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        if (!duplicate) KeepScreenAwake(false);
+    }
+
+    // The screen saver is held off only while the level is being played (not paused, not over).
+    private void KeepScreenAwake(bool playing)
+    {
+        var keepAwake = host.GetService<KeepAwake>();
+        if (keepAwake != null) keepAwake.Playing = playing;
     }
 
     /// <summary>The level is won: the game stops (time scale 0) and the menu records the win. Once only.</summary>

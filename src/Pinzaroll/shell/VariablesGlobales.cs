@@ -28,6 +28,8 @@ public sealed class VariablesGlobales : Behaviour
     public PowerUps powerUps = null!;
     public ConfiguracionesJuegos configuracionesJuegos = null!;
     public StagesJuegos stagesJuegos = null!;
+    /// <summary>The player's app settings (sound, language, motion, colour aid), under keys of their own.</summary>
+    public PlayerSettings ajustes = null!;
     /// <summary>The physics bounce threshold as it stood on this object's first frame.</summary>
     public float umbralVelocidadRebote;
 
@@ -77,6 +79,11 @@ public sealed class VariablesGlobales : Behaviour
         configuracionesJuegos.LeerConfiguracionesDisco();
         stagesJuegos.LeerStagesDisco();
         powerUps.LeerPowerUpsDisco();
+
+        ajustes = new PlayerSettings(store);
+        ajustes.Read();
+        ajustes.ApplyLanguage();
+        ajustes.Changed += host.MarkVisualsChanged;
     }
 
     protected override void OnStart()
@@ -95,6 +102,8 @@ public sealed class VariablesGlobales : Behaviour
     {
         instance = null;
         arranque = null;
+        PlayerSettings.languageOverride = null;
+        Strings.Use(Language.English);
     }
 
     public void ActualizarPuntosTotales(int puntos)

@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "x.png", "--frames", "5", "--at-frame", "9" }, "--at-frame 9 is after the last frame (--frames 5).")]
     [InlineData(new[] { "--headless", "--headless" }, "--headless is given more than once.")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value.")]
+    [InlineData(new[] { "--lang", "fr" }, "--lang needs en or es, not \"fr\".")]
+    [InlineData(new[] { "--lang" }, "--lang needs a value.")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -30,11 +32,12 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--scene", "SeleccionNivel", "--game", "5", "--level=3", "--seed", "-42", "--data-dir", "/tmp/d",
-            "--window", "1600x900", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "60", "--input", "s.txt"]);
+            "--window", "1600x900", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "60", "--input", "s.txt", "--lang", "ES"]);
         Assert.Equal(new LaunchOptions
         {
             Scene = "SeleccionNivel", GameId = 5, Level = 3, LevelGiven = true, Seed = -42, DataDir = "/tmp/d",
             Width = 1600, Height = 900, Fullscreen = true, Frames = 120, Screenshot = "shot.png", AtFrame = 60, InputScript = "s.txt",
+            Language = Pinzaroll.Shell.Language.Spanish,
         }, o);
     }
 
