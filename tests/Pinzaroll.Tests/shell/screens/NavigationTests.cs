@@ -95,6 +95,8 @@ public sealed class NavigationTests
         t.host.StepFrames(2);
         Assert.Equal("SeleccionJuegos", t.SceneName);
 
+        t.host.StepFrames(2);
+        ScrollToBottom(t);
         t.Click("3_Snake");
         t.host.StepFrames(2);
         var menu = MenuPrincipal.instance!;
