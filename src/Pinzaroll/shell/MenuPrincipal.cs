@@ -157,11 +157,25 @@ public sealed class MenuPrincipal : Behaviour
         ShellUi.SetImageColor(badge, color);
         badge.transform.GetChild(0).gameObject.SetActive(estado == 1);
         badge.transform.GetChild(1).gameObject.SetActive(estado == -1);
-        ShellUi.SetText(badge.transform.GetChild(2).gameObject, texto);
+        var badgeText = badge.transform.GetChild(2).gameObject;
+        ShellUi.SetText(badgeText, texto);
+        // Without an icon the text takes the badge's middle.
+        badgeText.GetComponent<RectTransform>()?.Stretch(left: estado is 1 or -1 ? 110 : 20, right: 20);
+        MostrarTituloStage(estado == 1);
 
         g.stagesJuegos.EstablecerStageTerminado(g.juegoIdActual, g.nivelJuego, stage);
         g.stagesJuegos.GuardarStagesDisco();
         panelStage.SetActive(true);
+    }
+
+    /// <summary>The stage card's heading says plainly whether the stage was won, whatever the badge shows.</summary>
+    private void MostrarTituloStage(bool ganada)
+    {
+        var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
+        if (titulo == null) return;
+        ShellUi.SetText(titulo, ganada ? "Stage won!" : "Stage failed");
+        var text = titulo.GetComponent<Text>();
+        if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }
 
     /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
