@@ -23,6 +23,7 @@ public sealed class AppHost
     private readonly string firstScene;
     private bool quitRequested;
     private bool? screenshotSaved;
+    private StreamWriter? soundLog;
 
     public GameHost Host { get; }
     public LaunchOptions Options { get; }
@@ -84,11 +85,30 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        return new AppHost(options, host, script, scene);
+        var app = new AppHost(options, host, script, scene);
+        if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
+        return app;
+    }
+
+    private void OpenSoundLog(string path)
+    {
+        try { soundLog = new StreamWriter(path, append: false) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--sound-log {path} cannot be written: {e.Message}");
+        }
+        var log = soundLog;
+        Host.Audio.Played += p => log.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.frame} {p.name}"));
     }
 
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
     public int Run()
+    {
+        try { return RunIn(); }
+        finally { soundLog?.Dispose(); }
+    }
+
+    private int RunIn()
     {
         if (Options.Headless) return RunLoop(window: null);
 

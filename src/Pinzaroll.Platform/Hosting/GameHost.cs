@@ -43,6 +43,8 @@ public sealed class GameHost
     public IFrameBackend Backend { get; set; }
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
     public Physics.PhysicsWorld Physics { get; }
+    /// <summary>Every sound goes through it; it plays on the <see cref="Audio.IAudioOutput"/> service when there is one.</summary>
+    public Audio.AudioMixer Audio { get; }
     public UI.UISystem UI { get; }
     /// <summary>
     /// Drawn after the world, in list order, in window pixels (origin top-left, y down): the UI
@@ -68,6 +70,7 @@ public sealed class GameHost
         Routines = new Routines(Time);
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
+        Audio = new Audio.AudioMixer(Time, GetService<Audio.IAudioOutput>);
         UI = new UI.UISystem(this);
         OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
@@ -171,9 +174,10 @@ public sealed class GameHost
 
     public void Step(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
         FrameStarted?.Invoke();
+        UI.BeginFrame();
         World.RunStarts();
 
         int steps = 0;

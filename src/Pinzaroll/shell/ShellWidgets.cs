@@ -22,12 +22,13 @@ internal static class ShellWidgets
 
     public static GameObject Node(Scene s, string name, Transform parent) => s.CreateUIObject(name, parent);
 
-    /// <summary>A full-window dimming layer that also stops presses reaching what lies below.</summary>
+    /// <summary>A full-window dimming layer that covers the game: presses, keys and the keyboard's focus stay on it.</summary>
     public static GameObject Overlay(Scene s, string name, Transform parent, Color? color = null)
     {
         var o = s.CreateUIObject(name, parent);
         Rect(o).Stretch();
         o.AddComponent<Image>().color = color ?? Dim;
+        o.AddComponent<ModalPanel>();
         return o;
     }
 
