@@ -33,6 +33,7 @@ public sealed class PlayerSettings
 
     private readonly KeyValueStore store;
     private FullScreenSwitch? fullScreen;
+    private Platform.Audio.AudioMixer? audio;
     private Action? markChanged;
 
     public bool Sound { get; private set; } = true;
@@ -79,6 +80,8 @@ public sealed class PlayerSettings
     internal void Attach(GameHost host)
     {
         ApplyLanguage();
+        audio = host.Audio;
+        ApplyAudio();
         fullScreen = host.GetService<FullScreenSwitch>();
         if (fullScreen != null)
         {
@@ -95,6 +98,7 @@ public sealed class PlayerSettings
         if (fullScreen != null) fullScreen.Changed -= OnFullScreenSwitched;
         if (markChanged != null) Changed -= markChanged;
         fullScreen = null;
+        audio = null;
         markChanged = null;
     }
 
@@ -131,7 +135,16 @@ public sealed class PlayerSettings
         store.SetInt(key, value);
         VariablesGlobales.FlushStore(store);
         apply();
+        ApplyAudio();
         Changed?.Invoke();
+    }
+
+    /// <summary>Sound off mutes the mixer; the volume is its master volume.</summary>
+    private void ApplyAudio()
+    {
+        if (audio == null) return;
+        audio.muted = !Sound;
+        audio.masterVolume = Volume / 100f;
     }
 
     public static string CodeOf(LanguageChoice choice) => choice switch

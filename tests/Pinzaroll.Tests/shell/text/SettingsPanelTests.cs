@@ -65,6 +65,28 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Sound_off_and_the_volume_reach_the_mixer_at_start_and_at_every_press()
+    {
+        using var t = new ShellTestHost(seed: s => s.SetInt(PlayerSettings.VolumeKey, 40)).Load();
+        var tone = Pinzaroll.Platform.Audio.AudioClip.Tone(440, 0.1f, name: "tono");
+        float Played()
+        {
+            t.host.Audio.Play(tone, 0.5f);
+            t.Frames(1);
+            return t.host.Audio.PlayLog.Last().volume;
+        }
+        Assert.Equal(0.2f, Played(), 3);
+        var p = OpenPanel(t);
+        t.host.Click(Find(p.panel, "BotonMas"));
+        Assert.Equal(0.25f, Played(), 3);
+        t.host.Click(p.sonido);
+        Assert.Equal(0f, Played());
+        Assert.True(t.host.Audio.muted);
+        t.host.Click(p.sonido);
+        Assert.Equal(0.25f, Played(), 3);
+    }
+
+    [Fact]
     public void Full_screen_is_one_switch_for_F11_and_the_panel_and_a_stored_on_applies_at_start()
     {
         var store = KeyValueStore.InMemory();
