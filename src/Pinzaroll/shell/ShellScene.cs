@@ -109,12 +109,12 @@ public static class ShellScene
         Rect(Label(s, "Titulo", pausa.transform, "Paused", TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
         Button(s, "BotonReanudar", pausa.transform, "Resume", Palette.Primary, menu.ClickCerrar, menuButton);
+        PanelAjustes? ajustes = null;
+        Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
         menu.botonAtras = Button(s, "BotonAtras", pausa.transform, "Back", Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
         menu.botonInicio = Button(s, "BotonInicio", pausa.transform, "Home", Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
         menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, "Quit", Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
         menu.botonRateApp = Button(s, "BotonRateApp", pausa.transform, "Rate the app", Palette.Accent, menu.ClickRateApp, menuButton, UiGlyphs.Star).gameObject;
-        PanelAjustes? ajustes = null;
-        Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
 
         var corner = new Vector2(0, 1);
         var cornerPosition = new Vector2(18 + 35, -10 - 35);
