@@ -174,9 +174,10 @@ public sealed class GameHost
 
     public void Step(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
         FrameStarted?.Invoke();
+        UI.BeginFrame();
         World.RunStarts();
 
         int steps = 0;

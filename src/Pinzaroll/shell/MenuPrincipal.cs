@@ -59,6 +59,7 @@ public sealed class MenuPrincipal : Behaviour
             panel.SetActive(false);
 
         bool home = host.Scenes.ActiveScene.name == "SeleccionJuegos";
+        ConectarTeclas();
         botonAtras.SetActive(!home);
         botonInicio.SetActive(!home);
         botonQuitGame.SetActive(home);
@@ -76,7 +77,29 @@ public sealed class MenuPrincipal : Behaviour
     protected override void OnUpdate()
     {
         if (duplicate) return;
-        if (Input.GetKeyDown(Key.Escape)) ClickAbrir();
+        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
+        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
+    }
+
+    /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
+    private void Atras()
+    {
+        switch (host.Scenes.ActiveScene.name)
+        {
+            case "SeleccionJuegos": break;
+            case "SeleccionNivel": ClickInicio(); break;
+            case "AyudaJuego": ClickAtras(); break;
+            default: ClickAbrir(); break;
+        }
+    }
+
+    /// <summary>Back on the pause menu resumes; on a result panel it opens the pause menu over it. Focus starts in each.</summary>
+    private void ConectarTeclas()
+    {
+        host.UI.focusOutsidePanels = true;
+        panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+            panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
     }
 
     protected override void OnDestroyed()
