@@ -24,6 +24,10 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     /// <summary>Write the app icon's PNGs into this folder and stop.</summary>
     public string? ExportIcons { get; init; }
+    /// <summary>Write one line per sound played, "FRAME NAME", to this file.</summary>
+    public string? SoundLog { get; init; }
+    /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
+    public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
@@ -42,7 +46,8 @@ public static class CommandLine
     public const string Usage = """
         Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
-                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--help]
+                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
+                         [--sound-log FILE] [--help]
                pinzaroll --export-icons DIR
 
           --scene NAME       open this scene (with --game, only sets the current game)
@@ -57,6 +62,8 @@ public static class CommandLine
           --screenshot FILE  save frame --at-frame N (default: the last of --frames, else 30)
                              as a 24-bit RGB PNG, then stop unless --frames goes on
           --input SCRIPT     play timed touches and keys from a text file (see README.md)
+          --sound-log FILE   write each sound played as a line "FRAME NAME" (headless too)
+          --lang en|es       speak English or Spanish this run (the stored choice is kept)
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
           --help             show this text
@@ -105,6 +112,8 @@ public static class CommandLine
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
                 "--export-icons" => o with { ExportIcons = NonEmpty(arg, Value()) },
+                "--sound-log" => o with { SoundLog = NonEmpty(arg, Value()) },
+                "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
@@ -126,6 +135,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value.") : value;
+
+    private static Shell.Language LanguageCode(string option, string text) =>
+        Shell.Strings.FromCode(text) ?? throw new CommandLineException($"{option} needs en or es, not \"{text}\".");
 
     private static int Number(string option, string text, int min, int max)
     {
