@@ -112,6 +112,16 @@ public sealed class Camera : Component
         if (content is not { } c || gameObject == null) return;
         var area = ViewArea;
         float pixelsPerUnit = MathF.Min(area.width / Math.Max(1e-4f, c.width), area.height / Math.Max(1e-4f, c.height));
+        if (follows)
+        {
+            // The content sits at a fixed place from the window's centre: each of its edges must reach
+            // no further than the area's edge on that side.
+            float cx = pixelWidth / 2f, cy = pixelHeight / 2f;
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(cx - area.x, -c.x));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.xMax - cx, c.xMax));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(cy - area.y, -c.y));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.yMax - cy, c.yMax));
+        }
         orthographicSize = Math.Max(1, pixelHeight) / (2f * pixelsPerUnit);
         if (!follows)
         {
@@ -123,6 +133,9 @@ public sealed class Camera : Component
         }
         Framed?.Invoke();
     }
+
+    /// <summary>Pixels per unit at which an edge <paramref name="units"/> from the centre reaches <paramref name="room"/> pixels.</summary>
+    private static float Limit(float room, float units) => units > 1e-4f ? Math.Max(room, 1) / units : float.PositiveInfinity;
 
     [NotCopied] internal long creationOrder;
 

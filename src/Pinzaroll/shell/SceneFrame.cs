@@ -13,8 +13,8 @@ namespace Pinzaroll.Shell;
 /// </summary>
 public sealed class SceneFrame : Component
 {
-    /// <summary>World rectangle of the board, field or table.</summary>
-    public RectF board;
+    /// <summary>World rectangle of the board, field or table; null for a moving camera, whose content is the board.</summary>
+    public RectF? board;
 
     /// <summary>The board in screen pixels (origin bottom-left, y up).</summary>
     public RectF BoardScreenRect
@@ -22,8 +22,9 @@ public sealed class SceneFrame : Component
         get
         {
             var camera = GetComponent<Camera>()!;
-            var a = camera.WorldToScreenPoint(new Vector2(board.x, board.y));
-            var b = camera.WorldToScreenPoint(new Vector2(board.xMax, board.yMax));
+            if (board is not { } r) return camera.ContentScreenRect!.Value;
+            var a = camera.WorldToScreenPoint(new Vector2(r.x, r.y));
+            var b = camera.WorldToScreenPoint(new Vector2(r.xMax, r.yMax));
             return new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
         }
     }
@@ -64,8 +65,7 @@ public sealed class SceneFrame : Component
         float aspect = Camera.ReferenceResolution.X / Camera.ReferenceResolution.Y;
         var view = new Vector2(width ?? 2 * referenceSize * aspect, 2 * referenceSize * (1 - HudShare));
         camera.FrameAround(view, new Vector2(0, -referenceSize * HudShare));
-        var frame = camera.gameObject.AddComponent<SceneFrame>();
-        frame.board = camera.contentRect!.Value;
+        camera.gameObject.AddComponent<SceneFrame>();
         return camera;
     }
 
