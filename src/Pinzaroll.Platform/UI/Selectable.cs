@@ -81,10 +81,14 @@ public abstract class Selectable : UIBehaviour
 public sealed class Button : Selectable
 {
     public UIEvent onClick = new();
+    /// <summary>False for buttons whose game answers the click with a sound of its own (letters).</summary>
+    public bool clickSound = true;
 
     internal override void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        if (clickSound) host.UI.PlayClick();
+        onClick.Invoke();
     }
 }
 
@@ -125,6 +129,8 @@ public sealed class Toggle : Selectable
 
     internal override void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) isOn = !isOn;
+        if (!IsInteractable()) return;
+        host.UI.PlayClick();
+        isOn = !isOn;
     }
 }

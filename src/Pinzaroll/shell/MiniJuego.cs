@@ -61,6 +61,8 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool ResultadoUnaVez => false;
     /// <summary>False for games that start playing later than their first frame (behind a start button).</summary>
     protected virtual bool JugandoAlEmpezar => true;
+    /// <summary>The game's own sound of losing (a crash, a mine), played once as the loss is reported, before the shell's tune.</summary>
+    protected virtual Platform.Audio.SoundEffect? SonidoMuerte => null;
     /// <summary>Extra creation work, after power-ups.</summary>
     protected virtual void OnJuegoCreado() { }
     /// <summary>The game's own per-frame work, before the HUD and the win test.</summary>
@@ -161,6 +163,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     public virtual void Muerto()
     {
         if (ResultadoUnaVez && (perdido || muerto)) return;
+        if (!perdido && SonidoMuerte is { } sonido) host.Audio.Play(sonido);
         perdido = true;
         if (PausarAlPerder) Time.timeScale = 0;
         jugando = false;
