@@ -175,10 +175,11 @@ public sealed class GameHost
 
     public void Step(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
         Audio.BeginFrame();
         FrameStarted?.Invoke();
+        UI.BeginFrame();
         World.RunStarts();
 
         int steps = 0;

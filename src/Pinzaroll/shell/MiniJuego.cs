@@ -63,6 +63,11 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool JugandoAlEmpezar => true;
     /// <summary>The game's own sound of losing (a crash, a mine), played once as the loss is reported, before the shell's tune.</summary>
     protected virtual Platform.Audio.SoundEffect? SonidoMuerte => null;
+    /// <summary>
+    /// True for games played on their own buttons (letters): the keyboard's focus moves over them.
+    /// Otherwise the keys are the game's (arrows slide, Space jumps) and the focus stays in panels.
+    /// </summary>
+    protected virtual bool FocoEnBotones => false;
     /// <summary>Extra creation work, after power-ups.</summary>
     protected virtual void OnJuegoCreado() { }
     /// <summary>The game's own per-frame work, before the HUD and the win test.</summary>
@@ -115,6 +120,9 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
             hud.cadenaDatos = CadenaDatos;
             hud.ActualizarLevel(nivelJuego);
         }
+        host.UI.focusOutsidePanels = FocoEnBotones;
+        // Escape opens the menu; the corner button is for the mouse.
+        if (MenuPrincipal.instance?.botonMenuAbrir.GetComponent<Platform.UI.Button>() is { } abrir) abrir.navigable = false;
         ConstruirNivel();
         jugando = JugandoAlEmpezar;
     }
