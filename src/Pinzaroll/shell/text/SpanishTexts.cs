@@ -74,6 +74,26 @@ internal static class SpanishTexts
         { K.Settings.ResetDone, "Progreso borrado. La partida anterior se guarda en {0}" },
         { K.Settings.ResetFailed, "No se pudo borrar el progreso: {0}" },
 
+        { K.Result.StageWonTitle, "¡Fase superada!" },
+        { K.Result.StageFailedTitle, "Fase fallida" },
+        { K.Level.Get, "+ Conseguir" },
+        { K.Share.Subject, "Te reto a superar mi récord en -Pinzaroll-" },
+        { K.Share.Text, "Te reto a superar mi récord en -Pinzaroll-. Consigue la app -Pinzaroll- en el enlace de abajo. \n¡Saludos!\n\n{0}" },
+
+        // ---- HUD counter labels, by the word the game sets ----
+        { K.Hud.DataLabel("Letters"), "Letras" },
+        { K.Hud.DataLabel("Items"), "Objetos" },
+        { K.Hud.DataLabel("Time"), "Tiempo" },
+        { K.Hud.DataLabel("Shots"), "Tiros" },
+        { K.Hud.DataLabel("Enemies"), "Enemigos" },
+        { K.Hud.DataLabel("Mines"), "Minas" },
+        { K.Hud.DataLabel("Lines"), "Líneas" },
+        { K.Hud.DataLabel("Max"), "Máx" },
+        { K.Hud.DataLabel("Clicks"), "Toques" },
+        { K.Hud.DataLabel("Blocks"), "Bloques" },
+        { K.Hud.DataLabel("Obstacles"), "Obstáculos" },
+        { K.Hud.DataLabel("Hits"), "Toques" },
+
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Vídeo con premio" },
         { K.Overlay(Platform.Services.OverlayText.AdCountdown), "Tu premio llega en {0} s" },
