@@ -39,7 +39,7 @@ internal static class SpanishTexts
         { K.Level.HowToPlay, "Cómo se juega" },
         { K.Level.Skins, "Aspectos" },
         { K.Level.BackToGames, "«  Juegos" },
-        { K.Level.PowerUpsHeader, "Potenciadores  ·  toca para usar en el siguiente nivel" },
+        { K.Level.PowerUpsHeader, "Potenciadores  ·  para el siguiente nivel" },
         { K.Level.GetMore, "Conseguir más" },
         { K.Level.NoPowerUps, "Este juego no tiene potenciadores" },
         { K.Level.GetMoreTitle, "Más potenciadores" },
