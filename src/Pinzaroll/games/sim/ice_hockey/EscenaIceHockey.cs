@@ -174,14 +174,27 @@ public static class EscenaIceHockey
         return count;
     }
 
-    /// <summary>The match length, faint on the centre circle under the puck.</summary>
+    /// <summary>
+    /// The match length, shown once: a card under the computer's scoreboard, away from the rink, so
+    /// it reads as how long a match lasts and not as a stuck clock (the HUD runs the seconds).
+    /// </summary>
     private static TextMesh TiempoPartido(Scene scene)
     {
-        var text = scene.CreateObject("TxtTiempo").AddComponent<TextMesh>();
-        text.characterSize = 0.9f;
+        var card = scene.CreateObject("TarjetaTiempo");
+        card.transform.position = new Vector3(-7f, -2.5f, 0);
+        SceneSprites.AddSprite(card, Sprite.RoundedRect(0.25f, "TarjetaTiempo"), new Vector2(2.6f, 1.5f), Palette.Surface, 0);
+        var text = scene.CreateObject("TxtTiempo", card.transform).AddComponent<TextMesh>();
+        text.transform.localPosition = new Vector3(0, 0.22f, 0);
+        text.characterSize = 0.7f;
         text.bold = true;
-        text.color = Lines;
-        text.sortingOrder = -8;
+        text.color = Palette.Text;
+        text.sortingOrder = 1;
+        var caption = scene.CreateObject("EtiquetaTiempo", card.transform).AddComponent<TextMesh>();
+        caption.transform.localPosition = new Vector3(0, -0.38f, 0);
+        caption.characterSize = 0.3f;
+        caption.color = Palette.TextMuted;
+        caption.sortingOrder = 1;
+        caption.text = Strings.Get(K.Hockey.MatchSeconds);
         return text;
     }
 }
