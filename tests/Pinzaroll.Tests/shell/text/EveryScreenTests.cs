@@ -38,7 +38,9 @@ public class EveryScreenTests
         var texts = new List<string>();
         host.Scenes.ActiveScene.Walk(o =>
         {
-            if (o.activeInHierarchy && o.GetComponent<Text>() is { } t && t.text.Length > 0) texts.Add(t.text);
+            if (!o.activeInHierarchy) return;
+            if (o.GetComponent<Text>() is { } t && t.text.Length > 0) texts.Add(t.text);
+            if (o.GetComponent<Pinzaroll.Platform.Rendering.TextMesh>() is { } m && m.text.Length > 0) texts.Add(m.text);
         });
         return texts;
     }
