@@ -29,6 +29,7 @@ public sealed class AudioSource : Component
         if (playing != null && playing != clip) Output?.Stop(playing);
         playing = clip;
         startedAt = host.Time.unscaledTimeAsDouble;
+        host.RequestFrameAt(startedAt + clip.length); // whatever waits for the end must hear it on time
         Output?.Play(clip, Math.Clamp(volume, 0f, 1f));
     }
 
