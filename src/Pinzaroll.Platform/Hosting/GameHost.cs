@@ -43,6 +43,8 @@ public sealed class GameHost
     public IFrameBackend Backend { get; set; }
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
     public Physics.PhysicsWorld Physics { get; }
+    /// <summary>Every sound goes through it; it plays on the <see cref="Audio.IAudioOutput"/> service when there is one.</summary>
+    public Audio.AudioMixer Audio { get; }
     public UI.UISystem UI { get; }
     /// <summary>
     /// Drawn after the world, in list order, in window pixels (origin top-left, y down): the UI
@@ -71,6 +73,7 @@ public sealed class GameHost
         Routines = new Routines(Time);
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
+        Audio = new Audio.AudioMixer(Time, GetService<Audio.IAudioOutput>);
         UI = new UI.UISystem(this);
         OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
@@ -119,7 +122,7 @@ public sealed class GameHost
         if (!lastStepQuiet || frameRequested || Input.IsHeld) return 0;
         double now = Time.unscaledTimeAsDouble;
         if (wakeAt <= now) wakeAt = double.PositiveInfinity;
-        double wait = wakeAt - now;
+        double wait = Math.Min(wakeAt, Audio.NextEndAt) - now;
         double scaled = Routines.SecondsToNextWake();
         if (scaled <= 0) return 0;
         if (Time.timeScale > 0 && !double.IsPositiveInfinity(scaled)) wait = Math.Min(wait, scaled / Time.timeScale);
@@ -181,6 +184,20 @@ public sealed class GameHost
         if (c is not Transform) c.gameObject.components.Remove(c);
     }
 
+    /// <summary>
+    /// True while the current frame is drawn for a picture that leaves the window (a shared
+    /// screenshot): drawers leave out what belongs to the window and not to the picture, such as
+    /// notices and the keyboard focus ring. Lasts to the end of the frame.
+    /// </summary>
+    public bool DrawingForPicture { get; private set; }
+
+    /// <summary>Draws this frame for a picture (see <see cref="DrawingForPicture"/>); capture it at the end of the frame.</summary>
+    public void DrawThisFrameForPicture()
+    {
+        DrawingForPicture = true;
+        MarkVisualsChanged();
+    }
+
     /// <summary>Runs once after the current frame's drawing (screenshots go here).</summary>
     public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 
@@ -191,9 +208,10 @@ public sealed class GameHost
     {
         long versionAtStart = visualsVersion;
         frameRequested = false;
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
         FrameStarted?.Invoke();
+        UI.BeginFrame();
         World.RunStarts();
 
         int steps = 0;
@@ -232,6 +250,11 @@ public sealed class GameHost
             var actions = endOfFrameActions.ToArray();
             endOfFrameActions.Clear();
             foreach (var a in actions) a();
+        }
+        if (DrawingForPicture)
+        {
+            DrawingForPicture = false;
+            MarkVisualsChanged(); // the window shows its notices again
         }
 
         FlushDestroyed();

@@ -52,6 +52,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
 
+    /// <summary>Borderless full screen on or off (a no-op when it already is).</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) != on) ToggleBorderlessWindowed();
+    }
+
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
 
@@ -68,7 +74,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public void PumpInput(GameHost host)
     {
         host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            var fullScreen = host.GetService<Services.FullScreenSwitch>();
+            if (fullScreen != null) fullScreen.Toggle();
+            else ToggleBorderlessWindowed();
+        }
         input.Pump(host.Input, host.Screen.height);
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
@@ -79,21 +90,21 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
 
     /// <summary>
     /// Waits up to <paramref name="seconds"/> for input, polling the window's events each 1/30 s
-    /// (raylib's own event waiting has no timeout, and timers must still fire). A connected gamepad
-    /// is polled, not waited on: it returns at once.
+    /// (raylib's own event waiting has no timeout, and timers must still fire). False, at once, when
+    /// it cannot wait: a connected gamepad is read every frame, as its buttons raise no window event.
     /// </summary>
-    public void WaitForInput(double seconds)
+    public bool WaitForInput(double seconds)
     {
+        if (IsGamepadAvailable(0)) return false;
         var until = clock.Elapsed.TotalSeconds + seconds;
         var mouse = GetMousePosition();
         while (true)
         {
-            if (IsGamepadAvailable(0)) return;
             double left = until - clock.Elapsed.TotalSeconds;
-            if (left <= 0) return;
+            if (left <= 0) return true;
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
             PollInputEvents();
-            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse)) return;
+            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0)) return true;
         }
     }
 

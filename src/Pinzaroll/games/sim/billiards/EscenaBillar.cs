@@ -56,6 +56,7 @@ public static class EscenaBillar
         controller.lineFuerzaRendererGO = Linea(scene, "LineaFuerza", 0.2f, Palette.Accent, 21);
         controller.lineDireccionRendererGO = Linea(scene, "LineaDireccion", 0.05f, new Color(1, 1, 1, 0.7f), 22);
         controller.semaforoSprite = Semaforo(scene);
+        controller.txtInstruccion = Instruccion(scene);
     }
 
     private static void BuildTable(Scene scene)
@@ -190,5 +191,16 @@ public static class EscenaBillar
         var sprite = SceneSprites.AddSprite(light, Sprite.Circle("Semaforo"), new Vector2(0.44f, 0.44f), Palette.Accent, 5);
         sprite.outlineWidth = 0.03f;
         return sprite;
+    }
+
+    /// <summary>Between the table and the power gauge: what the next drag does (aim first, then power).</summary>
+    private static TextMesh Instruccion(Scene scene)
+    {
+        var text = scene.CreateObject("TxtInstruccion").AddComponent<TextMesh>();
+        text.transform.position = new Vector3(0, -3.52f, 0);
+        text.characterSize = 0.34f;
+        text.color = Palette.TextMuted;
+        text.sortingOrder = 5;
+        return text;
     }
 }

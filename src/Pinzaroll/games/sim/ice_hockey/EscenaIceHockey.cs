@@ -23,8 +23,12 @@ public static class EscenaIceHockey
     /// <summary>Goal bar: 0.3 wide, 1.2 high at scale 1; the scene scales it to 2 (2.4 high) before the level's change.</summary>
     public static readonly Vector2 TamanoPorteria = new(0.3f, 1.2f);
     public const float EscalaPorteria = 2;
-    /// <summary>Physics steps of 0.01 s: the puck moves under half its radius per step even at 40 units per second.</summary>
-    public const float PasoFisico = 0.01f;
+    /// <summary>
+    /// Physics steps of 0.02 s: the player's paddle takes one 5 × step per frame, 6 units a second at
+    /// 60 fps, a match for the computer's. At 40 units a second the puck moves 0.8 per step, more
+    /// than a wall is thick, so it is a bullet (continuous collision) against walls and paddles.
+    /// </summary>
+    public const float PasoFisico = 0.02f;
 
     private static readonly Color Ice = Color.FromBytes(44, 52, 76);
     private static readonly Color Lines = Color.FromBytes(70, 82, 116);
@@ -170,14 +174,27 @@ public static class EscenaIceHockey
         return count;
     }
 
-    /// <summary>The match length, faint on the centre circle under the puck.</summary>
+    /// <summary>
+    /// The match length, shown once: a card under the computer's scoreboard, away from the rink, so
+    /// it reads as how long a match lasts and not as a stuck clock (the HUD runs the seconds).
+    /// </summary>
     private static TextMesh TiempoPartido(Scene scene)
     {
-        var text = scene.CreateObject("TxtTiempo").AddComponent<TextMesh>();
-        text.characterSize = 0.9f;
+        var card = scene.CreateObject("TarjetaTiempo");
+        card.transform.position = new Vector3(-7f, -2.5f, 0);
+        SceneSprites.AddSprite(card, Sprite.RoundedRect(0.25f, "TarjetaTiempo"), new Vector2(2.6f, 1.5f), Palette.Surface, 0);
+        var text = scene.CreateObject("TxtTiempo", card.transform).AddComponent<TextMesh>();
+        text.transform.localPosition = new Vector3(0, 0.22f, 0);
+        text.characterSize = 0.7f;
         text.bold = true;
-        text.color = Lines;
-        text.sortingOrder = -8;
+        text.color = Palette.Text;
+        text.sortingOrder = 1;
+        var caption = scene.CreateObject("EtiquetaTiempo", card.transform).AddComponent<TextMesh>();
+        caption.transform.localPosition = new Vector3(0, -0.38f, 0);
+        caption.characterSize = 0.3f;
+        caption.color = Palette.TextMuted;
+        caption.sortingOrder = 1;
+        caption.text = Strings.Get(K.Hockey.MatchSeconds);
         return text;
     }
 }
