@@ -180,7 +180,7 @@ public sealed partial class UISystem
         return true;
     }
 
-    /// <summary>The nearest candidate in a direction, the off-axis distance counting double.</summary>
+    /// <summary>The nearest candidate in a direction, the off-axis distance counting double, those within 45° of it first, none beyond about 70°.</summary>
     private bool Move(Vector2 direction)
     {
         GatherCandidates(TopModal);
@@ -197,7 +197,9 @@ public sealed partial class UISystem
             float along = Vector2.Dot(v, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + 2 * across;
+            // Inside the 45° cone that way first; up to about 70° off only when nothing is.
+            if (across > 3 * along) continue;
+            float score = along + 2 * across + (across > along ? 1e6f : 0);
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best != null) Focus(best, show: true);
