@@ -112,6 +112,7 @@ public sealed class MenuPrincipal : Behaviour
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
+        Sonar(g.nivelJuego <= 10 ? SonidosShell.NivelGanado : SonidosShell.JuegoCompleto, puntuacion);
         if (g.nivelJuego <= 10)
         {
             panelAbierto = Paneles.NuevoNivel;
@@ -133,6 +134,7 @@ public sealed class MenuPrincipal : Behaviour
     public void Muerto(int puntuacion)
     {
         panelAbierto = Paneles.Replay;
+        Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
@@ -143,6 +145,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         panelAbierto = Paneles.Stage;
+        Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
@@ -163,12 +166,19 @@ public sealed class MenuPrincipal : Behaviour
         panelStage.SetActive(true);
     }
 
+    /// <summary>The result's tune, then the coins when the level earned some.</summary>
+    private void Sonar(Platform.Audio.SoundEffect resultado, int puntuacion)
+    {
+        host.Audio.Play(resultado);
+        if (puntuacion > 0) host.Audio.Play(SonidosShell.Coins, delay: SonidosShell.RetrasoCoins);
+    }
+
     /// <summary>The stage card's heading says plainly whether the stage was won, whatever the badge shows.</summary>
     private void MostrarTituloStage(bool ganada)
     {
         var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
         if (titulo == null) return;
-        ShellUi.SetText(titulo, ganada ? "Stage won!" : "Stage failed");
+        ShellUi.SetText(titulo, Strings.Get(ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle));
         var text = titulo.GetComponent<Text>();
         if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }

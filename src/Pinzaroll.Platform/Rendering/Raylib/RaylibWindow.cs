@@ -43,15 +43,21 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         var problem = DisplayProblem();
         if (problem != null) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         InitWindow(options.width, options.height, options.title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetWindowMinSize(480, 270);
+        SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
         fonts = new RaylibFonts();
         surface = new RaylibSurface(fonts, textures);
         ShapePainter.GlyphMeasure = fonts.Measure;
+    }
+
+    /// <summary>Borderless full screen on or off (a no-op when it already is).</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) != on) ToggleBorderlessWindowed();
     }
 
     public ITextMeasurer TextMeasurer => fonts;
@@ -70,7 +76,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public void PumpInput(GameHost host)
     {
         host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            var fullScreen = host.GetService<Services.FullScreenSwitch>();
+            if (fullScreen != null) fullScreen.Toggle();
+            else ToggleBorderlessWindowed();
+        }
         input.Pump(host.Input, host.Screen.height);
         if (clock.Elapsed.TotalSeconds - lastDrawTime > RefreshSeconds) host.MarkVisualsChanged();
     }

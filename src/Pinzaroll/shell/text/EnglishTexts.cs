@@ -29,6 +29,8 @@ internal static class EnglishTexts
         { K.Result.StageWon, "+1 Stage {0}/{1}" },
         { K.Result.StageLost, "-1 Stage {0}/{1}" },
         { K.Result.Stage, "Stage {0}/{1}" },
+        { K.Result.StageWonTitle, "Stage won!" },
+        { K.Result.StageFailedTitle, "Stage failed" },
         { K.Hud.Level, "Level {0}" },
         { K.Home.ChooseGame, "Choose a game" },
         { K.Home.Complete, "complete" },
@@ -148,5 +150,11 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
+        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
+        { K.Billiards.Rolling, "Wait for the balls to stop" },
+        { K.Hockey.MatchSeconds, "seconds a match" },
+        { K.Simon.Watch, "Watch…" },
+        { K.Simon.YourTurn, "Your turn" },
     };
 }

@@ -75,6 +75,9 @@ public static partial class K
         public const string StageWon = "result.stage.won";
         public const string StageLost = "result.stage.lost";
         public const string Stage = "result.stage";
+        /// <summary>The stage card's heading.</summary>
+        public const string StageWonTitle = "result.stage.wontitle";
+        public const string StageFailedTitle = "result.stage.failedtitle";
     }
 
     public static class Hud
@@ -133,6 +136,27 @@ public static partial class K
         /// <summary>{0}: the copy's path.</summary>
         public const string ResetDone = "settings.reset.done";
         public const string ResetFailed = "settings.reset.failed";
+    }
+
+    public static class Billiards
+    {
+        /// <summary>Under the table: what the next drag does.</summary>
+        public const string Aim = "billiards.aim";
+        public const string Power = "billiards.power";
+        public const string Rolling = "billiards.rolling";
+    }
+
+    public static class Hockey
+    {
+        /// <summary>Under the match length's number, beside the rink.</summary>
+        public const string MatchSeconds = "hockey.matchseconds";
+    }
+
+    public static class Simon
+    {
+        /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
+        public const string Watch = "simon.watch";
+        public const string YourTurn = "simon.yourturn";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

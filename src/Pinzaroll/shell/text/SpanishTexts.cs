@@ -29,6 +29,8 @@ internal static class SpanishTexts
         { K.Result.StageWon, "+1 Fase {0}/{1}" },
         { K.Result.StageLost, "-1 Fase {0}/{1}" },
         { K.Result.Stage, "Fase {0}/{1}" },
+        { K.Result.StageWonTitle, "¡Fase superada!" },
+        { K.Result.StageFailedTitle, "Fase fallida" },
         { K.Hud.Level, "Nivel {0}" },
         { K.Home.ChooseGame, "Elige un juego" },
         { K.Home.Complete, "completado" },
@@ -148,5 +150,11 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
+        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
+        { K.Billiards.Rolling, "Espera a que paren las bolas" },
+        { K.Hockey.MatchSeconds, "segundos por partido" },
+        { K.Simon.Watch, "Mira…" },
+        { K.Simon.YourTurn, "Tu turno" },
     };
 }
