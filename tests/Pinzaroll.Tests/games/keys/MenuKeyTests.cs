@@ -34,7 +34,8 @@ public class MenuKeyTests
         k.Key(Key.Escape);
         Assert.True(k.Menu.panelMenu.activeSelf);
         Assert.Equal("BotonReanudar", k.Focused); // a panel opened by a key shows where the focus starts
-        k.Keys("Down", "Enter"); // Back
+        TabTo(k, "BotonAtras");
+        k.Keys("Enter");
         Assert.Equal("SeleccionNivel", k.SceneName);
         k.host.StepFrames(2);
         k.Key(Key.Escape);
