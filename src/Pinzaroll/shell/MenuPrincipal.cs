@@ -117,6 +117,7 @@ public sealed class MenuPrincipal : Behaviour
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
+        Sonar(g.nivelJuego <= 10 ? SonidosShell.NivelGanado : SonidosShell.JuegoCompleto, puntuacion);
         if (g.nivelJuego <= 10)
         {
             panelAbierto = Paneles.NuevoNivel;
@@ -138,6 +139,7 @@ public sealed class MenuPrincipal : Behaviour
     public void Muerto(int puntuacion)
     {
         panelAbierto = Paneles.Replay;
+        Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
@@ -148,6 +150,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         panelAbierto = Paneles.Stage;
+        Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
@@ -166,6 +169,13 @@ public sealed class MenuPrincipal : Behaviour
         g.stagesJuegos.EstablecerStageTerminado(g.juegoIdActual, g.nivelJuego, stage);
         g.stagesJuegos.GuardarStagesDisco();
         panelStage.SetActive(true);
+    }
+
+    /// <summary>The result's tune, then the coins when the level earned some.</summary>
+    private void Sonar(Platform.Audio.SoundEffect resultado, int puntuacion)
+    {
+        host.Audio.Play(resultado);
+        if (puntuacion > 0) host.Audio.Play(SonidosShell.Coins, delay: SonidosShell.RetrasoCoins);
     }
 
     /// <summary>The stage card's heading says plainly whether the stage was won, whatever the badge shows.</summary>

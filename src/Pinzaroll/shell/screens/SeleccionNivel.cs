@@ -177,6 +177,7 @@ public sealed class SeleccionNivel : Behaviour
         var g = Globales;
         var p = g.powerUps.ComprarPowerUp(id);
         if (p == null) return;
+        host.Audio.Play(SonidosShell.PowerUpComprado);
         ClickCerrarComprarPowerUp();
         g.ActualizarPuntosTotales(-p.coins);
         LeerPowerUps();
@@ -185,6 +186,7 @@ public sealed class SeleccionNivel : Behaviour
     public void RewardedAdVisto(string sId)
     {
         if (Globales.powerUps.ComprarPowerUp(sId) == null) return;
+        host.Audio.Play(SonidosShell.Recompensa);
         ClickCerrarComprarPowerUp();
         LeerPowerUps();
     }

@@ -35,6 +35,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     protected override int JuegoId => 22;
     protected override string CadenaDatos => "Time";
     protected override bool JugandoAlEmpezar => false;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosPuzzle.SinTiempo;
     protected override int DatosHud => SegundosEnPantalla(Restante);
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
@@ -153,6 +154,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         while (Tablero.TableroResuelto() == 100);
         Tablero.DebugTablero(Tablero.tablero);
         botonStartGO?.SetActive(false);
+        host.Audio.Play(SonidosPuzzle.Mezclar);
         RepintarTablero();
         ActivarPiezas();
         tiempoInicio = Time.time;
@@ -166,9 +168,10 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         var pieza = boton.transform.parent?.parent;
         if (pieza == null || pieza.parent != piezasGO.transform) return;
         int k = pieza.GetSiblingIndex();
-        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) return;
+        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) { host.Audio.Play(SonidosPuzzle.Bloqueada); return; }
         RepintarTablero();
         int b = Tablero.TableroResuelto();
+        host.Audio.Play(b == 100 ? SonidosPuzzle.Resuelto : SonidosPuzzle.Deslizar);
         puntuacion = b / 2;
         porcentaje = b;
         CanvasMarcadores.instance?.ActualizarCoins(puntuacion);

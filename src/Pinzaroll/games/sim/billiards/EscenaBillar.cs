@@ -120,6 +120,7 @@ public static class EscenaBillar
         body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         var shape = ball.AddComponent<CircleCollider2D>();
         shape.radius = RadioBola;
+        ball.AddComponent<SonidoBola>();
         shape.bounciness = 0.9f;
         shape.friction = 0.05f;
         return ball;

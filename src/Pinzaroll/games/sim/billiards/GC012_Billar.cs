@@ -215,6 +215,7 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
             float largo = lineFuerzaRendererGO == null ? fuerzaMinima
                 : lineFuerzaRendererGO.GetPosition(1).X - lineFuerzaRendererGO.GetPosition(0).X;
             rb?.AddForce(direccion * largo * 700);
+            host.Audio.Play(SonidosBillar.Taco, 0.3f + 0.7f * largo / fuerzaMaxima);
             estadosBillar = EstadosBillar.moviendo;
             tiradas++;
             tiempoGolpeo = Time.time;
