@@ -68,19 +68,12 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         DesactivarPiezas();
     }
 
-    /// <summary>
-    /// Camera and background on the board. The camera also rises by an eighth of its half height, so
-    /// the board sits in the middle of the window below the HUD band (an eighth of the height).
-    /// </summary>
+    /// <summary>Camera and background on the board.</summary>
     private void Encuadrar()
     {
         float s = 1 + 0.5f * dimensionY;
         var centro = new Vector3(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f, 0);
-        if (camara != null)
-        {
-            camara.orthographicSize = s;
-            camara.transform.position = centro + new Vector3(0, s / 8, -10);
-        }
+        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY));
         if (fondoGO != null)
         {
             fondoGO.transform.position = centro;
