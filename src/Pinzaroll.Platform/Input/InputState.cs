@@ -219,6 +219,12 @@ public sealed partial class InputState : IInputInjector
     /// <summary>Whether the given finger is over a user-interface element that takes presses.</summary>
     public bool IsPointerOverUI(int fingerId = 0) => overUiTest?.Invoke(pointer) ?? false;
 
+    /// <summary>The finger (mouse button) or a key is down: long presses and held keys need every frame.</summary>
+    internal bool IsHeld
+    {
+        get { if (down) return true; for (int i = 1; i < KeyCount; i++) if (keys[i]) return true; return false; }
+    }
+
     /// <summary>True when anything reached the input this frame (for the idle redraw rule).</summary>
     internal bool HadActivity => touchCountValue > 0 || pressedThisFrame || releasedThisFrame || scroll != 0 || pointer != previousPointer || AnyKeyChange();
 

@@ -85,7 +85,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     }
 
     /// <summary>An absent setting means English.</summary>
-    public bool EsEspanol() => Globales.configuracionesJuegos.ValorConfiguracion(JuegoId, Idioma) == "es";
+    public bool EsEspanol() => Globales.configuracionesJuegos.IdiomaEspanol(JuegoId);
 
     /// <summary>The game's own reveal of one letter (the power-up effect).</summary>
     public abstract void DestaparLetra();
