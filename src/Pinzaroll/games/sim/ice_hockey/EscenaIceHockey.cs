@@ -190,7 +190,7 @@ public static class EscenaIceHockey
         caption.characterSize = 0.3f;
         caption.color = Palette.TextMuted;
         caption.sortingOrder = 1;
-        caption.text = Strings.Get(K.Hockey.MatchSeconds);
+        LocalizedText.Bind(caption, K.Hockey.MatchSeconds);
         return text;
     }
 }
