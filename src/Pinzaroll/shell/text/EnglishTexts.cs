@@ -168,6 +168,15 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.Bingo.MyCards, "My cards" },
+        { K.Bingo.Money, "Money" },
+        { K.Bingo.Card, "Card" },
+        { K.Bingo.Players, "Players" },
+        { K.Bingo.WrongClaim, "Wrong claim! You are out of this round" },
+        { K.Bingo.Ok, "OK" },
+        { K.Bingo.Prize(0), "Line 1" },
+        { K.Bingo.Prize(1), "Line 2" },
+        { K.Bingo.Prize(2), "Bingo" },
         { K.Words.Hint, "Hint" },
         { K.Words.MissingInRed, "The missing letters are shown in red." },
         { K.Hangman.Hanged, "Hanged!" },

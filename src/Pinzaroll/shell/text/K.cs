@@ -210,6 +210,19 @@ public static partial class K
         public const string Undo = "2048.undo";
     }
 
+    public static class Bingo
+    {
+        public const string MyCards = "bingo.mycards";
+        public const string Money = "bingo.money";
+        /// <summary>Beside the price of one card.</summary>
+        public const string Card = "bingo.card";
+        public const string Players = "bingo.players";
+        public const string WrongClaim = "bingo.wrongclaim";
+        public const string Ok = "bingo.ok";
+        /// <summary>The prizes by index: 0 the first line, 1 the second, 2 bingo.</summary>
+        public static string Prize(int index) => "bingo.prize." + Math.Clamp(index, 0, 2).ToString(CultureInfo.InvariantCulture);
+    }
+
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>

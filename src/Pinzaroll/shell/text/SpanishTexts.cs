@@ -168,6 +168,15 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.Bingo.MyCards, "Mis cartones" },
+        { K.Bingo.Money, "Dinero" },
+        { K.Bingo.Card, "Cartón" },
+        { K.Bingo.Players, "Jugadores" },
+        { K.Bingo.WrongClaim, "¡Cante equivocado! Quedas fuera de esta ronda" },
+        { K.Bingo.Ok, "Vale" },
+        { K.Bingo.Prize(0), "Línea 1" },
+        { K.Bingo.Prize(1), "Línea 2" },
+        { K.Bingo.Prize(2), "Bingo" },
         { K.Words.Hint, "Pista" },
         { K.Words.MissingInRed, "Las letras que faltaban se muestran en rojo." },
         { K.Hangman.Hanged, "¡Ahorcado!" },

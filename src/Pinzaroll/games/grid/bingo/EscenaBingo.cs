@@ -48,15 +48,15 @@ public static class EscenaBingo
         cards.transform.position = new Vector3(-5.7f, 0, 0);
         var plates = scene.CreateObject("FondosCartones");
         plates.transform.position = cards.transform.position;
-        Label(scene, plates.transform, "Titulo", "My cards", new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
+        Label(scene, plates.transform, "Titulo", K.Bingo.MyCards, new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
         for (int i = 0; i < 3; i++)
             Card(scene, cards.transform, plates.transform, "carton" + (i + 1), new Vector2(0, 3.1f - 3.1f * i), digit);
         game.cartonesGO = cards;
         var money = scene.CreateObject("MiDinero");
         money.transform.position = new Vector3(-5.7f, -5.2f, 0);
-        Label(scene, money.transform, "Etiqueta", "Money", new Vector2(-1.2f, 0), 0.5f, Palette.TextMuted);
+        Label(scene, money.transform, "Etiqueta", K.Bingo.Money, new Vector2(-1.2f, 0), 0.5f, Palette.TextMuted);
         game.txtMiDinero = Label(scene, money.transform, "Valor", "1000", new Vector2(0.6f, 0), 0.6f, Palette.Accent);
-        Label(scene, money.transform, "Precio", "Card", new Vector2(2.3f, 0), 0.45f, Palette.TextMuted);
+        Label(scene, money.transform, "Precio", K.Bingo.Card, new Vector2(2.3f, 0), 0.45f, Palette.TextMuted);
         game.txtPrecioCarton = Label(scene, money.transform, "PrecioValor", "200", new Vector2(3.5f, 0), 0.5f, Palette.Text);
 
         var current = scene.CreateObject("BolaActual");
@@ -78,7 +78,7 @@ public static class EscenaBingo
         // A sibling: the computer players' parent holds players only.
         var playersTitle = scene.CreateObject("TituloJugadores");
         playersTitle.transform.position = players.transform.position;
-        Label(scene, playersTitle.transform, "Titulo", "Players", new Vector2(0.8f, 0.9f), 0.45f, Palette.TextMuted);
+        Label(scene, playersTitle.transform, "Titulo", K.Bingo.Players, new Vector2(0.8f, 0.9f), 0.45f, Palette.TextMuted);
         game.contenidoJugadoresGO = players;
         game.plantillaJugadorGO = Player(scene, templates.transform);
 
@@ -139,7 +139,7 @@ public static class EscenaBingo
         var chip = scene.CreateObject("Imagen" + name.Replace(" ", ""), parent);
         chip.transform.localPosition = new Vector3(-0.5f, y, 0);
         var image = AddSprite(chip, Sprite.RoundedRect(0.3f), new Vector2(0.5f), Color.white, 2);
-        Label(scene, parent, "Nombre" + name.Replace(" ", ""), name, new Vector2(0.9f, y), 0.5f, Palette.Text);
+        Label(scene, parent, "Nombre" + name.Replace(" ", ""), K.Bingo.Prize(row), new Vector2(0.9f, y), 0.5f, Palette.Text);
         var amount = Label(scene, parent, "Valor" + name.Replace(" ", ""), "0", new Vector2(2.6f, y), 0.5f, Palette.Accent);
         return (amount, image);
     }
@@ -181,10 +181,10 @@ public static class EscenaBingo
         var money = Label(scene, panel.transform, "Dinero", "0", new Vector2(0, -1.35f), 0.6f, Palette.Accent, order + 3);
         game.resultadoCartonesGO_Texto_Dinero = money;
         var error = scene.CreateObject("Error", panel.transform);
-        Label(scene, error.transform, "Texto", "Wrong claim! You are out of this round", new Vector2(0, -2.0f), 0.45f, Palette.Danger, order + 3);
+        Label(scene, error.transform, "Texto", K.Bingo.WrongClaim, new Vector2(0, -2.0f), 0.45f, Palette.Danger, order + 3);
         error.SetActive(false);
         game.resultadoCartonesGO_Error = error;
-        Button(scene, "BotonCerrar", "OK", new Vector2(0, -2.75f), order + 3, panel.transform);
+        Button(scene, "BotonCerrar", K.Bingo.Ok, new Vector2(0, -2.75f), order + 3, panel.transform);
         panel.SetActive(false);
         game.resultadoCartonesGO = panel;
     }
@@ -194,7 +194,7 @@ public static class EscenaBingo
         var obj = scene.CreateObject(name, parent);
         obj.transform.localPosition = new Vector3(at, 0);
         var mesh = obj.AddComponent<TextMesh>();
-        mesh.text = text;
+        LocalizedText.Write(mesh, text);
         mesh.characterSize = size;
         mesh.color = color;
         mesh.bold = true;

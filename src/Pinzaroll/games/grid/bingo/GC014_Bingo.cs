@@ -179,7 +179,7 @@ public sealed class GC014_Bingo : Behaviour
     }
 
     private int Premio(int indice) => indice switch { 0 => saldoLine1, 1 => saldoLine2, _ => saldoBingo };
-    private static string NombrePremio(int indice) => indice switch { 0 => "Line 1", 1 => "Line 2", _ => "Bingo" };
+    private static string NombrePremio(int indice) => Strings.Get(K.Bingo.Prize(indice));
     private SpriteRenderer? ImagenPremio(int indice) => indice switch { 0 => imageLinea1, 1 => imageLinea2, _ => imageBingo };
     private TextMesh? TextoPremio(int indice) => indice switch { 0 => txtLinea1, 1 => txtLinea2, _ => txtBingo };
 
