@@ -23,11 +23,13 @@ public sealed class AppHost
     private readonly string firstScene;
     private bool quitRequested;
     private bool? screenshotSaved;
+    private StreamWriter? soundLog;
 
     public GameHost Host { get; }
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
+    public KeepAwake KeepAwake { get; } = new();
 
     private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
     {
@@ -38,11 +40,15 @@ public sealed class AppHost
         Quit.Handler = () => quitRequested = true;
         host.SetService(Share);
         host.SetService(Quit);
-        host.SetService(new KeepAwake());
+        host.SetService(KeepAwake);
         host.SetService(new UrlOpener());
         host.SetService(new AppPaths(options.DataDir));
         var ads = new RewardedAdService();
         host.SetService(ads);
+        var fullScreen = new FullScreenSwitch();
+        if (options.Fullscreen) fullScreen.Set(true);
+        host.SetService(fullScreen);
+        host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
     }
@@ -54,6 +60,11 @@ public sealed class AppHost
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
+        if (options.Language is { } language)
+        {
+            Shell.PlayerSettings.languageOverride = language;
+            Shell.Strings.Use(language);
+        }
 
         string scene = options.Scene ?? SceneCatalog.DefaultScene(host.Scenes.Registry);
         if (!host.Scenes.Registry.Contains(scene))
@@ -74,11 +85,30 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        return new AppHost(options, host, script, scene);
+        var app = new AppHost(options, host, script, scene);
+        if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
+        return app;
+    }
+
+    private void OpenSoundLog(string path)
+    {
+        try { soundLog = new StreamWriter(path, append: false) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--sound-log {path} cannot be written: {e.Message}");
+        }
+        var log = soundLog;
+        Host.Audio.Played += p => log.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.frame} {p.name}"));
     }
 
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
     public int Run()
+    {
+        try { return RunIn(); }
+        finally { soundLog?.Dispose(); }
+    }
+
+    private int RunIn()
     {
         if (Options.Headless) return RunLoop(window: null);
 
@@ -92,10 +122,16 @@ public sealed class AppHost
             Host.Backend = window;
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
+            Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
+            KeepAwake.Inhibitor = new DesktopScreenSaver();
             try { return RunLoop(window); }
-            finally { audio.Dispose(); }
+            finally
+            {
+                KeepAwake.Dispose();
+                audio.Dispose();
+            }
         }
     }
 

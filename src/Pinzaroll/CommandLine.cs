@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     /// <summary>The frame whose picture <see cref="Screenshot"/> saves.</summary>
     public int? AtFrame { get; init; }
     public string? InputScript { get; init; }
+    /// <summary>Write one line per sound played, "FRAME NAME", to this file.</summary>
+    public string? SoundLog { get; init; }
+    /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
+    public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
@@ -40,7 +44,8 @@ public static class CommandLine
     public const string Usage = """
         Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
-                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--help]
+                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
+                         [--sound-log FILE] [--help]
 
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
@@ -54,6 +59,8 @@ public static class CommandLine
           --screenshot FILE  save frame --at-frame N (default: the last of --frames, else 30)
                              as a 24-bit RGB PNG, then stop unless --frames goes on
           --input SCRIPT     play timed touches and keys from a text file (see README.md)
+          --sound-log FILE   write each sound played as a line "FRAME NAME" (headless too)
+          --lang en|es       speak English or Spanish this run (the stored choice is kept)
           --help             show this text
         """;
 
@@ -99,6 +106,8 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
+                "--sound-log" => o with { SoundLog = NonEmpty(arg, Value()) },
+                "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
@@ -120,6 +129,9 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value.") : value;
+
+    private static Shell.Language LanguageCode(string option, string text) =>
+        Shell.Strings.FromCode(text) ?? throw new CommandLineException($"{option} needs en or es, not \"{text}\".");
 
     private static int Number(string option, string text, int min, int max)
     {

@@ -7,39 +7,36 @@ public interface IAudioOutput
 {
     void Play(AudioClip clip, float volume);
     void Stop(AudioClip clip);
+    /// <summary>Changes the volume of a clip that is playing.</summary>
+    void SetVolume(AudioClip clip, float volume) { }
 }
 
 /// <summary>
-/// Plays a clip. <see cref="isPlaying"/> follows the clip's length in real time, the same with or
-/// without a sound device, so a routine that waits for a sound to end behaves alike everywhere.
+/// Plays a clip through the host's mixer, one at a time: a new clip stops the one before.
+/// <see cref="isPlaying"/> follows the clip's length in real time, the same with or without a sound
+/// device, so a routine that waits for a sound to end behaves alike everywhere.
 /// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? clip;
     public float volume = 1f;
 
-    [NotCopied] private AudioClip? playing;
-    [NotCopied] private double startedAt;
+    [NotCopied] private SoundPlayback? playing;
 
-    public bool isPlaying => playing != null && host.Time.unscaledTimeAsDouble - startedAt < playing.length;
+    public bool isPlaying => host.Audio.IsPlaying(playing);
 
     public void Play()
     {
         if (clip == null) return;
-        if (playing != null && playing != clip) Output?.Stop(playing);
-        playing = clip;
-        startedAt = host.Time.unscaledTimeAsDouble;
-        Output?.Play(clip, Math.Clamp(volume, 0f, 1f));
+        if (playing != null && playing.clip != clip) host.Audio.Stop(playing);
+        playing = host.Audio.Play(clip, volume) ?? playing;
     }
 
     public void Stop()
     {
-        if (playing == null) return;
-        if (isPlaying) Output?.Stop(playing);
+        host.Audio.Stop(playing);
         playing = null;
     }
-
-    private IAudioOutput? Output => host.GetService<IAudioOutput>();
 
     protected internal override void OnDisable() => Stop();
 }

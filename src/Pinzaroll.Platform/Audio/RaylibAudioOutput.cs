@@ -24,6 +24,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         PlaySound(sound);
     }
 
+    public void SetVolume(AudioClip clip, float volume)
+    {
+        if (opened && !silent && sounds.TryGetValue(clip, out var sound)) SetSoundVolume(sound, volume);
+    }
+
     public void Stop(AudioClip clip)
     {
         if (opened && !silent && sounds.TryGetValue(clip, out var sound)) StopSound(sound);

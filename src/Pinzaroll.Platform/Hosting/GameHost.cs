@@ -43,6 +43,8 @@ public sealed class GameHost
     public IFrameBackend Backend { get; set; }
     public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
     public Physics.PhysicsWorld Physics { get; }
+    /// <summary>Every sound goes through it; it plays on the <see cref="Audio.IAudioOutput"/> service when there is one.</summary>
+    public Audio.AudioMixer Audio { get; }
     public UI.UISystem UI { get; }
     /// <summary>
     /// Drawn after the world, in list order, in window pixels (origin top-left, y down): the UI
@@ -68,6 +70,7 @@ public sealed class GameHost
         Routines = new Routines(Time);
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
+        Audio = new Audio.AudioMixer(Time, GetService<Audio.IAudioOutput>);
         UI = new UI.UISystem(this);
         OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
@@ -149,6 +152,20 @@ public sealed class GameHost
         if (c is not Transform) c.gameObject.components.Remove(c);
     }
 
+    /// <summary>
+    /// True while the current frame is drawn for a picture that leaves the window (a shared
+    /// screenshot): drawers leave out what belongs to the window and not to the picture, such as
+    /// notices and the keyboard focus ring. Lasts to the end of the frame.
+    /// </summary>
+    public bool DrawingForPicture { get; private set; }
+
+    /// <summary>Draws this frame for a picture (see <see cref="DrawingForPicture"/>); capture it at the end of the frame.</summary>
+    public void DrawThisFrameForPicture()
+    {
+        DrawingForPicture = true;
+        MarkVisualsChanged();
+    }
+
     /// <summary>Runs once after the current frame's drawing (screenshots go here).</summary>
     public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 
@@ -157,9 +174,10 @@ public sealed class GameHost
 
     public void Step(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
         FrameStarted?.Invoke();
+        UI.BeginFrame();
         World.RunStarts();
 
         int steps = 0;
@@ -198,6 +216,11 @@ public sealed class GameHost
             var actions = endOfFrameActions.ToArray();
             endOfFrameActions.Clear();
             foreach (var a in actions) a();
+        }
+        if (DrawingForPicture)
+        {
+            DrawingForPicture = false;
+            MarkVisualsChanged(); // the window shows its notices again
         }
 
         FlushDestroyed();

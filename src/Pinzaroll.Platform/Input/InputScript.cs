@@ -17,15 +17,17 @@ namespace Pinzaroll.Platform.Input;
 /// 40 keydown Space     held until keyup
 /// 55 keyup Space
 /// 60 scroll -1         mouse wheel, in notches (negative scrolls down)
+/// 70 type hola         letters typed as the keyboard's layout gives them (accents too: "type ñú")
+/// 80 rtap 640 360      the right mouse button clicked at x 640, y 360
 /// </code>
-/// Key names are those of <see cref="Key"/> (Escape, Space, Enter, Left, A, Num1, F1, …), in any
-/// case; a single digit means that number key.
+/// Key names are those of <see cref="Key"/> (Escape, Space, Enter, Left, A, Num1, F1, Shift, Ctrl,
+/// PadA, PadStart, …), in any case; a single digit means that number key.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Action { Down, Move, Up, KeyDown, KeyUp, Scroll }
+    public enum Action { Down, Move, Up, KeyDown, KeyUp, Scroll, Type }
 
-    public readonly record struct Event(int frame, Action action, Vector2 position, Key key, float amount, int line);
+    public readonly record struct Event(int frame, Action action, Vector2 position, Key key, float amount, int line, string text = "");
 
     private readonly List<Event> events;
     private int next;
@@ -68,15 +70,15 @@ public sealed class InputScript
             string action = words[1].ToLowerInvariant();
             int argCount = action switch
             {
-                "down" or "move" or "tap" => 2,
+                "down" or "move" or "tap" or "rtap" => 2,
                 "up" => words.Length == 4 ? 2 : 0,
-                "key" or "keydown" or "keyup" or "scroll" => 1,
-                _ => throw new FormatException($"{Where()}: unknown action \"{words[1]}\" (down, move, up, tap, key, keydown, keyup, scroll)."),
+                "key" or "keydown" or "keyup" or "scroll" or "type" => 1,
+                _ => throw new FormatException($"{Where()}: unknown action \"{words[1]}\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type)."),
             };
             if (words.Length != 2 + argCount)
                 throw new FormatException($"{Where()}: \"{action}\" takes {argCount} value{(argCount == 1 ? "" : "s")}.");
 
-            void Add(int f, Action a, Vector2 p = default, Key k = Key.None, float amount = 0) => events.Add(new Event(f, a, p, k, amount, lineNumber));
+            void Add(int f, Action a, Vector2 p = default, Key k = Key.None, float amount = 0, string text = "") => events.Add(new Event(f, a, p, k, amount, lineNumber, text));
 
             switch (action)
             {
@@ -103,6 +105,15 @@ public sealed class InputScript
                 case "keydown": Add(frame, Action.KeyDown, k: KeyNamed(words[2], Where)); break;
                 case "keyup": Add(frame, Action.KeyUp, k: KeyNamed(words[2], Where)); break;
                 case "scroll": Add(frame, Action.Scroll, amount: Coordinate(words[2], Where)); break;
+                case "rtap":
+                    Add(frame, Action.Move, Point(words, Where));
+                    Add(frame, Action.KeyDown, k: Key.MouseRight);
+                    Add(frame + 1, Action.KeyUp, k: Key.MouseRight);
+                    break;
+                case "type":
+                    if (!words[2].All(char.IsLetter)) throw new FormatException($"{Where()}: \"type\" takes letters, not \"{words[2]}\".");
+                    Add(frame, Action.Type, text: words[2]);
+                    break;
             }
         }
         // Stable: events of one frame keep the order they were written in.
@@ -142,6 +153,7 @@ public sealed class InputScript
                 case Action.KeyDown: input.KeyDown(e.key); break;
                 case Action.KeyUp: input.KeyUp(e.key); break;
                 case Action.Scroll: input.Scroll(e.amount); break;
+                case Action.Type: foreach (var c in e.text) input.Type(c); break;
             }
         }
     }

@@ -13,6 +13,13 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    // Either side's modifier is one key.
+    Shift, Ctrl, Alt,
+    Delete, Insert, Home, End, PageUp, PageDown,
+    /// <summary>The secondary (right) mouse button: it acts at the pointer, like a key held with it.</summary>
+    MouseRight,
+    // The first gamepad; the left stick pushed past half-way reads as the D-pad.
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadStart, PadSelect, PadL, PadR,
 }
 
 /// <summary>
@@ -27,12 +34,17 @@ public interface IInputInjector
     void KeyDown(Key key);
     void KeyUp(Key key);
     void Scroll(float amount);
+    /// <summary>A character typed (from the keyboard's layout, accents included).</summary>
+    void Type(char character);
 }
 
-/// <summary>Touch 0 from the pointer, keys and the wheel, as seen by the current frame.</summary>
-public sealed class InputState : IInputInjector
+/// <summary>
+/// Touch 0 from the pointer, keys, typed characters and the wheel, as seen by the current frame.
+/// Games read named actions (<see cref="GetActionDown"/>) through <see cref="map"/> rather than keys.
+/// </summary>
+public sealed partial class InputState : IInputInjector
 {
-    private const int KeyCount = (int)Key.F12 + 1;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     // Raw state written by injectors between frames.
     private Vector2 rawPosition;
@@ -42,6 +54,7 @@ public sealed class InputState : IInputInjector
     private float rawScroll;
     private readonly bool[] rawKeys = new bool[KeyCount];
     private readonly bool[] rawKeyPressedSinceFrame = new bool[KeyCount];
+    private readonly List<char> rawTyped = new();
 
     // Sampled state for the frame.
     private readonly bool[] keys = new bool[KeyCount];
@@ -58,6 +71,7 @@ public sealed class InputState : IInputInjector
     private float scroll;
     private int nextFinger;
     private bool consumed;
+    private bool hiddenFromGame;
 
     /// <summary>Set by the UI each frame: whether the pointer is over an element that takes input.</summary>
     internal Func<Vector2, bool>? overUiTest;
@@ -85,11 +99,13 @@ public sealed class InputState : IInputInjector
 
     public void KeyUp(Key key) => rawKeys[(int)key] = false;
     public void Scroll(float amount) => rawScroll += amount;
+    public void Type(char character) { if (!char.IsControl(character)) rawTyped.Add(character); }
 
     /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float realDelta = 1f / 60)
     {
         consumed = false;
+        hiddenFromGame = false;
         Array.Copy(keys, keysPrevious, KeyCount);
         for (int i = 0; i < KeyCount; i++)
         {
@@ -99,6 +115,8 @@ public sealed class InputState : IInputInjector
         }
         scroll = rawScroll;
         rawScroll = 0;
+        SampleTyped();
+        UpdateRepeats(realDelta);
 
         previousPointer = pointer;
         pointer = rawPosition;
@@ -141,7 +159,17 @@ public sealed class InputState : IInputInjector
     public void Consume() => consumed = true;
     public bool IsConsumed => consumed;
 
-    public int touchCount => consumed ? 0 : touchCountValue;
+    /// <summary>
+    /// Hides this frame's touches, wheel, keys and typed text from the game, not from the UI: a panel
+    /// or menu covers the game, or the UI used the key.
+    /// </summary>
+    internal void HideFromGame() => hiddenFromGame = true;
+    /// <summary>Whether the game sees nothing this frame (a panel covers it, or the UI took the input).</summary>
+    public bool IsHiddenFromGame => hiddenFromGame;
+
+    private bool Hidden => consumed || hiddenFromGame;
+
+    public int touchCount => Hidden ? 0 : touchCountValue;
 
     public Touch GetTouch(int index)
     {
@@ -150,18 +178,40 @@ public sealed class InputState : IInputInjector
     }
 
     public Vector2 mousePosition => pointer;
-    public bool GetMouseButton(int button) => button == 0 && down && !consumed;
-    public bool GetMouseButtonDown(int button) => button == 0 && touchCount == 1 && touch.phase == TouchPhase.Began;
-    public bool GetMouseButtonUp(int button) => button == 0 && touchCount == 1 && touch.phase == TouchPhase.Ended;
-    public float mouseScrollDelta => consumed ? 0 : scroll;
+    /// <summary>Button 0 is the left (the touch), 1 the right.</summary>
+    public bool GetMouseButton(int button) => button switch { 0 => down && !Hidden, 1 => GetKey(Key.MouseRight), _ => false };
+    public bool GetMouseButtonDown(int button) => button switch
+    {
+        0 => touchCount == 1 && touch.phase == TouchPhase.Began,
+        1 => GetKeyDown(Key.MouseRight),
+        _ => false,
+    };
+    public bool GetMouseButtonUp(int button) => button switch
+    {
+        0 => touchCount == 1 && touch.phase == TouchPhase.Ended,
+        1 => GetKeyUp(Key.MouseRight),
+        _ => false,
+    };
+    public float mouseScrollDelta => Hidden ? 0 : scroll;
 
-    public bool GetKey(Key key) => !consumed && keys[(int)key];
-    public bool GetKeyDown(Key key) => !consumed && keysPressed[(int)key];
-    public bool GetKeyUp(Key key) => !consumed && !keys[(int)key] && keysPrevious[(int)key];
+    /// <summary>Raw keys, for the engine and the shell's own keys (F11); games read actions.</summary>
+    public bool GetKey(Key key) => !Hidden && keys[(int)key];
+    public bool GetKeyDown(Key key) => !Hidden && keysPressed[(int)key];
+    public bool GetKeyUp(Key key) => !Hidden && !keys[(int)key] && keysPrevious[(int)key];
     public bool anyKeyDown
     {
-        get { if (consumed) return false; for (int i = 1; i < KeyCount; i++) if (keysPressed[i]) return true; return pressedThisFrame; }
+        get { if (Hidden) return false; for (int i = 1; i < KeyCount; i++) if (keysPressed[i]) return true; return pressedThisFrame; }
     }
+
+    // The UI reads through a panel that hides the game, but not through a full-window overlay.
+    internal int UiTouchCount => consumed ? 0 : touchCountValue;
+    internal Touch UiTouch => touch;
+    internal float UiScroll => consumed ? 0 : scroll;
+    internal bool UiKey(Key key) => !consumed && keys[(int)key];
+    internal bool UiKeyDown(Key key) => !consumed && keysPressed[(int)key];
+    internal bool UiKeyPreviously(Key key) => keysPrevious[(int)key];
+    /// <summary>Whether the pointer pressed, moved or scrolled this frame (the mouse hides the focus ring).</summary>
+    internal bool PointerActivity => !consumed && (pressedThisFrame || (pointer != previousPointer && previousPointer != default) || scroll != 0);
 
     /// <summary>Whether the given finger is over a user-interface element that takes presses.</summary>
     public bool IsPointerOverUI(int fingerId = 0) => overUiTest?.Invoke(pointer) ?? false;
@@ -172,6 +222,6 @@ public sealed class InputState : IInputInjector
     private bool AnyKeyChange()
     {
         for (int i = 0; i < KeyCount; i++) if (keys[i] != keysPrevious[i] || keysPressed[i]) return true;
-        return false;
+        return typed.Count > 0;
     }
 }

@@ -13,8 +13,6 @@ namespace Pinzaroll.Platform.Services;
 /// </summary>
 public sealed class RewardedAdOverlay
 {
-    public const string SkipText = "Skip";
-
     private readonly GameHost host;
     private readonly RewardedAdService ads;
     private bool holdUntilRelease;
@@ -80,9 +78,10 @@ public sealed class RewardedAdOverlay
         var card = new RectF(w / 2 - 320 * k, h / 2 - 170 * k, 640 * k, 300 * k);
         surface.FillRoundedRect(new RectF(card.x + 4 * k, card.y + 8 * k, card.width, card.height), 24 * k, new Color(0, 0, 0, 0.4f));
         surface.FillRoundedRect(card, 24 * k, Palette.Surface);
-        Centered(surface, "Rewarded video", card.y + 40 * k, 44 * k, Palette.Text, bold: true);
+        var texts = OverlayTexts.Of(host);
+        Centered(surface, texts.Get(OverlayText.AdTitle), card.y + 40 * k, 44 * k, Palette.Text, bold: true);
         int seconds = (int)MathF.Ceiling(ads.SecondsLeft);
-        Centered(surface, $"Your reward arrives in {seconds} s", card.y + 120 * k, 30 * k, Palette.TextMuted, bold: false);
+        Centered(surface, texts.Format(OverlayText.AdCountdown, seconds), card.y + 120 * k, 30 * k, Palette.TextMuted, bold: false);
 
         var bar = new RectF(card.x + 60 * k, card.y + 200 * k, card.width - 120 * k, 20 * k);
         float done = ads.ShowSeconds <= 0 ? 1 : Math.Clamp(1 - ads.SecondsLeft / ads.ShowSeconds, 0, 1);
@@ -91,8 +90,9 @@ public sealed class RewardedAdOverlay
 
         var skip = SkipButton;
         surface.FillRoundedRect(skip, 12 * k, Palette.SurfaceRaised);
-        var size = host.TextMeasurer.Measure(SkipText, 30 * k, true);
-        surface.Text(SkipText, new Vector2(skip.center.X - size.X / 2, skip.center.Y - size.Y / 2), 30 * k, Palette.Text, bold: true);
+        string skipText = texts.Get(OverlayText.AdSkip);
+        var size = host.TextMeasurer.Measure(skipText, 30 * k, true);
+        surface.Text(skipText, new Vector2(skip.center.X - size.X / 2, skip.center.Y - size.Y / 2), 30 * k, Palette.Text, bold: true);
     }
 
     private void Centered(IDrawSurface surface, string text, float top, float size, Color color, bool bold)

@@ -13,7 +13,7 @@ public sealed class ShareToast
     public const float Seconds = 4f;
 
     private readonly GameHost host;
-    private string? message;
+    private string? path;
     private double until;
 
     private ShareToast(GameHost host) { this.host = host; }
@@ -27,26 +27,27 @@ public sealed class ShareToast
         return toast;
     }
 
-    /// <summary>What the strip says, while it shows.</summary>
-    public string? Message => message;
+    /// <summary>What the strip says, while it shows (in the language of the moment).</summary>
+    public string? Message => path == null ? null : OverlayTexts.Of(host).Format(OverlayText.ShareSaved, path);
 
     private void Show(ShareRecord share)
     {
-        message = $"Picture saved to {share.FilePath} — the text is on the clipboard";
+        path = share.FilePath;
         until = host.Time.unscaledTimeAsDouble + Seconds;
         host.MarkVisualsChanged();
     }
 
     private void OnFrame()
     {
-        if (message == null || host.Time.unscaledTimeAsDouble < until) return;
-        message = null;
+        if (path == null || host.Time.unscaledTimeAsDouble < until) return;
+        path = null;
         host.MarkVisualsChanged();
     }
 
     private void Draw(IDrawSurface surface)
     {
-        if (message == null) return;
+        var message = Message;
+        if (message == null || host.DrawingForPicture) return;
         float k = surface.Height / 720f, size = 22 * k;
         var text = host.TextMeasurer.Measure(message, size, false);
         float width = Math.Min(surface.Width - 20 * k, text.X + 48 * k), height = text.Y + 24 * k;

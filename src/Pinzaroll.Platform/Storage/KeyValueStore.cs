@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Pinzaroll.Platform.Storage;
@@ -5,23 +6,32 @@ namespace Pinzaroll.Platform.Storage;
 /// <summary>
 /// Ints and strings by key, in one SQLite file.
 /// A key holds one value of one type: setting an int replaces a string under the same key and the
-/// reverse; reading a key as the other type returns the default and keeps the stored value.
+/// reverse. Reading a key as the other type returns the default and keeps the stored value aside
+/// (<see cref="KeepAside"/>), so a later write of the right type loses nothing.
 /// Writes are held in memory until <see cref="Flush"/>, which commits them all in one transaction
 /// (write-ahead log, full sync): once Flush returns they survive a crash, and a crash during it
-/// leaves the previous flushed state.
+/// leaves the previous flushed state. A failed flush keeps the changes pending for the next one.
+/// Closing checkpoints the log, so the one file holds everything.
+/// A row that cannot be read is kept aside and its key starts at the default; a file SQLite finds
+/// damaged is copied aside byte for byte and rebuilt from every row still readable
+/// (<see cref="Recovery"/>). A file that is not ours is never written.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     public const string DefaultFileName = "pinzaroll.db";
 
+    /// <summary>Appended to a key to name the copy of a value that could not be read as its type.</summary>
+    public const string AsideSuffix = "_Unreadable";
+
     // "PZRL" in the file header tells our file from any other SQLite database.
-    private const int ApplicationId = 0x505A524C;
+    internal const int ApplicationId = 0x505A524C;
     private const int SchemaVersion = 1;
+    private const int AsideSlots = 9;
     private static readonly string[] Columns = ["key", "int_value", "text_value"];
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private SqliteConnection connection;
+    private SqliteCommand upsert;
+    private SqliteCommand delete;
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
 
     // Keys changed since the last flush; null marks a deletion.
@@ -33,11 +43,7 @@ public sealed class KeyValueStore : IDisposable
     {
         this.connection = connection;
         FilePath = filePath;
-        upsert = Command(
-            "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $int, $text) " +
-            "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value",
-            "$key", "$int", "$text");
-        delete = Command("DELETE FROM entries WHERE key = $key", "$key");
+        (upsert, delete) = Commands(connection);
     }
 
     /// <summary>The file behind the store; null for an in-memory store.</summary>
@@ -45,9 +51,17 @@ public sealed class KeyValueStore : IDisposable
 
     public bool HasUnflushedChanges => deleteAllPending || pending.Count > 0;
 
+    /// <summary>Set when opening found the file damaged and rebuilt it; says what was kept and where the copy is.</summary>
+    public StoreRecovery? Recovery { get; private set; }
+
+    /// <summary>Why the last flush failed; null once a flush succeeds.</summary>
+    public StoreException? WriteError { get; private set; }
+
     /// <summary>Opens the store at <paramref name="filePath"/>, creating it and its folder when missing.</summary>
     /// <exception cref="StoreException">The file is not a store, or the folder or file cannot be written.</exception>
-    public static KeyValueStore Open(string filePath)
+    public static KeyValueStore Open(string filePath) => Open(filePath, mayRebuild: true);
+
+    internal static KeyValueStore Open(string filePath, bool mayRebuild)
     {
         string path = System.IO.Path.GetFullPath(filePath);
         string folder = System.IO.Path.GetDirectoryName(path)!;
@@ -66,20 +80,23 @@ public sealed class KeyValueStore : IDisposable
             throw new StoreException(StoreProblem.NotAStore, path, $"{path} is a folder, not a store file.");
         }
 
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
+        // Taken before SQLite opens the file: closing a damaged file may fold its log into it.
+        FileSnapshot? snapshot = FileSnapshot.Take(path);
+        SqliteConnection connection = Connect(path);
+        // The header names its program even when SQLite cannot read past it.
+        bool ours = snapshot?.HeaderIsOurs == true;
         try
         {
-            connection.Open();
-            Prepare(connection, path);
-            var store = new KeyValueStore(connection, path);
-            store.Load();
-            return store;
+            if (Prepare(connection, path, ref ours) == Health.Sound)
+            {
+                var store = new KeyValueStore(connection, path);
+                store.Load(StoredRows.ReadAll(connection));
+                return store;
+            }
+        }
+        catch (SqliteException e) when (ours && mayRebuild && StoredRows.IsDamage(e))
+        {
+            // Damaged but ours: rebuilt below. A damaged file not known to be ours is never written.
         }
         catch (SqliteException e)
         {
@@ -91,6 +108,16 @@ public sealed class KeyValueStore : IDisposable
             connection.Dispose();
             throw;
         }
+
+        if (!mayRebuild)
+        {
+            connection.Dispose();
+            throw NotAStore(path, "it is still damaged after being rebuilt");
+        }
+
+        StoredRows salvaged = StoredRows.Salvage(connection);
+        connection.Dispose();
+        return StoreRecovery.Rebuild(path, snapshot, salvaged);
     }
 
     /// <summary>Opens <see cref="DefaultFileName"/> in <paramref name="folder"/>.</summary>
@@ -106,11 +133,21 @@ public sealed class KeyValueStore : IDisposable
         return new KeyValueStore(connection, null);
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, out Entry entry) && entry.Text is null ? entry.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryGet(key, out Entry entry)) return defaultValue;
+        if (entry.Text is null) return entry.Int;
+        WrongType(key, entry.Text, "text where a number belongs");
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, out Entry entry) && entry.Text is not null ? entry.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!TryGet(key, out Entry entry)) return defaultValue;
+        if (entry.Text is not null) return entry.Text;
+        WrongType(key, entry.Int.ToString(CultureInfo.InvariantCulture), "a number where text belongs");
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => TryGet(key, out _);
 
@@ -120,6 +157,41 @@ public sealed class KeyValueStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, new Entry(0, value));
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> under the first free key of <paramref name="key"/> +
+    /// <see cref="AsideSuffix"/> (then "2" to "9"), unless one of them holds it already; returns that key.
+    /// Written with the next flush.
+    /// </summary>
+    public string KeepAside(string key, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return KeepAside(key, text, out _);
+    }
+
+    private string KeepAside(string key, string text, out bool added)
+    {
+        string name = key + AsideSuffix;
+        added = true;
+        for (int slot = 1; slot <= AsideSlots; slot++)
+        {
+            name = key + AsideSuffix + (slot == 1 ? "" : slot.ToString(CultureInfo.InvariantCulture));
+            if (!TryGet(name, out Entry held))
+            {
+                SetString(name, text);
+                return name;
+            }
+
+            if (held.Text == text)
+            {
+                added = false;
+                return name;
+            }
+        }
+
+        SetString(name, text); // every slot taken: the newest copy wins the last one
+        return name;
     }
 
     public void DeleteKey(string key)
@@ -140,6 +212,31 @@ public sealed class KeyValueStore : IDisposable
         deleteAllPending = true;
     }
 
+    /// <summary>Every key the store holds now (flushed or not), in no set order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>
+    /// Writes a consistent copy of what is flushed to a new file at <paramref name="path"/> through
+    /// SQLite's backup (a plain file copy could miss the write-ahead log); this store stays open.
+    /// </summary>
+    /// <exception cref="StoreException">The copy cannot be written; nothing of this store changes.</exception>
+    public void BackUpTo(string path)
+    {
+        ThrowIfDisposed();
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = full, Pooling = false }.ToString());
+            target.Open();
+            connection.BackupDatabase(target);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(StoreProblem.CannotWrite, full, $"Cannot write a copy of the save to {full}: {e.Message}", e);
+        }
+    }
+
     /// <summary>Writes every change since the last flush in one transaction.</summary>
     /// <exception cref="StoreException">The write failed; the changes stay pending and in memory.</exception>
     public void Flush()
@@ -150,8 +247,11 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
+        string where = FilePath ?? "the in-memory store";
         try
         {
+            // An open file whose folder was removed takes writes that no one will ever read.
+            if (FilePath != null && !File.Exists(FilePath)) WriteAgainFromMemory(FilePath);
             using SqliteTransaction transaction = connection.BeginTransaction();
             if (deleteAllPending)
             {
@@ -176,16 +276,19 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (SqliteException e)
         {
-            string where = FilePath ?? "the in-memory store";
-            throw new StoreException(
-                StoreProblem.CannotWrite, where, $"Cannot save to {where}: {e.Message}", e);
+            throw Failed(new StoreException(StoreProblem.CannotWrite, where, $"Cannot save to {where}: {e.Message}", e));
+        }
+        catch (StoreException e)
+        {
+            throw Failed(e);
         }
 
         pending.Clear();
         deleteAllPending = false;
+        WriteError = null;
     }
 
-    /// <summary>Flushes what is pending (logging a failure rather than throwing) and closes the file.</summary>
+    /// <summary>Flushes what is pending (logging a failure rather than throwing), checkpoints the log and closes the file.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -202,29 +305,90 @@ public sealed class KeyValueStore : IDisposable
             Log.Error(e.Message);
         }
 
+        if (FilePath != null)
+        {
+            try
+            {
+                Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            catch (SqliteException e)
+            {
+                Log.Warning($"The save log of {FilePath} could not be folded into the file: {e.Message}");
+            }
+        }
+
         disposed = true;
         upsert.Dispose();
         delete.Dispose();
         connection.Dispose();
     }
 
+    internal static SqliteConnection Connect(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 5,
+        }.ToString());
+        try
+        {
+            connection.Open();
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw Explain(e, path);
+        }
+
+        return connection;
+    }
+
+    internal enum Health { Sound, Damaged }
+
     // Checks the file is ours (or empty) with reads only, so a foreign file is never written.
-    private static void Prepare(SqliteConnection connection, string path)
+    internal static Health Prepare(SqliteConnection connection, string path, ref bool ours)
     {
         long applicationId = Scalar(connection, "PRAGMA application_id");
         long version = Scalar(connection, "PRAGMA user_version");
-        long objects = Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+        ours |= applicationId == ApplicationId;
+        long objects;
+        try
+        {
+            objects = Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+        }
+        catch (SqliteException e) when (ours && StoredRows.IsDamage(e))
+        {
+            return Health.Damaged;
+        }
+
         bool fresh = applicationId == 0 && version == 0 && objects == 0;
         if (!fresh)
         {
-            if (applicationId != ApplicationId)
+            if (!ours)
             {
                 throw NotAStore(path, "it is a SQLite database of another program");
             }
 
-            if (version != SchemaVersion || !HasExpectedColumns(connection))
+            if (version != SchemaVersion)
             {
                 throw NotAStore(path, $"its layout (version {version}) is not the one this program reads");
+            }
+
+            if (!HasTable(connection))
+            {
+                return Health.Damaged;
+            }
+
+            if (!HasExpectedColumns(connection))
+            {
+                throw NotAStore(path, $"its layout (version {version}) is not the one this program reads");
+            }
+
+            if (!QuickCheckPasses(connection))
+            {
+                return Health.Damaged;
             }
         }
 
@@ -239,6 +403,8 @@ public sealed class KeyValueStore : IDisposable
         {
             CreateSchema(connection);
         }
+
+        return Health.Sound;
     }
 
     private static void CreateSchema(SqliteConnection connection)
@@ -258,6 +424,9 @@ public sealed class KeyValueStore : IDisposable
         transaction.Commit();
     }
 
+    private static bool HasTable(SqliteConnection connection) =>
+        Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'entries'") == 1;
+
     private static bool HasExpectedColumns(SqliteConnection connection)
     {
         using SqliteCommand command = connection.CreateCommand();
@@ -266,10 +435,17 @@ public sealed class KeyValueStore : IDisposable
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
-            names.Add(reader.GetString(0));
+            names.Add(reader.GetValue(0) as string ?? "");
         }
 
         return names.SequenceEqual(Columns);
+    }
+
+    private static bool QuickCheckPasses(SqliteConnection connection)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        return command.ExecuteScalar() as string == "ok";
     }
 
     private static StoreException Explain(SqliteException e, string path) => e.SqliteErrorCode switch
@@ -281,7 +457,7 @@ public sealed class KeyValueStore : IDisposable
         _ => new StoreException(StoreProblem.NotAStore, path, $"Cannot read the store {path}: {e.Message}", e),
     };
 
-    private static string WhyNoFolder(string folder, Exception e)
+    internal static string WhyNoFolder(string folder, Exception e)
     {
         for (string? above = folder; above is not null; above = System.IO.Path.GetDirectoryName(above))
         {
@@ -294,17 +470,17 @@ public sealed class KeyValueStore : IDisposable
         return e is UnauthorizedAccessException ? "permission denied." : e.Message;
     }
 
-    private static StoreException NotAStore(string path, string reason) =>
+    internal static StoreException NotAStore(string path, string reason) =>
         new(StoreProblem.NotAStore, path, $"{path} is not a readable Pinzaroll store ({reason}); it was left as it is.");
 
     private static long Scalar(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
-        return Convert.ToInt64(command.ExecuteScalar());
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
@@ -314,7 +490,17 @@ public sealed class KeyValueStore : IDisposable
 
     private void Execute(string sql, SqliteTransaction transaction) => Execute(connection, sql, transaction);
 
-    private SqliteCommand Command(string sql, params string[] parameters)
+    private static (SqliteCommand Upsert, SqliteCommand Delete) Commands(SqliteConnection connection) =>
+    (
+        Command(
+            connection,
+            "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $int, $text) " +
+            "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value",
+            "$key", "$int", "$text"),
+        Command(connection, "DELETE FROM entries WHERE key = $key", "$key")
+    );
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params string[] parameters)
     {
         SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
@@ -326,17 +512,72 @@ public sealed class KeyValueStore : IDisposable
         return command;
     }
 
-    private void Load()
+    /// <summary>Takes the rows read from the file; the unreadable ones are kept aside and their keys start at the default.</summary>
+    internal void Load(StoredRows rows)
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, text_value FROM entries";
-        using SqliteDataReader reader = command.ExecuteReader();
-        while (reader.Read())
+        foreach ((string key, int? number, string? text) in rows.Readable)
         {
-            values[reader.GetString(0)] = reader.IsDBNull(2)
-                ? new Entry(reader.GetInt32(1), null)
-                : new Entry(0, reader.GetString(2));
+            values[key] = new Entry(number ?? 0, text);
         }
+
+        foreach ((string key, string raw) in rows.Unreadable)
+        {
+            string aside = KeepAside(key, raw);
+            Log.Error($"Saved \"{key}\" cannot be read ({Quote(raw)}); it starts at its default. The value is kept under \"{aside}\".");
+        }
+    }
+
+    internal void MarkRecovered(StoreRecovery recovery) => Recovery = recovery;
+
+    private void WrongType(string key, string raw, string what)
+    {
+        string aside = KeepAside(key, raw, out bool added);
+        if (added) Log.Error($"Saved \"{key}\" holds {what} ({Quote(raw)}); it reads as its default. The value is kept under \"{aside}\".");
+    }
+
+    private static string Quote(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
+
+    // The file is gone from its folder (folder removed or moved): make it again and write all we hold.
+    private void WriteAgainFromMemory(string path)
+    {
+        string folder = System.IO.Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(
+                StoreProblem.CannotWrite, path, $"Cannot save to {path}: the data folder is gone and cannot be made again ({WhyNoFolder(folder, e)})", e);
+        }
+
+        SqliteConnection fresh = Connect(path);
+        try
+        {
+            bool ours = false;
+            Prepare(fresh, path, ref ours);
+        }
+        catch
+        {
+            fresh.Dispose();
+            throw;
+        }
+
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+        connection = fresh;
+        (upsert, delete) = Commands(fresh);
+        deleteAllPending = false;
+        pending.Clear();
+        foreach ((string key, Entry entry) in values) pending[key] = entry;
+        Log.Warning($"The save file {path} was gone; it is written again from the progress in memory.");
+    }
+
+    private StoreException Failed(StoreException e)
+    {
+        WriteError = e;
+        return e;
     }
 
     private bool TryGet(string key, out Entry entry)

@@ -7,6 +7,9 @@ public enum StoreProblem
 
     /// <summary>The folder or file cannot be created or written.</summary>
     CannotWrite,
+
+    /// <summary>Another copy of the program holds the data folder; nothing was opened.</summary>
+    InUse,
 }
 
 /// <summary>A store that cannot be opened or written; the message names the path and is fit to print.</summary>

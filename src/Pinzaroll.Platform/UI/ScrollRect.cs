@@ -176,6 +176,31 @@ public sealed class ScrollRect : UIBehaviour
         }
     }
 
+    /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) shows whole, when it can.</summary>
+    internal void ScrollToShow(RectTransform target, float margin = 12f)
+    {
+        host.UI.EnsureLayout();
+        if (content == null || target.layoutPass != host.UI.currentPass || !ContentBounds(content.anchoredPosition, out _, out var parentToView)) return;
+        var view = View;
+        var b = UISystem.TransformBounds(target.localRect, target.canvasMatrix * view.inverseCanvasMatrix);
+        var v = view.localRect;
+        var fix = Vector2.Zero;
+        if (vertical)
+        {
+            if (b.yMax + margin > v.yMax) fix.Y = v.yMax - b.yMax - margin;
+            else if (b.y - margin < v.y) fix.Y = v.y - b.y + margin;
+        }
+        if (horizontal)
+        {
+            if (b.x - margin < v.x) fix.X = v.x - b.x + margin;
+            else if (b.xMax + margin > v.xMax) fix.X = v.xMax - b.xMax - margin;
+        }
+        if (fix == Vector2.Zero) return;
+        Matrix3x2.Invert(parentToView, out var viewToParent);
+        glide = Vector2.Zero;
+        SetContentPosition(Clamp(content.anchoredPosition + Vector2.TransformNormal(fix, viewToParent)));
+    }
+
     public float verticalNormalizedPosition { get => normalizedPosition.Y; set => normalizedPosition = new Vector2(normalizedPosition.X, value); }
     public float horizontalNormalizedPosition { get => normalizedPosition.X; set => normalizedPosition = new Vector2(value, normalizedPosition.Y); }
 }

@@ -35,6 +35,8 @@ public abstract class Selectable : UIBehaviour
     [NotCopied] private Graphic? tinted;
 
     public bool interactable { get => interactableValue; set => SetField(ref interactableValue, value); }
+    /// <summary>Reached by the keyboard's focus (Tab, arrows). Off for buttons that have a key of their own in a game.</summary>
+    public bool navigable = true;
     public Graphic? targetGraphic { get => targetGraphicValue; set => SetField(ref targetGraphicValue, value); }
     public ColorBlock colors { get => colorsValue; set => SetField(ref colorsValue, value); }
     public SelectionState currentSelectionState => state;
@@ -59,6 +61,9 @@ public abstract class Selectable : UIBehaviour
         tinted?.SetStateTint(Color.white);
         tinted = null;
     }
+
+    /// <summary>The keyboard pressed it while focused.</summary>
+    internal virtual void Submit() { }
 
     internal void ApplyState(SelectionState newState)
     {
@@ -85,6 +90,16 @@ public sealed class Button : Selectable
     internal override void OnPointerClick(PointerEventData e)
     {
         if (IsInteractable()) onClick.Invoke();
+    }
+
+    /// <summary>Presses it as a click would (the keyboard's Enter on the focused button, a game's key for it).</summary>
+    internal override void Submit() => Press();
+
+    public void Press()
+    {
+        if (!IsInteractable()) return;
+        host.UI.currentSelectedGameObject = gameObject;
+        onClick.Invoke();
     }
 }
 
@@ -127,4 +142,6 @@ public sealed class Toggle : Selectable
     {
         if (IsInteractable()) isOn = !isOn;
     }
+
+    internal override void Submit() { if (IsInteractable()) { host.UI.currentSelectedGameObject = gameObject; isOn = !isOn; } }
 }

@@ -12,7 +12,7 @@ namespace Pinzaroll.Platform.UI;
 /// one; hit tests and drawing read it and allocate nothing. Presses, drags and glides use unscaled
 /// time, so the UI works with the time scale at 0.
 /// </summary>
-public sealed class UISystem
+public sealed partial class UISystem
 {
     private readonly GameHost host;
     private readonly List<Canvas> canvases = new();
@@ -81,10 +81,10 @@ public sealed class UISystem
         EnsureLayout();
         var input = host.Input;
         var pos = input.mousePosition;
-        if (input.touchCount > 0)
+        if (input.UiTouchCount > 0)
         {
             pointerSeen = true;
-            var touch = input.GetTouch(0);
+            var touch = input.UiTouch;
             switch (touch.phase)
             {
                 case TouchPhase.Began:
@@ -105,9 +105,10 @@ public sealed class UISystem
         else if (pressing) Release(pos, cancelled: true);
         if (pos != Vector2.Zero) pointerSeen = true;
 
-        float wheel = input.mouseScrollDelta;
+        float wheel = input.UiScroll;
         if (wheel != 0) Find(Raycast(pos), Need.Scroll)?.OnScroll(wheel);
 
+        ProcessKeys();
         float dt = host.Time.unscaledDeltaTime;
         for (int i = 0; i < scrollRects.Count; i++) scrollRects[i].Tick(dt);
         RefreshStates();
@@ -559,6 +560,7 @@ public sealed class UISystem
                 var canvas = drawOrder[i];
                 if (canvas.isActiveAndEnabled) DrawNode(canvas.rectTransform, canvas);
             }
+            DrawFocusRing();
         }
         finally
         {

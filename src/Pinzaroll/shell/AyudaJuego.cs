@@ -48,19 +48,20 @@ public sealed class AyudaJuego : Behaviour
                 rect.Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
             BotonJuego.Rellenar(boton, juego, SpritesJuegos.Find(scene));
         }
-        // Game 23 has no entry: its button shows with empty texts.
-        ShellUi.SetText(controlsText, ayuda?.controles ?? "");
-        ShellUi.SetText(instructionsText, ayuda?.ayuda ?? "");
+        // Game 23 has no entry: its button shows with empty texts. The texts follow a language switch.
+        int id = g.juegoIdActual;
+        Mostrar(controlsText, () => ayuda == null ? "" : Strings.Optional(K.Help.Controls(id)));
+        Mostrar(instructionsText, () => ayuda == null ? "" : Strings.Optional(K.Help.Goal(id)));
     }
 
-    private static IEnumerable<DatosAyuda> Entradas()
+    private static void Mostrar(GameObject o, Func<string> texto)
     {
-        yield return new DatosAyuda(1, "Naves", "Tap to jump", "Stay alive until time reaches zero");
-        yield return new DatosAyuda(2, "EndRunner", "Tap right to go up\nTap left to go down", "Stay alive until time reaches zero");
-        yield return new DatosAyuda(3, "Snake", "Tap on the left of the screen to turn left\nTap on the right of the screen to turn right",
-            "Collect the items until they reach zero");
-        yield return new DatosAyuda(4, "Tetris", "", "Complete horizontal lines until you reach zero");
-        foreach (var e in DatosJuego.Catalogo().Where(e => e.id >= 5 && e.id <= 22))
-            yield return new DatosAyuda(e.id, e.nombreJuego, "", "");
+        var text = o.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{o.name}\" has no text element.");
+        LocalizedText.Bind(text, texto);
     }
+
+    /// <summary>Games 1 to 22, their texts from the tables in the language of the moment (pages not written yet read as "").</summary>
+    private static IEnumerable<DatosAyuda> Entradas() =>
+        DatosJuego.Catalogo().Where(e => e.id <= 22)
+            .Select(e => new DatosAyuda(e.id, e.nombreJuego, Strings.Optional(K.Help.Controls(e.id)), Strings.Optional(K.Help.Goal(e.id))));
 }

@@ -6,6 +6,7 @@ using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Time;
+using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Shell;
 
@@ -58,6 +59,7 @@ public sealed class MenuPrincipal : Behaviour
             panel.SetActive(false);
 
         bool home = host.Scenes.ActiveScene.name == "SeleccionJuegos";
+        ConectarTeclas();
         botonAtras.SetActive(!home);
         botonInicio.SetActive(!home);
         botonQuitGame.SetActive(home);
@@ -75,7 +77,29 @@ public sealed class MenuPrincipal : Behaviour
     protected override void OnUpdate()
     {
         if (duplicate) return;
-        if (Input.GetKeyDown(Key.Escape)) ClickAbrir();
+        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
+        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
+    }
+
+    /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
+    private void Atras()
+    {
+        switch (host.Scenes.ActiveScene.name)
+        {
+            case "SeleccionJuegos": break;
+            case "SeleccionNivel": ClickInicio(); break;
+            case "AyudaJuego": ClickAtras(); break;
+            default: ClickAbrir(); break;
+        }
+    }
+
+    /// <summary>Back on the pause menu resumes; on a result panel it opens the pause menu over it. Focus starts in each.</summary>
+    private void ConectarTeclas()
+    {
+        host.UI.focusOutsidePanels = true;
+        panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+            panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
     }
 
     protected override void OnDestroyed()
@@ -133,11 +157,25 @@ public sealed class MenuPrincipal : Behaviour
         ShellUi.SetImageColor(badge, color);
         badge.transform.GetChild(0).gameObject.SetActive(estado == 1);
         badge.transform.GetChild(1).gameObject.SetActive(estado == -1);
-        ShellUi.SetText(badge.transform.GetChild(2).gameObject, texto);
+        var badgeText = badge.transform.GetChild(2).gameObject;
+        ShellUi.SetText(badgeText, texto);
+        // Without an icon the text takes the badge's middle.
+        badgeText.GetComponent<RectTransform>()?.Stretch(left: estado is 1 or -1 ? 110 : 20, right: 20);
+        MostrarTituloStage(estado == 1);
 
         g.stagesJuegos.EstablecerStageTerminado(g.juegoIdActual, g.nivelJuego, stage);
         g.stagesJuegos.GuardarStagesDisco();
         panelStage.SetActive(true);
+    }
+
+    /// <summary>The stage card's heading says plainly whether the stage was won, whatever the badge shows.</summary>
+    private void MostrarTituloStage(bool ganada)
+    {
+        var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
+        if (titulo == null) return;
+        ShellUi.SetText(titulo, ganada ? "Stage won!" : "Stage failed");
+        var text = titulo.GetComponent<Text>();
+        if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }
 
     /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
@@ -231,6 +269,8 @@ public sealed class MenuPrincipal : Behaviour
     /// </summary>
     internal static IEnumerator CapturarYCompartir(GameHost host, Action? afterCapture = null)
     {
+        // The picture holds the screen only: no notice of an earlier share, no focus ring.
+        host.DrawThisFrameForPicture();
         yield return WaitForEndOfFrame.Instance;
         string? path = null;
         try

@@ -1,5 +1,6 @@
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.Services;
 
 namespace Pinzaroll.Shell;
 
@@ -60,6 +61,11 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool ResultadoUnaVez => false;
     /// <summary>False for games that start playing later than their first frame (behind a start button).</summary>
     protected virtual bool JugandoAlEmpezar => true;
+    /// <summary>
+    /// True for games played on their own buttons (letters): the keyboard's focus moves over them.
+    /// Otherwise the keys are the game's (arrows slide, Space jumps) and the focus stays in panels.
+    /// </summary>
+    protected virtual bool FocoEnBotones => false;
     /// <summary>Extra creation work, after power-ups.</summary>
     protected virtual void OnJuegoCreado() { }
     /// <summary>The game's own per-frame work, before the HUD and the win test.</summary>
@@ -112,6 +118,9 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
             hud.cadenaDatos = CadenaDatos;
             hud.ActualizarLevel(nivelJuego);
         }
+        host.UI.focusOutsidePanels = FocoEnBotones;
+        // Escape opens the menu; the corner button is for the mouse.
+        if (MenuPrincipal.instance?.botonMenuAbrir.GetComponent<Platform.UI.Button>() is { } abrir) abrir.navigable = false;
         ConstruirNivel();
         jugando = JugandoAlEmpezar;
     }
@@ -120,6 +129,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     {
         if (duplicate) return;
         OnJuegoUpdate();
+        KeepScreenAwake(jugando && Time.timeScale > 0);
         if (!jugando) return;
         var hud = CanvasMarcadores.instance;
         if (hud != null)
@@ -134,6 +144,14 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        if (!duplicate) KeepScreenAwake(false);
+    }
+
+    // The screen saver is held off only while the level is being played (not paused, not over).
+    private void KeepScreenAwake(bool playing)
+    {
+        var keepAwake = host.GetService<KeepAwake>();
+        if (keepAwake != null) keepAwake.Playing = playing;
     }
 
     /// <summary>The level is won: the game stops (time scale 0) and the menu records the win. Once only.</summary>

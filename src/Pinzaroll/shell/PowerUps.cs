@@ -37,7 +37,7 @@ public sealed class PowerUp
     public void GastarPowerUp()
     {
         activado = false;
-        cantidad = Math.Max(0, cantidad - 1);
+        cantidad = Math.Max(0, VariablesGlobales.Saturado((long)cantidad - 1));
         GuardarPowerUpDisco();
     }
 
@@ -88,12 +88,15 @@ public sealed class PowerUps
             if (p.id == id) p.GastarPowerUp();
     }
 
-    /// <summary>Adds one pack when the coin total covers the price; the caller takes the coins.</summary>
+    /// <summary>
+    /// Adds one pack when the coin total covers the price; the caller takes the coins. A negative
+    /// total (kept as a save holds it) buys nothing, not even the price-0 packs of an ad.
+    /// </summary>
     public PowerUp? ComprarPowerUp(string id)
     {
         var p = GetPowerUp(id);
         if (p == null || puntosTotales() < p.coins) return null;
-        p.cantidad += p.cantidadComprada;
+        p.cantidad = VariablesGlobales.Saturado((long)p.cantidad + p.cantidadComprada);
         p.GuardarPowerUpDisco();
         return p;
     }

@@ -6,13 +6,11 @@ namespace Pinzaroll.Shell;
 
 /// <summary>
 /// Reading a store that is saved as one JSON text under one key. Text that cannot be read leaves
-/// the store empty and is copied, as it stands, under <see cref="AsideKey"/>: the next save of the
-/// store overwrites the original key, and the copy stays so the player's data is never lost.
+/// the store empty and is copied, as it stands, aside (<see cref="KeyValueStore.KeepAside"/>): the
+/// next save of the store overwrites the original key, and the copy stays so the player's data is never lost.
 /// </summary>
 internal static class SavedJson
 {
-    public static string AsideKey(string key) => key + "_Unreadable";
-
     /// <summary>Runs <paramref name="read"/> on the saved text; false when the key is absent or unreadable.</summary>
     /// <param name="read">Parses the text; throws <see cref="JsonException"/> or <see cref="FormatException"/> when it cannot.</param>
     public static bool TryRead(KeyValueStore store, string key, Action<string> read)
@@ -26,12 +24,9 @@ internal static class SavedJson
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            Log.Error($"Saved \"{key}\" cannot be read ({e.Message}); starting it empty. The text is kept under \"{AsideKey(key)}\".");
-            if (store.GetString(AsideKey(key), defaultValue: null!) != text)
-            {
-                store.SetString(AsideKey(key), text);
-                VariablesGlobales.FlushStore(store);
-            }
+            string aside = store.KeepAside(key, text);
+            Log.Error($"Saved \"{key}\" cannot be read ({e.Message}); starting it empty. The text is kept under \"{aside}\".");
+            VariablesGlobales.FlushStore(store);
             return false;
         }
     }

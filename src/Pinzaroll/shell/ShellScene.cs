@@ -63,16 +63,20 @@ public static class ShellScene
         Button(s, "BotonNiveles", completoRow.transform, "Levels", Palette.Primary, menu.ClickAtras, ResultButton);
         Button(s, "BotonCompartir", completoRow.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
 
-        // Children 0 (buttons) and 1 (the card with the badge at child 0) are hidden for a screenshot.
+        // Children 0 (the card's back with the buttons) and 1 (the card's texts, the badge at child 0)
+        // are hidden for a screenshot; the back is drawn first so the buttons sit inside the card.
         menu.panelStage = Overlay(s, "PanelStage", t);
-        var stageRow = Row(s, "Botones", menu.panelStage.transform, new Vector2(0, -190), new Vector2(560, 80));
+        var stageSize = new Vector2(600, 440);
+        var stageBack = Card(s, "Botones", menu.panelStage.transform, new Vector2(0, 10), stageSize);
+        var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -150), new Vector2(560, 80));
         Button(s, "BotonStage", stageRow.transform, "Continue", Palette.Primary, menu.ClickStage, ResultButton);
         Button(s, "BotonCompartir", stageRow.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
-        var stageCard = Card(s, "Tarjeta", menu.panelStage.transform, new Vector2(0, 40), new Vector2(600, 320));
+        var stageCard = s.CreateUIObject("Tarjeta", menu.panelStage.transform);
+        Rect(stageCard).Anchor(Centre, new Vector2(0, 10), stageSize);
         var badge = s.CreateUIObject("Badge", stageCard.transform);
-        Rect(badge).Anchor(Centre, new Vector2(0, 30), new Vector2(480, 140));
+        Rect(badge).Anchor(Centre, new Vector2(0, 50), new Vector2(480, 130));
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.sprite = Rounded(24, new Vector2(480, 140));
+        badgeImage.sprite = Rounded(24, new Vector2(480, 130));
         badgeImage.color = MenuPrincipal.ColorStagePerdida;
         Glyph(s, "IconoExito", badge.transform, UiGlyphs.Check, Palette.Success);
         Glyph(s, "IconoFallo", badge.transform, UiGlyphs.Cross, Palette.Danger);
@@ -81,8 +85,9 @@ public static class ShellScene
         badgeText.resizeTextForBestFit = true;
         badgeText.resizeTextMinSize = 22;
         badgeText.resizeTextMaxSize = 50;
-        var puntos = Label(s, "Puntos", stageCard.transform, "", BodySize, color: Palette.Accent);
-        Place(puntos, Centre, new Vector2(0, -95), new Vector2(500, 50));
+        Place(Label(s, "Titulo", stageCard.transform, "", TitleSize + 4, bold: true), new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(560, 64));
+        var puntos = Label(s, "Puntos", stageCard.transform, "", BodySize + 4, bold: true, color: Palette.Accent);
+        Place(puntos, Centre, new Vector2(0, -52), new Vector2(500, 48));
 
         menu.panelUrlGame = s.CreateUIObject("PanelUrlGame", t);
         var strip = Rect(menu.panelUrlGame);
@@ -104,6 +109,8 @@ public static class ShellScene
         Rect(Label(s, "Titulo", pausa.transform, "Paused", TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
         Button(s, "BotonReanudar", pausa.transform, "Resume", Palette.Primary, menu.ClickCerrar, menuButton);
+        PanelAjustes? ajustes = null;
+        Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
         menu.botonAtras = Button(s, "BotonAtras", pausa.transform, "Back", Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
         menu.botonInicio = Button(s, "BotonInicio", pausa.transform, "Home", Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
         menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, "Quit", Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
@@ -116,6 +123,7 @@ public static class ShellScene
         Rect(menu.botonMenuAbrir).Anchor(corner, cornerPosition, cornerSize);
         menu.botonMenuCerrar = Button(s, "BotonMenuCerrar", t, "", Palette.SurfaceRaised, menu.ClickCerrar, cornerSize, UiGlyphs.Close).gameObject;
         Rect(menu.botonMenuCerrar).Anchor(corner, cornerPosition, cornerSize);
+        ajustes = PanelAjustes.Build(s, t); // last: over the pause card and the corner buttons
         return menu;
     }
 

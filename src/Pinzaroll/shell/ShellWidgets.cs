@@ -22,12 +22,13 @@ internal static class ShellWidgets
 
     public static GameObject Node(Scene s, string name, Transform parent) => s.CreateUIObject(name, parent);
 
-    /// <summary>A full-window dimming layer that also stops presses reaching what lies below.</summary>
+    /// <summary>A full-window dimming layer that covers the game: presses, keys and the keyboard's focus stay on it.</summary>
     public static GameObject Overlay(Scene s, string name, Transform parent, Color? color = null)
     {
         var o = s.CreateUIObject(name, parent);
         Rect(o).Stretch();
         o.AddComponent<Image>().color = color ?? Dim;
+        o.AddComponent<ModalPanel>();
         return o;
     }
 
@@ -49,7 +50,7 @@ internal static class ShellWidgets
     {
         var o = s.CreateUIObject(name, parent);
         var t = o.AddComponent<Text>();
-        t.text = text;
+        LocalizedText.Write(t, text);
         t.fontSize = size;
         t.bold = bold;
         t.alignment = alignment;
@@ -84,6 +85,11 @@ internal static class ShellWidgets
         if (label.Length > 0)
         {
             var text = FillLabel(s, "Texto", o.transform, label, ButtonTextSize, bold: true);
+            // A longer translation shrinks to fit its button instead of spilling over it.
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = ButtonTextSize / 2;
+            text.resizeTextMaxSize = ButtonTextSize;
+            text.rectTransform.Stretch(left: 10, right: 10);
             if (glyph != null) text.rectTransform.Stretch(left: size.Y * 0.6f);
         }
         if (glyph != null)

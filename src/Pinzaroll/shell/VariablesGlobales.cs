@@ -28,6 +28,8 @@ public sealed class VariablesGlobales : Behaviour
     public PowerUps powerUps = null!;
     public ConfiguracionesJuegos configuracionesJuegos = null!;
     public StagesJuegos stagesJuegos = null!;
+    /// <summary>The player's app settings (sound, language, motion, colour aid), under keys of their own.</summary>
+    public PlayerSettings ajustes = null!;
     /// <summary>The physics bounce threshold as it stood on this object's first frame.</summary>
     public float umbralVelocidadRebote;
 
@@ -77,6 +79,10 @@ public sealed class VariablesGlobales : Behaviour
         configuracionesJuegos.LeerConfiguracionesDisco();
         stagesJuegos.LeerStagesDisco();
         powerUps.LeerPowerUpsDisco();
+
+        ajustes = new PlayerSettings(store);
+        ajustes.Read();
+        ajustes.Attach(host);
     }
 
     protected override void OnStart()
@@ -88,6 +94,7 @@ public sealed class VariablesGlobales : Behaviour
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        ajustes?.Detach();
     }
 
     /// <summary>Forgets the registered copy, so the next one registers (tests).</summary>
@@ -95,11 +102,13 @@ public sealed class VariablesGlobales : Behaviour
     {
         instance = null;
         arranque = null;
+        PlayerSettings.languageOverride = null;
+        Strings.Use(Language.English);
     }
 
     public void ActualizarPuntosTotales(int puntos)
     {
-        store.SetInt("puntosTotales", puntosTotales + puntos);
+        store.SetInt("puntosTotales", Saturado((long)puntosTotales + puntos));
         FlushStore(store);
         LeerPuntosTotales();
     }
@@ -128,7 +137,10 @@ public sealed class VariablesGlobales : Behaviour
     }
 
     /// <summary>Levels won over the offered games (0 to 190).</summary>
-    public int NivelesTerminados() => datosJuegos.Values.Where(e => e.activado).Sum(e => e.maximoNivel - 1);
+    public int NivelesTerminados() => Saturado(datosJuegos.Values.Where(e => e.activado).Sum(e => (long)e.maximoNivel - 1));
+
+    /// <summary>Counters stop at the ends of the int range instead of wrapping round.</summary>
+    internal static int Saturado(long valor) => (int)Math.Clamp(valor, int.MinValue, int.MaxValue);
 
     public int PorcentajeNivelesTerminados()
     {
@@ -143,7 +155,7 @@ public sealed class VariablesGlobales : Behaviour
         foreach (var e in datosJuegos.Values)
         {
             string key = "g" + e.id + "_MaxNivel";
-            e.ActualizarMaximoNivel(store.HasKey(key) ? store.GetInt(key) : 1);
+            e.ActualizarMaximoNivel(store.GetInt(key, 1));
         }
     }
 

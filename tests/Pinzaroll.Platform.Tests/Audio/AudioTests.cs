@@ -11,6 +11,7 @@ public class AudioTests
         public readonly List<string> calls = new();
         public void Play(AudioClip clip, float volume) => calls.Add($"play {clip.name} {volume}");
         public void Stop(AudioClip clip) => calls.Add($"stop {clip.name}");
+        public void SetVolume(AudioClip clip, float volume) => calls.Add($"volume {clip.name} {volume}");
     }
 
     /// <summary>A RIFF WAVE with the given sample bytes; an odd-sized extra chunk comes first to test skipping.</summary>
@@ -99,5 +100,89 @@ public class AudioTests
             Assert.False(source.isPlaying);
             if (output != null) Assert.Equal(["play beep 0.8", "play beep 0.8", "stop beep"], output.calls);
         }
+    }
+
+    private static (GameHost host, RecordingOutput output) MixerHost(bool device = true)
+    {
+        var host = new GameHost();
+        var output = new RecordingOutput();
+        if (device) host.SetService<IAudioOutput>(output);
+        host.Scenes.Registry.Register("S", _ => { });
+        host.LoadSceneNow("S");
+        host.Step(1f / 60f);
+        return (host, output);
+    }
+
+    [Fact]
+    public void The_master_volume_and_mute_reach_every_sound_and_the_ones_still_playing()
+    {
+        var (host, output) = MixerHost();
+        var a = AudioClip.Tone(300, 1f, name: "a");
+        var b = AudioClip.Tone(500, 0.1f, name: "b");
+        host.Audio.masterVolume = 0.5f;
+        host.Audio.Play(a, 0.8f);
+        host.Audio.Play(b);
+        host.Audio.masterVolume = 0.25f; // a still sounds, b too (same frame)
+        host.StepFrames(12);
+        host.Audio.muted = true;         // only a is left to silence
+        host.Audio.Play(b, 1f);          // muted: logged and timed, never sent
+        Assert.True(host.Audio.IsPlaying("b"));
+        host.Audio.muted = false;        // what muting silenced stays silent
+        host.Audio.masterVolume = 7f;    // clamped to 1
+        host.Audio.Play(b, 2f);          // a sound's own volume is clamped too
+
+        Assert.Equal(["play a 0.4", "play b 0.5", "volume a 0.2", "volume b 0.25", "stop a", "play b 1"], output.calls);
+        Assert.Equal(new[] { 0.4f, 0.5f, 0f, 1f }, host.Audio.PlayLog.Select(p => p.volume));
+    }
+
+    [Fact]
+    public void A_burst_in_one_frame_plays_a_bounded_number_of_times_and_the_next_frame_plays_again()
+    {
+        var (host, output) = MixerHost();
+        var hit = AudioClip.Tone(800, 0.05f, name: "hit");
+        var other = AudioClip.Tone(200, 0.05f, name: "other");
+        var started = Enumerable.Range(0, 50).Select(_ => host.Audio.Play(hit)).ToList();
+        host.Audio.Play(other);
+        host.Step(1f / 60f);
+        host.Audio.Play(hit);
+
+        Assert.Equal(AudioMixer.RepeatsPerFrame, started.Count(p => p != null));
+        Assert.Equal(50 - AudioMixer.RepeatsPerFrame, host.Audio.Dropped);
+        Assert.Equal(AudioMixer.RepeatsPerFrame + 2, output.calls.Count);
+        Assert.Equal([.. Enumerable.Repeat("1 hit", AudioMixer.RepeatsPerFrame), "1 other", "2 hit"],
+            host.Audio.PlayLog.Select(p => $"{p.frame} {p.name}"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sound_ends_after_its_clip_length_on_the_frame_clock_with_or_without_a_device(bool device)
+    {
+        var (host, _) = MixerHost(device);
+        host.Time.timeScale = 0; // a paused game does not hold a sound forever
+        var clip = AudioClip.Tone(440, 0.5f, sampleRate: 8000, name: "call");
+        var playback = host.Audio.Play(clip)!;
+        Assert.Equal(playback.startedAt + 0.5, playback.endsAt, 6);
+        Assert.Equal(playback.endsAt, host.Audio.PlayingUntil, 6);
+        host.StepFrames(29);
+        Assert.True(host.Audio.IsPlaying(playback) && host.Audio.IsPlaying("call") && host.Audio.AnyPlaying);
+        host.StepFrames(2);
+        Assert.False(host.Audio.IsPlaying(playback) || host.Audio.IsPlaying("call") || host.Audio.AnyPlaying);
+        Assert.Equal(host.Time.unscaledTimeAsDouble, host.Audio.PlayingUntil);
+
+        var stopped = host.Audio.Play(clip)!;
+        host.Audio.Stop(stopped);
+        Assert.False(host.Audio.IsPlaying(stopped));
+        Assert.Equal(host.Time.unscaledTimeAsDouble, stopped.endsAt);
+    }
+
+    [Fact]
+    public void The_log_keeps_only_its_latest_entries()
+    {
+        var (host, _) = MixerHost(device: false);
+        var clip = AudioClip.Tone(440, 0.01f, name: "x");
+        for (int i = 0; i < AudioMixer.LogCapacity + 10; i++) { host.Audio.Play(clip); host.Step(1f / 60f); }
+        Assert.Equal(AudioMixer.LogCapacity, host.Audio.PlayLog.Count);
+        Assert.Equal(11, host.Audio.PlayLog.First().frame);
     }
 }

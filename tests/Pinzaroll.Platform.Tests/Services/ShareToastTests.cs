@@ -26,4 +26,18 @@ public sealed class ShareToastTests
         Assert.Null(toast.Message);
         Assert.Equal(drawn + 2, backend.DrawCount); // drawn when it appears and when it goes
     }
+
+    [Fact]
+    public void The_strip_speaks_the_words_the_app_hangs_on_the_host_read_at_every_draw()
+    {
+        var host = new GameHost();
+        var share = new ShareService();
+        var toast = ShareToast.Attach(host, share);
+        string template = "Imagen en {0}";
+        host.SetService(new OverlayTexts { Resolve = t => t == OverlayText.ShareSaved ? template : OverlayTexts.English(t) });
+        share.Share("/tmp/a.png", "s", "t");
+        Assert.Equal("Imagen en /tmp/a.png", toast.Message);
+        template = "Picture at {0}";
+        Assert.Equal("Picture at /tmp/a.png", toast.Message);
+    }
 }

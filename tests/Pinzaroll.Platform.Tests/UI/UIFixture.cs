@@ -73,7 +73,8 @@ internal sealed class RecordingSurface : IDrawSurface
     public void PopClip() { clips.Pop(); if (recording) log.Add("unclip"); }
     public void FillRect(RectF rect, Color color) { if (recording) { rects.Add((rect, color)); log.Add($"rect {rect.x:0},{rect.y:0},{rect.width:0},{rect.height:0}"); } }
     public void FillRoundedRect(RectF rect, float radius, Color color) { if (recording) { rects.Add((rect, color)); log.Add($"round {rect.x:0},{rect.y:0},{rect.width:0},{rect.height:0}"); } }
-    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { }
+    public readonly List<RectF> strokes = new();
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) { if (recording) strokes.Add(rect); }
     public void FillCircle(Vector2 center, float radius, Color color) { if (recording) log.Add($"circle {center.X:0},{center.Y:0},{radius:0}"); }
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
     { if (recording) log.Add($"ring {innerRadius:0}-{outerRadius:0} {startDegrees:0}..{endDegrees:0}"); }

@@ -20,6 +20,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "x.png", "--frames", "5", "--at-frame", "9" }, "--at-frame 9 is after the last frame (--frames 5).")]
     [InlineData(new[] { "--headless", "--headless" }, "--headless is given more than once.")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value.")]
+    [InlineData(new[] { "--lang", "fr" }, "--lang needs en or es, not \"fr\".")]
+    [InlineData(new[] { "--lang" }, "--lang needs a value.")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -30,11 +32,14 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--scene", "SeleccionNivel", "--game", "5", "--level=3", "--seed", "-42", "--data-dir", "/tmp/d",
-            "--window", "1600x900", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "60", "--input", "s.txt"]);
+            "--window", "1600x900", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "60", "--input", "s.txt", "--lang", "ES",
+            "--sound-log", "s.log"]);
         Assert.Equal(new LaunchOptions
         {
             Scene = "SeleccionNivel", GameId = 5, Level = 3, LevelGiven = true, Seed = -42, DataDir = "/tmp/d",
             Width = 1600, Height = 900, Fullscreen = true, Frames = 120, Screenshot = "shot.png", AtFrame = 60, InputScript = "s.txt",
+            SoundLog = "s.log",
+            Language = Pinzaroll.Shell.Language.Spanish,
         }, o);
     }
 
@@ -57,6 +62,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frobnicate" }, "Unknown option --frobnicate.")]
     [InlineData(new[] { "--scene", "NoSuchScene", "--headless", "--frames", "1" }, "There is no scene named \"NoSuchScene\". Scenes: ")]
     [InlineData(new[] { "--headless", "--frames", "1", "--input", "/nonexistent/script.txt" }, "Cannot read the input script /nonexistent/script.txt")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--sound-log", "/nonexistent/dir/sounds.log" }, "--sound-log /nonexistent/dir/sounds.log cannot be written: ")]
     public void The_program_prints_the_problem_and_the_usage_and_exits_2(string[] args, string message)
     {
         var (code, output, errors) = RunProgram(args);
@@ -118,6 +124,23 @@ public class CommandLineTests
             Assert.Equal("Dropped <b>3</b> times:", dropper.note!.text);
         }
         finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_headless_run_writes_each_sound_as_its_frame_and_name()
+    {
+        var dir = Directory.CreateTempSubdirectory("pz-sound").FullName;
+        try
+        {
+            var log = Path.Combine(dir, "sounds.log");
+            var app = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "200", "--seed", "3", "--game", "20", "--data-dir", dir, "--sound-log", log]));
+            Assert.Equal(0, app.Run());
+            var lines = File.ReadAllLines(log);
+            Assert.NotEmpty(lines);
+            Assert.Equal(app.Host.Audio.PlayLog.Select(p => $"{p.frame} {p.name}"), lines);
+            Assert.All(lines, l => Assert.Matches(@"^\d+ \S", l));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -42,6 +42,19 @@ public class HelpAndButtonTests
     }
 
     [Fact]
+    public void Help_texts_follow_a_language_switch_without_reloading()
+    {
+        using var t = Help(1);
+        t.Globales.ajustes.SetLanguage(LanguageChoice.Spanish);
+        t.Frames(1);
+        Assert.Equal(("Toca para saltar", "Sigue con vida hasta que el tiempo llegue a cero"), Texts(t));
+        Assert.Equal(EscenaAyuda.Nombre, t.SceneName);
+        t.Globales.ajustes.SetLanguage(LanguageChoice.English);
+        t.Frames(1);
+        Assert.Equal(("Tap to jump", "Stay alive until time reaches zero"), Texts(t));
+    }
+
+    [Fact]
     public void Snake_help_explains_both_turns_on_two_lines()
     {
         using var t = Help(3);

@@ -211,4 +211,57 @@ public class MenuFlowTests
         Assert.True(t.Menu.panelReplay.activeSelf);
         Assert.False(t.Menu.panelUrlGame.activeSelf);
     }
+
+    /// <summary>Draws the overlays into a surface that keeps the texts; a capture keeps the last frame's.</summary>
+    private sealed class TextRecordingBackend : IFrameBackend
+    {
+        private sealed class Texts : NullDrawSurface
+        {
+            public readonly List<string> drawn = new();
+            public override void Text(string text, System.Numerics.Vector2 topLeft, float size, Color color, bool bold) => drawn.Add(text);
+        }
+        public List<string> lastFrame = new();
+        public List<string>? atCapture;
+        public void Draw(GameHost host)
+        {
+            var surface = new Texts();
+            foreach (var draw in host.OverlayDrawers) draw(surface);
+            lastFrame = surface.drawn;
+        }
+        public bool SavePng(string path)
+        {
+            atCapture = lastFrame;
+            File.WriteAllBytes(path, [0x89, (byte)'P', (byte)'N', (byte)'G']);
+            return true;
+        }
+        public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+    }
+
+    [Fact]
+    public void A_second_share_soon_after_the_first_keeps_the_first_one_s_notice_out_of_the_picture()
+    {
+        var cache = Directory.CreateTempSubdirectory("pinzaroll-share-");
+        try
+        {
+            using var t = Playing();
+            var backend = new TextRecordingBackend();
+            t.host.Backend = backend;
+            var share = new ShareService();
+            t.host.SetService(share);
+            ShareToast.Attach(t.host, share);
+            t.host.SetService(new AppPaths(cacheFolder: cache.FullName));
+            t.Menu.Muerto(0);
+            t.Frames(1);
+            t.Menu.ClickCompartir();
+            t.Frames(30);
+            Assert.Contains(backend.lastFrame, text => text.StartsWith("Picture saved to"));
+
+            t.Menu.ClickCompartir();
+            t.Frames(1);
+            Assert.DoesNotContain(backend.atCapture!, text => text.Contains(cache.FullName));
+            t.Frames(1);
+            Assert.Contains(backend.lastFrame, text => text.StartsWith("Picture saved to"));
+        }
+        finally { cache.Delete(recursive: true); }
+    }
 }

@@ -1,5 +1,6 @@
 using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering;
+using Pinzaroll.Platform.UI;
 using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Shell;
@@ -92,6 +93,7 @@ public class MenuResultTests
         Assert.Equal(text, ShellUi.GetText(badge.GetChild(2).gameObject));
         Assert.Equal(green ? Color.FromBytes(0, 255, 0, 100) : Color.FromBytes(255, 0, 0, 100), ShellUi.GetImageColor(badge.gameObject));
         Assert.Equal((success, failure), (badge.GetChild(0).gameObject.activeSelf, badge.GetChild(1).gameObject.activeSelf));
+        Assert.Equal(estado == 1 ? "Stage won!" : "Stage failed", ShellUi.GetText(t.Menu.panelStage.transform.GetChild(1).Find("Titulo")!.gameObject));
         Assert.Equal(stored, t.Globales.stagesJuegos.LeerStageTerminado(16, 2));
         Assert.Equal(stored > 0, t.store.GetString("StagesJuegos").Contains("\"numStage\": " + stored));
     }
@@ -218,5 +220,28 @@ public class MenuResultTests
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, MenuPrincipal.instance);
         Assert.NotNull(MenuPrincipal.instance);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_stage_card_holds_its_buttons_and_an_iconless_badge_centres_its_text(int estado)
+    {
+        using var t = AtLevel(16, 2);
+        t.Menu.StageFinalizada(estado, 1, 2, 10);
+        t.Frames(1);
+        var panel = t.Menu.panelStage.transform;
+        var card = panel.GetChild(0).GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var name in new[] { "BotonStage", "BotonCompartir", "Badge", "Titulo", "Puntos" })
+        {
+            var r = panel.FindDeep(name)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.x >= card.x && r.y >= card.y && r.x + r.width <= card.x + card.width && r.y + r.height <= card.y + card.height,
+                $"{name} at {r} is not inside the card at {card}");
+        }
+        var badge = panel.FindDeep("Badge")!.GetComponent<RectTransform>()!.ScreenRect;
+        var text = panel.FindDeep("Badge")!.GetChild(2).GetComponent<RectTransform>()!.ScreenRect;
+        float offCentre = (text.x + text.width / 2) - (badge.x + badge.width / 2);
+        if (estado == 0) Assert.InRange(offCentre, -1f, 1f);
+        else Assert.True(offCentre > 20, "beside an icon the text moves right");
     }
 }

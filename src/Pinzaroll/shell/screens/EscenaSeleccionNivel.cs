@@ -160,6 +160,7 @@ public static class EscenaSeleccionNivel
         var panel = Fill(s, canvas, "ComprarPowerUp");
         Paint(panel, new Color(0.03f, 0.04f, 0.07f, 0.82f), Sprite.Rect(), raycast: true);
         c.comprarPowerUpGO = panel;
+        panel.AddComponent<ModalPanel>().onBack.AddPersistentListener(c.ClickCerrarComprarPowerUp);
 
         var card = Box(s, panel.transform, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 460));
         Paint(card, Palette.Surface, Sprite.RoundedRect(0.06f), shadow: true, raycast: true);

@@ -59,6 +59,15 @@ public sealed class SeleccionNivel : Behaviour
         g.escenaAtras = "SeleccionJuegos";
     }
 
+    /// <summary>The digits 1–9 and 0 open levels 1–10 when unlocked, as their buttons do.</summary>
+    protected override void OnUpdate()
+    {
+        int digit = Input.GetDigitDown();
+        if (digit < 0) return;
+        var boton = nivelesGO.transform.Find("Nivel_" + (digit == 0 ? 10 : digit));
+        boton?.gameObject.GetComponent<Button>()?.Press();
+    }
+
     private void CrearBotonesNivel(VariablesGlobales g, DatosJuego e)
     {
         var plantilla = nivelesGO.transform.GetChild(0).gameObject;

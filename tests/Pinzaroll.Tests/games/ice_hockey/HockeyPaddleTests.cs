@@ -14,10 +14,10 @@ public class HockeyPaddleTests
         var at = new Vector2(g.host.Screen.width * screenShare, 200);
         g.host.Input.PointerDown(at);
         g.Step(10);
-        Assert.Equal(direction * 10 * 5 * 0.01f, g.PlayerY, 3);
+        Assert.Equal(direction * 10 * 5 * EscenaIceHockey.PasoFisico, g.PlayerY, 3);
         g.host.Input.PointerUp();
         g.Step(5);
-        Assert.Equal(direction * 10 * 5 * 0.01f, g.PlayerY, 3);
+        Assert.Equal(direction * 10 * 5 * EscenaIceHockey.PasoFisico, g.PlayerY, 3);
         g.host.Input.PointerDown(at);
         for (int i = 0; i < 60; i++)
         {
@@ -52,13 +52,13 @@ public class HockeyPaddleTests
         g.PuckBody.position = new Vector2(puckX, 0.5f);
         g.PuckBody.velocity = new Vector2(puckVx, 0);
         bot.Algoritmo3();
-        Assert.Equal(1 + sign * bot.velocidad * 0.01f, g.BotY, 4);
+        Assert.Equal(1 + sign * bot.velocidad * EscenaIceHockey.PasoFisico, g.BotY, 4);
     }
 
     [Theory]
     [InlineData(1, -2.5f, 1.02f, 1.02f)]  // within one step: exactly to the puck's height
     [InlineData(1, -2.5f, 0.99f, 0.99f)]
-    [InlineData(1, -1.2f, 3.5f, 0.97f)]   // far: towards the centre
+    [InlineData(1, -1.2f, 3.5f, 0.94f)]   // far: one step of 3 × 0.02 towards the centre
     public void Within_one_step_the_computer_matches_the_puck_height(int level, float puckX, float puckY, float expected)
     {
         var g = new HockeyGame(level);
@@ -105,5 +105,30 @@ public class HockeyPaddleTests
         for (int i = 0; i < 30 && g.PuckBody.velocity.X > 0; i++) g.Step();
         Assert.True(g.PuckBody.velocity.X < 0, "bounced back");
         Assert.Equal(0, g.Game.puntosIz);
+    }
+
+    /// <summary>At top speed the puck moves 0.8 a physics step, more than a wall is thick.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 40f)]    // straight at the top wall
+    [InlineData(0f, 3f, 40f, 0f)]    // at the right end wall, beside the goal
+    [InlineData(0f, -3f, -40f, 0f)]  // at the left end wall, beside the goal
+    [InlineData(0f, 0f, 40f, 0f)]    // at the player's paddle
+    public void At_top_speed_the_puck_bounces_off_walls_and_paddles_without_passing_through(float x, float y, float vx, float vy)
+    {
+        var g = new HockeyGame(seed: 5);
+        g.Throw(new Vector2(x, y), new Vector2(vx, vy));
+        int goals = g.Game.puntosIz + g.Game.puntosDe;
+        bool atPaddle = y == 0 && vy == 0, bounced = false;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            g.Step();
+            var p = g.PuckBody.position;
+            Assert.InRange(p.X, -4.7f + EscenaIceHockey.RadioDisco - 0.05f, 4.7f - EscenaIceHockey.RadioDisco + 0.05f);
+            Assert.InRange(p.Y, -3.6f + EscenaIceHockey.RadioDisco - 0.05f, 3.6f - EscenaIceHockey.RadioDisco + 0.05f);
+            bounced |= g.PuckBody.velocity.X < 0;
+            if (atPaddle && !bounced) Assert.True(p.X < g.Player.rb!.position.X, $"frame {frame}: the puck at {p} passed the paddle");
+        }
+        Assert.True(!atPaddle || bounced, "the puck never came back off the paddle");
+        Assert.Equal(goals, g.Game.puntosIz + g.Game.puntosDe);
     }
 }

@@ -86,13 +86,21 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Escape_on_the_level_screen_opens_the_menu_whose_back_goes_home()
+    public void Escape_on_the_level_screen_goes_home_and_so_does_its_menus_back()
     {
         using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 3);
         t.host.Input.KeyDown(Key.Escape);
         t.host.Step(1f / 60);
         t.host.Input.KeyUp(Key.Escape);
+        t.host.StepFrames(2);
+        Assert.Equal("SeleccionJuegos", t.SceneName);
+
+        t.host.StepFrames(2);
+        ScrollToBottom(t);
+        t.Click("3_Snake");
+        t.host.StepFrames(2);
         var menu = MenuPrincipal.instance!;
+        t.host.Click(menu.botonMenuAbrir);
         Assert.True(menu.panelMenu.activeSelf);
         t.host.Click(menu.botonAtras);
         t.host.StepFrames(2);

@@ -23,8 +23,12 @@ public static class EscenaIceHockey
     /// <summary>Goal bar: 0.3 wide, 1.2 high at scale 1; the scene scales it to 2 (2.4 high) before the level's change.</summary>
     public static readonly Vector2 TamanoPorteria = new(0.3f, 1.2f);
     public const float EscalaPorteria = 2;
-    /// <summary>Physics steps of 0.01 s: the puck moves under half its radius per step even at 40 units per second.</summary>
-    public const float PasoFisico = 0.01f;
+    /// <summary>
+    /// Physics steps of 0.02 s: the player's paddle takes one 5 × step per frame, 6 units a second at
+    /// 60 fps, a match for the computer's. At 40 units a second the puck moves 0.8 per step, more
+    /// than a wall is thick, so it is a bullet (continuous collision) against walls and paddles.
+    /// </summary>
+    public const float PasoFisico = 0.02f;
 
     private static readonly Color Ice = Color.FromBytes(44, 52, 76);
     private static readonly Color Lines = Color.FromBytes(70, 82, 116);

@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>
+/// The keys of the text tables, grouped by screen, so a lookup never carries a typo. A text with
+/// values holds {0}, {1} …; per-game keys are built by the methods below. Add a key here and its
+/// text to both tables (a test checks both hold the same keys).
+/// </summary>
+public static partial class K
+{
+    private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    public static class App
+    {
+        public const string Title = "app.title";
+        public const string Subtitle = "app.subtitle";
+    }
+
+    /// <summary>A game's display name: "game.{id}.name", and bingo's own.</summary>
+    public static string GameName(int id) => "game." + Id(id) + ".name";
+    public const string BingoName = "game.bingo.name";
+
+    /// <summary>
+    /// Help pages: "help.{id}.goal", ".controls", ".scoring", ".powerups" (bingo: "help.bingo.…").
+    /// Pages not written yet have no entry and read as "" through <see cref="Strings.Optional"/>.
+    /// </summary>
+    public static class Help
+    {
+        public const string Title = "help.title";
+        public const string ControlsTitle = "help.controls.title";
+        public const string GoalTitle = "help.goal.title";
+        public const string ScoringTitle = "help.scoring.title";
+        public const string PowerUpsTitle = "help.powerups.title";
+        public const string NotAvailable = "help.notavailable";
+
+        public static string Goal(int id) => "help." + Id(id) + ".goal";
+        public static string Controls(int id) => "help." + Id(id) + ".controls";
+        public static string Scoring(int id) => "help." + Id(id) + ".scoring";
+        public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        public static string BingoGoal => "help.bingo.goal";
+        public static string BingoControls => "help.bingo.controls";
+        public static string BingoScoring => "help.bingo.scoring";
+    }
+
+    /// <summary>A power-up's display name: "powerup.{id}.name" (the catalogue keeps its English name as data).</summary>
+    public static string PowerUpName(string powerUpId) => "powerup." + powerUpId + ".name";
+
+    public static class Menu
+    {
+        public const string Paused = "menu.paused";
+        public const string Resume = "menu.resume";
+        public const string Back = "menu.back";
+        public const string Home = "menu.home";
+        public const string Quit = "menu.quit";
+        public const string RateApp = "menu.rate";
+        public const string Settings = "menu.settings";
+        /// <summary>{0}: the maker's web domain.</summary>
+        public const string DownloadIn = "menu.downloadin";
+    }
+
+    public static class Result
+    {
+        public const string LevelFailed = "result.failed";
+        public const string LevelComplete = "result.complete";
+        public const string GameComplete = "result.gamecomplete";
+        public const string Replay = "result.replay";
+        public const string NextLevel = "result.next";
+        public const string Levels = "result.levels";
+        public const string Continue = "result.continue";
+        public const string Share = "result.share";
+        /// <summary>{0}: the signed score ("+12").</summary>
+        public const string Coins = "result.coins";
+        /// <summary>{0} stage, {1} total.</summary>
+        public const string StageWon = "result.stage.won";
+        public const string StageLost = "result.stage.lost";
+        public const string Stage = "result.stage";
+    }
+
+    public static class Hud
+    {
+        /// <summary>{0}: the level.</summary>
+        public const string Level = "hud.level";
+    }
+
+    public static class Home
+    {
+        public const string ChooseGame = "home.choose";
+        public const string Complete = "home.complete";
+        /// <summary>{0} levels won, {1} levels in all.</summary>
+        public const string Levels = "home.levels";
+        public const string ShareProgress = "home.share";
+        public const string ComingSoon = "home.comingsoon";
+    }
+
+    public static class Level
+    {
+        public const string ChooseLevel = "level.choose";
+        public const string HowToPlay = "level.howtoplay";
+        public const string Skins = "level.skins";
+        public const string BackToGames = "level.games";
+        public const string PowerUpsHeader = "level.powerups";
+        public const string GetMore = "level.getmore";
+        public const string NoPowerUps = "level.nopowerups";
+        public const string GetMoreTitle = "level.getmore.title";
+        public const string WatchAd = "level.watchad";
+        public const string On = "level.on";
+        public const string Off = "level.off";
+        public const string NotAvailable = "level.notavailable";
+    }
+
+    public static class Settings
+    {
+        public const string Title = "settings.title";
+        public const string Sound = "settings.sound";
+        public const string Volume = "settings.volume";
+        public const string FullScreen = "settings.fullscreen";
+        public const string Language = "settings.language";
+        public const string LanguageSystem = "settings.language.system";
+        public const string LanguageEnglish = "settings.language.en";
+        public const string LanguageSpanish = "settings.language.es";
+        public const string ReducedMotion = "settings.motion";
+        public const string ColourAid = "settings.colouraid";
+        public const string On = "settings.on";
+        public const string Off = "settings.off";
+        public const string Close = "settings.close";
+        public const string ResetProgress = "settings.reset";
+        public const string ResetQuestion = "settings.reset.question";
+        /// <summary>{0}: where the copy of the old save goes.</summary>
+        public const string ResetDetail = "settings.reset.detail";
+        public const string ResetConfirm = "settings.reset.confirm";
+        public const string Cancel = "settings.cancel";
+        /// <summary>{0}: the copy's path.</summary>
+        public const string ResetDone = "settings.reset.done";
+        public const string ResetFailed = "settings.reset.failed";
+    }
+
+    /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
+    public static string Overlay(Platform.Services.OverlayText text) => "overlay." + text;
+}

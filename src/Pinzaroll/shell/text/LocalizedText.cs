@@ -1,0 +1,63 @@
+using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>
+/// Keeps its object's text element in the current language: writes <see cref="key"/>'s text (or
+/// what <see cref="compose"/> builds) when created and again in the first update after a switch,
+/// so a hidden panel catches up the moment it shows.
+/// </summary>
+public sealed class LocalizedText : Behaviour
+{
+    public string key = "";
+    /// <summary>Builds a text with values (a level, a count); used instead of <see cref="key"/> when set.</summary>
+    public Func<string>? compose;
+
+    [NotCopied] private int shownVersion = -1;
+
+    protected override void OnCreate() => Refresh();
+
+    protected override void OnUpdate()
+    {
+        if (shownVersion != Strings.Version) Refresh();
+    }
+
+    /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
+    public void Refresh()
+    {
+        var text = GetComponent<Text>();
+        if (text == null) return;
+        text.text = compose != null ? compose() : Strings.Get(key);
+        shownVersion = Strings.Version;
+    }
+
+    /// <summary>Puts <paramref name="text"/> in the language of <paramref name="key"/> and keeps it there.</summary>
+    public static LocalizedText Bind(Text text, string key)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.key = key;
+        l.compose = null;
+        l.Refresh();
+        return l;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="textOrKey"/>: a key of the tables is bound (it follows every switch),
+    /// anything else ("+", "0", a name) is written as it stands. Scene builders pass keys through here.
+    /// </summary>
+    public static void Write(Text text, string textOrKey)
+    {
+        if (textOrKey.Length > 0 && Strings.Has(textOrKey)) Bind(text, textOrKey);
+        else text.text = textOrKey;
+    }
+
+    /// <summary>Keeps <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
+    public static LocalizedText Bind(Text text, Func<string> compose)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.compose = compose;
+        l.Refresh();
+        return l;
+    }
+}

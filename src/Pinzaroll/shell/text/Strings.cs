@@ -1,0 +1,97 @@
+using System.Globalization;
+using Pinzaroll.Platform;
+
+namespace Pinzaroll.Shell;
+
+/// <summary>The languages the interface speaks.</summary>
+public enum Language
+{
+    English,
+    Spanish,
+}
+
+/// <summary>
+/// Every text the player reads, looked up by key (<see cref="K"/>) in the table of the current
+/// language (<c>English.cs</c>, <c>Spanish.cs</c>). Switching the language raises <see cref="Changed"/>
+/// and bumps <see cref="Version"/>, so screens built earlier write their texts again
+/// (<see cref="LocalizedText"/> does it for a text element). Stored data never goes through here:
+/// saved values stay culture-invariant.
+/// </summary>
+public static class Strings
+{
+    private static Dictionary<string, string>? english, spanish;
+    private static readonly HashSet<string> reportedMissing = new();
+
+    public static Language Current { get; private set; } = Language.English;
+
+    /// <summary>Bumped by every switch; a screen that wrote its texts at another version writes them again.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>Raised after the language switched.</summary>
+    public static event Action? Changed;
+
+    public static void Use(Language language)
+    {
+        if (language == Current) return;
+        Current = language;
+        Version++;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language; English when the current table lacks it, the key itself when both do.</summary>
+    public static string Get(string key)
+    {
+        if (Table(Current).TryGetValue(key, out var text)) return text;
+        if (Table(Language.English).TryGetValue(key, out text)) return text;
+        lock (reportedMissing)
+            if (reportedMissing.Add(key)) Log.Warning($"No text for \"{key}\".");
+        return key;
+    }
+
+    /// <summary>The text of <paramref name="key"/>, or "" when no table has it (help pages not written yet).</summary>
+    public static string Optional(string key) =>
+        Table(Current).TryGetValue(key, out var text) || Table(Language.English).TryGetValue(key, out text) ? text : "";
+
+    public static bool Has(string key) => Table(Language.English).ContainsKey(key) || Table(Language.Spanish).ContainsKey(key);
+
+    /// <summary>The text of <paramref name="key"/> with its {0}, {1} … filled in (numbers already written by the caller or invariant).</summary>
+    public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+
+    /// <summary>
+    /// A count as the language writes it: English groups thousands with a comma (7,000), Spanish with
+    /// a point from five digits on (7000, 70.000). Only for display; never parse it back.
+    /// </summary>
+    public static string Number(long n)
+    {
+        string digits = Math.Abs(n).ToString(CultureInfo.InvariantCulture);
+        char separator = Current == Language.Spanish ? '.' : ',';
+        int minimum = Current == Language.Spanish ? 5 : 4;
+        if (digits.Length >= minimum)
+        {
+            var grouped = new System.Text.StringBuilder(digits.Length + digits.Length / 3);
+            for (int i = 0; i < digits.Length; i++)
+            {
+                if (i > 0 && (digits.Length - i) % 3 == 0) grouped.Append(separator);
+                grouped.Append(digits[i]);
+            }
+            digits = grouped.ToString();
+        }
+        return n < 0 ? "-" + digits : digits;
+    }
+
+    /// <summary>The language's code as the word games store it ("en", "es").</summary>
+    public static string Code(Language language) => language == Language.Spanish ? "es" : "en";
+
+    /// <summary>"en" or "es" (any case); null for anything else.</summary>
+    public static Language? FromCode(string? code) => code?.Trim().ToLowerInvariant() switch
+    {
+        "en" => Language.English,
+        "es" => Language.Spanish,
+        _ => null,
+    };
+
+    /// <summary>A language's whole table (tests compare them).</summary>
+    public static IReadOnlyDictionary<string, string> Table(Language language) => language == Language.Spanish
+        ? spanish ??= SpanishTexts.Table()
+        : english ??= EnglishTexts.Table();
+}
