@@ -148,5 +148,25 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        // bingo
+        { K.Bingo.MyCards, "My cards" },
+        { K.Bingo.Money, "Money" },
+        { K.Bingo.Card, "Card" },
+        { K.Bingo.Players, "Players" },
+        { K.Bingo.Player, "Player {0}" },
+        { K.Bingo.You, "You" },
+        { K.Bingo.Voice, "Voice" },
+        { K.Bingo.Line1, "Line 1" },
+        { K.Bingo.Line2, "Line 2" },
+        { K.Bingo.FullCard, "Bingo" },
+        { K.Bingo.Ok, "OK" },
+        { K.Bingo.WrongClaim, "Wrong claim! You are out of this round" },
+        { K.Bingo.YourClaim, "Your claim" },
+        { K.Bingo.GameOver, "Game over" },
+        { K.Bingo.NoMoney, "You have no money left for a card" },
+        { K.Bingo.NoPlayers, "No players left at the table" },
+        { K.Bingo.YourMoney, "Your money" },
+        { K.Bingo.Rounds, "Rounds played" },
+        { K.Bingo.PlayAgain, "Play again" },
     };
 }

@@ -1,10 +1,11 @@
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Shell;
 
 /// <summary>
-/// Keeps its object's text element in the current language: writes <see cref="key"/>'s text (or
+/// Keeps its object's text element (or world text) in the current language: writes <see cref="key"/>'s text (or
 /// what <see cref="compose"/> builds) when created and again in the first update after a switch,
 /// so a hidden panel catches up the moment it shows.
 /// </summary>
@@ -27,8 +28,11 @@ public sealed class LocalizedText : Behaviour
     public void Refresh()
     {
         var text = GetComponent<Text>();
-        if (text == null) return;
-        text.text = compose != null ? compose() : Strings.Get(key);
+        var mesh = text == null ? GetComponent<TextMesh>() : null;
+        if (text == null && mesh == null) return;
+        string value = compose != null ? compose() : Strings.Get(key);
+        if (text != null) text.text = value;
+        else mesh!.text = value;
         shownVersion = Strings.Version;
     }
 
@@ -56,6 +60,21 @@ public sealed class LocalizedText : Behaviour
     public static LocalizedText Bind(Text text, Func<string> compose)
     {
         var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.compose = compose;
+        l.Refresh();
+        return l;
+    }
+
+    /// <summary>Puts world text <paramref name="mesh"/> in the language of <paramref name="key"/> and keeps it there.</summary>
+    public static LocalizedText Bind(TextMesh mesh, string key) => Bind(mesh.gameObject, key, null);
+
+    /// <summary>Keeps world text <paramref name="mesh"/> showing what <paramref name="compose"/> builds.</summary>
+    public static LocalizedText Bind(TextMesh mesh, Func<string> compose) => Bind(mesh.gameObject, "", compose);
+
+    private static LocalizedText Bind(GameObject obj, string key, Func<string>? compose)
+    {
+        var l = obj.GetComponent<LocalizedText>() ?? obj.AddComponent<LocalizedText>();
+        l.key = key;
         l.compose = compose;
         l.Refresh();
         return l;

@@ -148,5 +148,25 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        // bingo
+        { K.Bingo.MyCards, "Mis cartones" },
+        { K.Bingo.Money, "Dinero" },
+        { K.Bingo.Card, "Cartón" },
+        { K.Bingo.Players, "Jugadores" },
+        { K.Bingo.Player, "Jugador {0}" },
+        { K.Bingo.You, "Tú" },
+        { K.Bingo.Voice, "Voz" },
+        { K.Bingo.Line1, "Línea 1" },
+        { K.Bingo.Line2, "Línea 2" },
+        { K.Bingo.FullCard, "Bingo" },
+        { K.Bingo.Ok, "Vale" },
+        { K.Bingo.WrongClaim, "¡Canto equivocado! Quedas fuera de esta ronda" },
+        { K.Bingo.YourClaim, "Tu canto" },
+        { K.Bingo.GameOver, "Fin de la partida" },
+        { K.Bingo.NoMoney, "No te queda dinero para un cartón" },
+        { K.Bingo.NoPlayers, "No quedan jugadores en la mesa" },
+        { K.Bingo.YourMoney, "Tu dinero" },
+        { K.Bingo.Rounds, "Rondas jugadas" },
+        { K.Bingo.PlayAgain, "Jugar otra vez" },
     };
 }

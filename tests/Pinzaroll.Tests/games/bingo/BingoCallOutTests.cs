@@ -42,7 +42,7 @@ public class BingoVoiceTests
     [Fact]
     public void The_language_buttons_pick_the_voice_and_light_the_chosen_one()
     {
-        var g = new BingoGame(capture: true);
+        var g = new BingoGame();
         g.Step();
         var game = g.Game;
         Assert.Equal(IdiomasBingo.es, game.idiomaBingo);
@@ -51,12 +51,12 @@ public class BingoVoiceTests
         Assert.Equal(IdiomasBingo.en, game.idiomaBingo);
         Assert.Equal((GC014_Bingo.ColorIdiomaOtro, GC014_Bingo.ColorIdiomaElegido), (game.botonES.color, game.botonEN.color));
         g.Draws(2);
-        Assert.StartsWith("en-", g.sound!.log[^1].clip.name);
+        Assert.StartsWith("en-", g.host.Audio.LoggedNames()[^1]);
         g.Press("BotonES");
         Assert.Equal(IdiomasBingo.es, game.idiomaBingo);
         Assert.Equal(GC014_Bingo.ColorIdiomaElegido, game.botonES.color);
         g.Draws(2);
-        Assert.StartsWith("es-", g.sound.log[^1].clip.name);
+        Assert.StartsWith("es-", g.host.Audio.LoggedNames()[^1]);
     }
 }
 
@@ -67,40 +67,43 @@ public class BingoPaceTests
     [InlineData(30, true, "en-3", "en-0")]
     public void A_two_digit_ball_is_called_whole_before_the_next_ball_is_drawn(int ball, bool english, string first, string second)
     {
-        var g = new BingoGame(capture: true);
+        var g = new BingoGame();
         g.Step();
         if (english) g.Game.IdiomaEn();
         g.Next(ball, 5);
         while (g.Game.numero != ball) g.Step();
-        var log = g.sound!.log;
-        int at = log.Count - 1, drawn = g.Game.indiceBombo;
-        Assert.Equal(first, log[at].clip.name);
+        var mixer = g.host.Audio;
+        var clips = english ? g.Game.arraySonidosEN : g.Game.arraySonidosES;
+        float Frames(AudioClip clip) => clip.length * 60;
+        int at = mixer.PlayLog.Count - 1, drawn = g.Game.indiceBombo;
+        var firstPlayed = mixer.PlayLog.Last();
+        Assert.Equal((g.host.FrameCount, first), (firstPlayed.frame, firstPlayed.name));
         // The second digit follows the first without cutting it, and the ball stays current meanwhile.
-        while (log.Count < at + 2) g.Step();
-        Assert.Equal(second, log[at + 1].clip.name);
-        Assert.InRange(log[at + 1].time, log[at].end, log[at].end + 2 * BingoGame.Frame);
+        while (mixer.PlayLog.Count < at + 2) g.Step();
+        var secondPlayed = mixer.PlayLog.Last();
+        Assert.Equal(second, secondPlayed.name);
+        Assert.InRange(secondPlayed.frame - firstPlayed.frame, Frames(clips[first[^1] - '0']), Frames(clips[first[^1] - '0']) + 2);
         Assert.Equal(drawn, g.Game.indiceBombo);
         // The next ball comes only after the second digit has ended and the draw interval has passed.
         while (g.Game.indiceBombo == drawn) g.Step();
-        double drawnAt = g.host.Time.unscaledTimeAsDouble, ended = log[at + 1].end;
-        Assert.InRange(drawnAt, ended + g.Game.timeFrecuencia - 1e-6, ended + g.Game.timeFrecuencia + 2 * BingoGame.Frame);
+        float wait = Frames(clips[second[^1] - '0']) + g.Game.timeFrecuencia * 60;
+        Assert.InRange(g.host.FrameCount - secondPlayed.frame, wait, wait + 2);
         Assert.Equal(5, g.Game.numero);
-        Assert.Equal(at + 3, log.Count);
-        Assert.Equal(english ? "en-5" : "es-5", log[^1].clip.name);
+        Assert.Equal([first, second, english ? "en-5" : "es-5"], mixer.LoggedNames().Skip(at));
     }
 
     [Fact]
     public void A_player_out_of_the_round_hears_no_call_outs_and_the_balls_come_at_the_draw_interval()
     {
-        var g = new BingoGame(capture: true);
+        var g = new BingoGame();
         g.Step();
         BingoGame.MarkRow(g.Cards[0], 0);
         g.Draws(1);
         Assert.True(g.Game.errorPlayer);
         g.Close();
-        int heard = g.sound!.log.Count, drawn = g.Game.indiceBombo;
+        int heard = g.host.Audio.PlayLog.Count, drawn = g.Game.indiceBombo;
         g.Step(60);
-        Assert.Equal(heard, g.sound.log.Count);
+        Assert.Equal(heard, g.host.Audio.PlayLog.Count);
         Assert.InRange(g.Game.indiceBombo - drawn, 8, 12);
     }
 
@@ -112,9 +115,11 @@ public class BingoPaceTests
         g.Next(47, 8, 62);
         while (g.Game.numero != 47) g.Step();
         double start = g.host.Time.unscaledTimeAsDouble;
-        int at = g.sound!.log.Count - 1;
+        int at = g.sound!.starts.Count - 1;
         while (g.Game.indiceBombo < 5) g.Step();
-        var log = g.sound.log.Skip(at).ToList();
+        var log = g.sound.starts.Skip(at).ToList();
+        // Every sound in the mixer's play log reached the device, and nothing else did.
+        Assert.Equal(g.host.Audio.LoggedNames(), g.sound.starts.Select(p => p.clip.name));
         Assert.Equal(["es-4", "es-7", "es-8", "es-6", "es-2"], log.Take(5).Select(p => p.clip.name));
         double seconds = log[4].end - start;
         Assert.InRange(seconds, 1.5, 4);

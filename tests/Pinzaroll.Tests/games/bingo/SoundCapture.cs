@@ -4,8 +4,8 @@ using Pinzaroll.Platform.Hosting;
 namespace Pinzaroll.Tests.Games.Bingo;
 
 /// <summary>
-/// An audio output that keeps what the game played: a play log (frame, real time, clip) and the
-/// mono sound itself, each clip mixed in at the moment it started, as a speaker would hear it.
+/// An audio output that keeps what reached it: each start (frame, real time, clip) and the mono
+/// sound itself, each clip mixed in at the moment it started, as a speaker would hear it.
 /// </summary>
 internal sealed class SoundCapture(GameHost host, int sampleRate = 16000) : IAudioOutput
 {
@@ -14,7 +14,7 @@ internal sealed class SoundCapture(GameHost host, int sampleRate = 16000) : IAud
         public double end => time + clip.length;
     }
 
-    public readonly List<Played> log = new();
+    public readonly List<Played> starts = new();
     public readonly int sampleRate = sampleRate;
     private float[] mix = new float[sampleRate * 4];
     private int used;
@@ -22,7 +22,7 @@ internal sealed class SoundCapture(GameHost host, int sampleRate = 16000) : IAud
     public void Play(AudioClip clip, float volume)
     {
         double at = host.Time.unscaledTimeAsDouble;
-        log.Add(new Played(host.FrameCount, at, clip));
+        starts.Add(new Played(host.FrameCount, at, clip));
         int start = (int)(at * sampleRate);
         int frames = clip.frameCount;
         for (int i = 0; i < (long)frames * sampleRate / clip.frequency; i++)

@@ -49,15 +49,15 @@ public static class EscenaBingo
         cards.transform.position = new Vector3(-5.7f, 0, 0);
         var plates = scene.CreateObject("FondosCartones");
         plates.transform.position = cards.transform.position;
-        Label(scene, plates.transform, "Titulo", TextosBingo.MisCartones, new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
+        Label(scene, plates.transform, "Titulo", K.Bingo.MyCards, new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
         for (int i = 0; i < 3; i++)
             Card(scene, cards.transform, plates.transform, "carton" + (i + 1), new Vector2(0, 3.1f - 3.1f * i), digit);
         game.cartonesGO = cards;
         var money = scene.CreateObject("MiDinero");
         money.transform.position = new Vector3(-5.7f, -5.2f, 0);
-        Label(scene, money.transform, "Etiqueta", TextosBingo.Dinero, new Vector2(-1.2f, 0), 0.5f, Palette.TextMuted);
+        Label(scene, money.transform, "Etiqueta", K.Bingo.Money, new Vector2(-1.2f, 0), 0.5f, Palette.TextMuted);
         game.txtMiDinero = Label(scene, money.transform, "Valor", "1000", new Vector2(0.6f, 0), 0.6f, Palette.Accent);
-        Label(scene, money.transform, "Precio", TextosBingo.Carton, new Vector2(2.3f, 0), 0.45f, Palette.TextMuted);
+        Label(scene, money.transform, "Precio", K.Bingo.Card, new Vector2(2.3f, 0), 0.45f, Palette.TextMuted);
         game.txtPrecioCarton = Label(scene, money.transform, "PrecioValor", "200", new Vector2(3.5f, 0), 0.5f, Palette.Text);
 
         var current = scene.CreateObject("BolaActual");
@@ -71,27 +71,34 @@ public static class EscenaBingo
 
         var prizes = scene.CreateObject("Premios");
         prizes.transform.position = new Vector3(3.7f, 4.55f, 0);
-        (game.txtLinea1, game.imageLinea1, game.txtGanadorLinea1) = Prize(scene, prizes.transform, TextosBingo.Linea1, 0);
-        (game.txtLinea2, game.imageLinea2, game.txtGanadorLinea2) = Prize(scene, prizes.transform, TextosBingo.Linea2, 1);
-        (game.txtBingo, game.imageBingo, game.txtGanadorBingo) = Prize(scene, prizes.transform, TextosBingo.Bingo, 2);
+        (game.txtLinea1, game.imageLinea1, game.txtGanadorLinea1) = Prize(scene, prizes.transform, K.Bingo.Line1, 0);
+        (game.txtLinea2, game.imageLinea2, game.txtGanadorLinea2) = Prize(scene, prizes.transform, K.Bingo.Line2, 1);
+        (game.txtBingo, game.imageBingo, game.txtGanadorBingo) = Prize(scene, prizes.transform, K.Bingo.FullCard, 2);
 
         var players = scene.CreateObject("Jugadores");
         players.transform.position = new Vector3(1.0f, -3.3f, 0);
         // A sibling: the computer players' parent holds players only.
         var playersTitle = scene.CreateObject("TituloJugadores");
         playersTitle.transform.position = players.transform.position;
-        Label(scene, playersTitle.transform, "Titulo", TextosBingo.Jugadores, new Vector2(-0.35f, 0.75f), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleLeft);
+        Label(scene, playersTitle.transform, "Titulo", K.Bingo.Players, new Vector2(-0.35f, 0.75f), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleLeft);
         game.contenidoJugadoresGO = players;
         game.plantillaJugadorGO = Player(scene, templates.transform);
 
         var voice = scene.CreateObject("Voz");
         voice.transform.position = new Vector3(0, -4.9f, 0);
-        Label(scene, voice.transform, "Titulo", TextosBingo.Voz, new Vector2(6.7f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
-        game.botonES = Button(scene, "BotonES", TextosBingo.Es, new Vector2(7.7f, -4.9f));
-        game.botonEN = Button(scene, "BotonEN", TextosBingo.En, new Vector2(9.4f, -4.9f));
+        Label(scene, voice.transform, "Titulo", K.Bingo.Voice, new Vector2(6.7f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        game.botonES = Button(scene, "BotonES", "ES", new Vector2(7.7f, -4.9f));
+        game.botonEN = Button(scene, "BotonEN", "EN", new Vector2(9.4f, -4.9f));
 
         BuildResult(scene, game, digit);
         game.panelFin = BuildEnd(scene);
+
+        var keys = controllerObject.AddComponent<CursorBingo>();
+        keys.juego = game;
+        var ring = scene.CreateObject("Cursor");
+        ring.transform.position = new Vector3(0, 0, -0.2f);
+        keys.marco = AddSprite(ring, Sprite.Custom((surface, rect, color) => surface.StrokeRoundedRect(rect, 0.16f, 0.09f, color), "Cursor"),
+            new Vector2(Celda + 0.04f), Palette.Accent, 8);
     }
 
     /// <summary>A card: the Carton object with 3 rows of 9 cells; its plate is a sibling behind it.</summary>
@@ -143,7 +150,7 @@ public static class EscenaBingo
     private static (TextMesh amount, SpriteRenderer image, TextMesh winner) Prize(Scene scene, Transform parent, string name, int row)
     {
         float y = -0.8f * row;
-        string key = name.Replace(" ", "");
+        string key = name.Split('.')[^1];
         var chip = scene.CreateObject("Imagen" + key, parent);
         chip.transform.localPosition = new Vector3(0, y, 0);
         var image = AddSprite(chip, Sprite.RoundedRect(0.3f), new Vector2(0.5f), Color.white, 2);
@@ -189,17 +196,17 @@ public static class EscenaBingo
         AddSprite(frame, Sprite.RoundedRect(0.08f), new Vector2(10.4f, 7.2f), Palette.SurfaceRaised, order - 1);
         var background = scene.CreateObject("Fondo", panel.transform);
         game.resultadoCartonesGO_Fondo = AddSprite(background, Sprite.RoundedRect(0.08f), new Vector2(10f, 6.8f), Color.black, order);
-        game.resultadoCartonesGO_Texto_Premio = Label(scene, panel.transform, "Premio", TextosBingo.Linea1, new Vector2(0, 2.75f), 0.8f, Palette.Text, order + 3);
+        game.resultadoCartonesGO_Texto_Premio = Label(scene, panel.transform, "Premio", "", new Vector2(0, 2.75f), 0.8f, Palette.Text, order + 3);
         game.resultadoCartonesGO_Texto_Quien = Label(scene, panel.transform, "Quien", "", new Vector2(0, 2.0f), 0.5f, Palette.Text, order + 3);
         game.cartonResultado = Card(scene, panel.transform, panel.transform, "CartonResultado", new Vector2(0, 0.3f), digit, order);
-        Label(scene, panel.transform, "DineroTitulo", TextosBingo.Dinero, new Vector2(-0.2f, -1.55f), 0.5f, Palette.Text, order + 3, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "DineroTitulo", K.Bingo.Money, new Vector2(-0.2f, -1.55f), 0.5f, Palette.Text, order + 3, TextAnchor.MiddleRight);
         var money = Label(scene, panel.transform, "Dinero", "0", new Vector2(0.2f, -1.55f), 0.6f, Palette.Accent, order + 3, TextAnchor.MiddleLeft);
         game.resultadoCartonesGO_Texto_Dinero = money;
         var error = scene.CreateObject("Error", panel.transform);
-        Label(scene, error.transform, "Texto", TextosBingo.ErrorReclamo, new Vector2(0, -2.15f), 0.45f, Palette.Danger, order + 3);
+        Label(scene, error.transform, "Texto", K.Bingo.WrongClaim, new Vector2(0, -2.15f), 0.45f, Palette.Danger, order + 3);
         error.SetActive(false);
         game.resultadoCartonesGO_Error = error;
-        Button(scene, "BotonCerrar", TextosBingo.Ok, new Vector2(0, -2.85f), order + 3, panel.transform);
+        Button(scene, "BotonCerrar", K.Bingo.Ok, new Vector2(0, -2.85f), order + 3, panel.transform);
         panel.SetActive(false);
         game.resultadoCartonesGO = panel;
     }
@@ -215,14 +222,14 @@ public static class EscenaBingo
         AddSprite(dim, Sprite.Rect(), new Vector2(40, 20), new Color(0, 0, 0, 0.7f), order - 2);
         var frame = scene.CreateObject("Marco", panel.transform);
         AddSprite(frame, Sprite.RoundedRect(0.08f), new Vector2(10f, 6.4f), Palette.Surface, order - 1).outlineWidth = 0.06f;
-        Label(scene, panel.transform, "Titulo", TextosBingo.FinTitulo, new Vector2(0, 2.2f), 0.9f, Palette.Text, order);
+        Label(scene, panel.transform, "Titulo", K.Bingo.GameOver, new Vector2(0, 2.2f), 0.9f, Palette.Text, order);
         fin.txtMotivo = Label(scene, panel.transform, "Motivo", "", new Vector2(0, 1.2f), 0.5f, Palette.Accent, order);
-        Label(scene, panel.transform, "DineroTitulo", TextosBingo.FinDinero, new Vector2(-0.2f, 0.1f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "DineroTitulo", K.Bingo.YourMoney, new Vector2(-0.2f, 0.1f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
         fin.txtDinero = Label(scene, panel.transform, "Dinero", "0", new Vector2(0.2f, 0.1f), 0.7f, Palette.Accent, order, TextAnchor.MiddleLeft);
-        Label(scene, panel.transform, "RondasTitulo", TextosBingo.FinRondas, new Vector2(-0.2f, -0.75f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "RondasTitulo", K.Bingo.Rounds, new Vector2(-0.2f, -0.75f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
         fin.txtRondas = Label(scene, panel.transform, "Rondas", "0", new Vector2(0.2f, -0.75f), 0.5f, Palette.Text, order, TextAnchor.MiddleLeft);
-        Button(scene, PanelFinBingo.BotonOtraVez, TextosBingo.OtraVez, new Vector2(-1.9f, -2.1f), order, panel.transform, 3.2f);
-        Button(scene, PanelFinBingo.BotonVolver, TextosBingo.Volver, new Vector2(1.9f, -2.1f), order, panel.transform, 3.2f).color = Palette.SurfaceRaised;
+        Button(scene, PanelFinBingo.BotonOtraVez, K.Bingo.PlayAgain, new Vector2(-1.9f, -2.1f), order, panel.transform, 3.2f);
+        Button(scene, PanelFinBingo.BotonVolver, K.Menu.Back, new Vector2(1.9f, -2.1f), order, panel.transform, 3.2f).color = Palette.SurfaceRaised;
         panel.SetActive(false);
         return fin;
     }
@@ -238,6 +245,8 @@ public static class EscenaBingo
         mesh.bold = true;
         mesh.sortingOrder = order;
         mesh.anchor = anchor;
+        // A key of the text tables follows the language; numbers and codes stand as written.
+        if (Strings.Has(text)) LocalizedText.Bind(mesh, text);
         return mesh;
     }
 }

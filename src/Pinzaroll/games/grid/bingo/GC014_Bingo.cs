@@ -119,6 +119,8 @@ public sealed class GC014_Bingo : Behaviour
     protected override void OnStart()
     {
         if (duplicate) return;
+        // The arrows and Enter belong to the cards' cursor, not to the menu button's focus.
+        host.UI.focusOutsidePanels = false;
         idiomaBingo = IdiomasBingo.es;
         MostrarIdioma();
         audioS ??= GetComponent<AudioSource>();
@@ -175,8 +177,14 @@ public sealed class GC014_Bingo : Behaviour
             return;
         }
         if (Time.time >= timeSiguiente && !sacando && !cantando) StartCoroutine(SacarBola());
-        if (touched != null && touched.tag == Carton.TagCelda && !errorPlayer)
-            touched.transform.parent?.parent?.gameObject.GetComponent<Carton>()?.TacharCeldaCarton(touched);
+        if (touched != null && touched.tag == Carton.TagCelda) MarcarCelda(touched);
+    }
+
+    /// <summary>The player's mark on a cell (a touch or the keyboard's cursor): not while out of the round or paused by a panel.</summary>
+    public void MarcarCelda(GameObject celda)
+    {
+        if (!jugando || errorPlayer) return;
+        celda.transform.parent?.parent?.gameObject.GetComponent<Carton>()?.TacharCeldaCarton(celda);
     }
 
     private GameObject? TouchedObject()
@@ -200,7 +208,8 @@ public sealed class GC014_Bingo : Behaviour
     }
 
     private int Premio(int indice) => indice switch { 0 => saldoLine1, 1 => saldoLine2, _ => saldoBingo };
-    private static string NombrePremio(int indice) => indice switch { 0 => TextosBingo.Linea1, 1 => TextosBingo.Linea2, _ => TextosBingo.Bingo };
+    private static string NombrePremio(int indice) => Strings.Get(indice switch { 0 => K.Bingo.Line1, 1 => K.Bingo.Line2, _ => K.Bingo.FullCard });
+    private static string Ganado(string quien, int premio) => $"{quien} +{premio}";
     private SpriteRenderer? ImagenPremio(int indice) => indice switch { 0 => imageLinea1, 1 => imageLinea2, _ => imageBingo };
     private TextMesh? TextoPremio(int indice) => indice switch { 0 => txtLinea1, 1 => txtLinea2, _ => txtBingo };
     private TextMesh? GanadorPremio(int indice) => indice switch { 0 => txtGanadorLinea1, 1 => txtGanadorLinea2, _ => txtGanadorBingo };
@@ -236,10 +245,10 @@ public sealed class GC014_Bingo : Behaviour
                     if (ImagenPremio(premios) is { } image) image.color = colorPremioPlayer;
                     saldoPlayer += Premio(premios);
                     Atenuar(premios);
-                    AnotarGanador(premios, TextosBingo.Tu);
+                    AnotarGanador(premios, Strings.Get(K.Bingo.You));
                     premio = true;
                     MostrarMiDinero();
-                    MostrarQuien(TextosBingo.GanadoPor(TextosBingo.Tu, Premio(premios)));
+                    MostrarQuien(Ganado(Strings.Get(K.Bingo.You), Premio(premios)));
                 }
                 else
                 {
@@ -247,7 +256,7 @@ public sealed class GC014_Bingo : Behaviour
                     resultadoCartonesGO_Error?.SetActive(true);
                     timeFrecuencia = 0.1f;
                     errorPlayer = true;
-                    MostrarQuien(TextosBingo.ReclamoTuyo);
+                    MostrarQuien(Strings.Get(K.Bingo.YourClaim));
                 }
                 MostrarResultado(carton.cartonVirtual, Color.black, saldoPlayer, NombrePremio(premios));
                 jugando = false;
@@ -266,7 +275,7 @@ public sealed class GC014_Bingo : Behaviour
                 jugador.ModificarDinero(Premio(premios));
                 Atenuar(premios);
                 AnotarGanador(premios, jugador.Nombre);
-                MostrarQuien(TextosBingo.GanadoPor(jugador.Nombre, Premio(premios)));
+                MostrarQuien(Ganado(jugador.Nombre, Premio(premios)));
                 Log.Info($"{Time.time}: Premio {(premios == 0 ? "Linea 1" : premios == 1 ? "Linea 2" : "Bingo")}");
                 card.Print(Time.time);
                 premio = true;
@@ -429,6 +438,8 @@ public sealed class GC014_Bingo : Behaviour
 
     public void IdiomaEs()
     {
+        // The arrows and Enter belong to the cards' cursor, not to the menu button's focus.
+        host.UI.focusOutsidePanels = false;
         idiomaBingo = IdiomasBingo.es;
         MostrarIdioma();
     }

@@ -1,5 +1,6 @@
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
 
 namespace G014_Bingo;
 
@@ -13,12 +14,12 @@ public sealed class Jugador : Behaviour
     public TextMesh? nombreJugador;
 
     /// <summary>"Player 2" for the object "Jugador_2": the number is carried in the name.</summary>
-    public string Nombre => name.Split('_') is [_, var n] && int.TryParse(n, out int i) ? TextosBingo.Jugador(i) : name;
+    public string Nombre => name.Split('_') is [_, var n] && int.TryParse(n, out int i) ? Strings.Format(K.Bingo.Player, i) : name;
 
     protected override void OnStart()
     {
         cartonVirtual ??= new CartonVirtual(Random);
-        if (nombreJugador != null) nombreJugador.text = Nombre;
+        if (nombreJugador != null) LocalizedText.Bind(nombreJugador, () => Nombre);
     }
 
     public void NuevoCarton() => cartonVirtual = new CartonVirtual(Random);
