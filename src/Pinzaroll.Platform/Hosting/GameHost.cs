@@ -71,6 +71,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         Audio = new Audio.AudioMixer(Time, GetService<Audio.IAudioOutput>);
+        Scenes.SceneLoaded += _ => Audio.SceneLoaded();
         UI = new UI.UISystem(this);
         OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
@@ -176,6 +177,7 @@ public sealed class GameHost
     {
         Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
+        Audio.BeginFrame();
         FrameStarted?.Invoke();
         UI.BeginFrame();
         World.RunStarts();

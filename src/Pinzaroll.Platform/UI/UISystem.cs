@@ -41,6 +41,16 @@ public sealed partial class UISystem
     /// <summary>How far (canvas units) the pointer moves before a press becomes a drag of a scroll view.</summary>
     public float dragThreshold = 10f;
 
+    /// <summary>The UI's own click, a short bright tick.</summary>
+    public static readonly Audio.SoundEffect DefaultClick = Audio.Sfx.Click("ui.click", 1500, 0.3f);
+    /// <summary>What a button or switch plays when clicked; null clicks silently.</summary>
+    public Audio.SoundEffect? clickSound = DefaultClick;
+
+    internal void PlayClick()
+    {
+        if (clickSound != null) host.Audio.Play(clickSound);
+    }
+
     internal UISystem(GameHost host)
     {
         this.host = host;

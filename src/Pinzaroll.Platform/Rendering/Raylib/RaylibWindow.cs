@@ -43,11 +43,11 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         var problem = DisplayProblem();
         if (problem != null) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         InitWindow(options.width, options.height, options.title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetWindowMinSize(480, 270);
+        SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
         fonts = new RaylibFonts();
         surface = new RaylibSurface(fonts, textures);

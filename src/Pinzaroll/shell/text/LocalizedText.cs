@@ -27,17 +27,24 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
     public void Refresh()
     {
-        var text = GetComponent<Text>();
-        var mesh = text == null ? GetComponent<TextMesh>() : null;
-        if (text == null && mesh == null) return;
         string value = compose != null ? compose() : Strings.Get(key);
-        if (text != null) text.text = value;
-        else mesh!.text = value;
+        if (GetComponent<Text>() is { } text) text.text = value;
+        else if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
         shownVersion = Strings.Version;
     }
 
     /// <summary>Puts <paramref name="text"/> in the language of <paramref name="key"/> and keeps it there.</summary>
     public static LocalizedText Bind(Text text, string key)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.key = key;
+        l.compose = null;
+        l.Refresh();
+        return l;
+    }
+
+    /// <summary>World text (a caption in a game's field) in the language of <paramref name="key"/>, kept there.</summary>
+    public static LocalizedText Bind(TextMesh text, string key)
     {
         var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
         l.key = key;
@@ -65,16 +72,10 @@ public sealed class LocalizedText : Behaviour
         return l;
     }
 
-    /// <summary>Puts world text <paramref name="mesh"/> in the language of <paramref name="key"/> and keeps it there.</summary>
-    public static LocalizedText Bind(TextMesh mesh, string key) => Bind(mesh.gameObject, key, null);
-
-    /// <summary>Keeps world text <paramref name="mesh"/> showing what <paramref name="compose"/> builds.</summary>
-    public static LocalizedText Bind(TextMesh mesh, Func<string> compose) => Bind(mesh.gameObject, "", compose);
-
-    private static LocalizedText Bind(GameObject obj, string key, Func<string>? compose)
+    /// <summary>Keeps world text <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
+    public static LocalizedText Bind(TextMesh text, Func<string> compose)
     {
-        var l = obj.GetComponent<LocalizedText>() ?? obj.AddComponent<LocalizedText>();
-        l.key = key;
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
         l.compose = compose;
         l.Refresh();
         return l;

@@ -35,6 +35,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     protected override int JuegoId => 22;
     protected override string CadenaDatos => "Time";
     protected override bool JugandoAlEmpezar => false;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosPuzzle.SinTiempo;
     protected override int DatosHud => SegundosEnPantalla(Restante);
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
@@ -67,19 +68,12 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         DesactivarPiezas();
     }
 
-    /// <summary>
-    /// Camera and background on the board. The camera also rises by an eighth of its half height, so
-    /// the board sits in the middle of the window below the HUD band (an eighth of the height).
-    /// </summary>
+    /// <summary>Camera and background on the board.</summary>
     private void Encuadrar()
     {
         float s = 1 + 0.5f * dimensionY;
         var centro = new Vector3(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f, 0);
-        if (camara != null)
-        {
-            camara.orthographicSize = s;
-            camara.transform.position = centro + new Vector3(0, s / 8, -10);
-        }
+        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY));
         if (fondoGO != null)
         {
             fondoGO.transform.position = centro;
@@ -153,6 +147,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         while (Tablero.TableroResuelto() == 100);
         Tablero.DebugTablero(Tablero.tablero);
         botonStartGO?.SetActive(false);
+        host.Audio.Play(SonidosPuzzle.Mezclar);
         RepintarTablero();
         ActivarPiezas();
         tiempoInicio = Time.time;
@@ -166,9 +161,10 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         var pieza = boton.transform.parent?.parent;
         if (pieza == null || pieza.parent != piezasGO.transform) return;
         int k = pieza.GetSiblingIndex();
-        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) return;
+        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) { host.Audio.Play(SonidosPuzzle.Bloqueada); return; }
         RepintarTablero();
         int b = Tablero.TableroResuelto();
+        host.Audio.Play(b == 100 ? SonidosPuzzle.Resuelto : SonidosPuzzle.Deslizar);
         puntuacion = b / 2;
         porcentaje = b;
         CanvasMarcadores.instance?.ActualizarCoins(puntuacion);

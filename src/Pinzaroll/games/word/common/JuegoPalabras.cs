@@ -64,7 +64,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     }
 
     /// <summary>An absent setting means English.</summary>
-    public bool EsEspanol() => Globales.configuracionesJuegos.ValorConfiguracion(JuegoId, Idioma) == "es";
+    public bool EsEspanol() => Globales.configuracionesJuegos.IdiomaEspanol(JuegoId);
 
     /// <summary>The game's own reveal of one letter (the power-up effect).</summary>
     public abstract void DestaparLetra();
@@ -107,6 +107,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     {
         var boton = Instantiate(plantillaLetrasGO, panelLetrasGO.transform);
         boton.name = letra.ToString();
+        if (boton.GetComponent<Button>() is { } b) b.clickSound = false;
         SetText(boton, boton.name);
         boton.SetActive(true);
         return boton;
@@ -139,6 +140,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
         var hud = CanvasMarcadores.instance;
         hud?.ActualizarCoins(puntuacion);
         hud?.ActualizarDatos(palabra.Length - aciertos);
+        host.Audio.Play(aciertos < palabra.Length ? SonidosPalabras.Acierto : SonidosPalabras.Palabra);
         if (aciertos < palabra.Length) return;
 
         jugando = false;
@@ -150,6 +152,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     protected void PerderEtapa()
     {
         jugando = false;
+        host.Audio.Play(SonidosPalabras.Perdida);
         foreach (var boton in Hijos(panelLetrasGO))
         {
             var b = boton.GetComponent<Button>();
