@@ -174,6 +174,9 @@ internal static class EnglishTexts
         { K.Hockey.MatchSeconds, "seconds a match" },
         { K.Simon.Watch, "Watch…" },
         { K.Simon.YourTurn, "Your turn" },
+        { K.Wheel.Lives, "Lives" },
+        { K.Wheel.Money, "Money" },
+        { K.Wheel.PerLetter, "Per letter" },
         // bingo
         { K.Bingo.MyCards, "My cards" },
         { K.Bingo.Money, "Money" },

@@ -174,6 +174,9 @@ internal static class SpanishTexts
         { K.Hockey.MatchSeconds, "segundos por partido" },
         { K.Simon.Watch, "Mira…" },
         { K.Simon.YourTurn, "Tu turno" },
+        { K.Wheel.Lives, "Vidas" },
+        { K.Wheel.Money, "Dinero" },
+        { K.Wheel.PerLetter, "Por letra" },
         // bingo
         { K.Bingo.MyCards, "Mis cartones" },
         { K.Bingo.Money, "Dinero" },
