@@ -77,13 +77,6 @@ public sealed class MenuPrincipal : Behaviour
             LocalizedText.Bind(strip, () => urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain));
     }
 
-    protected override void OnUpdate()
-    {
-        if (duplicate) return;
-        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
-        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
-    }
-
     /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
     private void Atras()
     {
@@ -100,6 +93,8 @@ public sealed class MenuPrincipal : Behaviour
     private void ConectarTeclas()
     {
         host.UI.focusOutsidePanels = true;
+        // Back with no panel shown; panels take it themselves.
+        (gameObject.GetComponent<BackAction>() ?? gameObject.AddComponent<BackAction>()).onBack.AddListener(Atras);
         panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);

@@ -15,8 +15,6 @@ public sealed record WindowOptions(int width = 1280, int height = 720, bool full
 /// </summary>
 public sealed class RaylibWindow : IFrameBackend, IDisposable
 {
-    /// <summary>Redraw at least this often, so a window uncovered by another one is repainted.</summary>
-    private const double RefreshSeconds = 1.0;
 
     private readonly RaylibFonts fonts;
     private readonly TextureCache textures = new();
@@ -26,7 +24,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private GameHost? lastHost;
     private bool frameOpen;
-    private double lastDrawTime = double.NegativeInfinity;
+    private bool wasFocused = true, wasShown = true;
     private bool disposed;
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
@@ -83,7 +81,43 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             else ToggleBorderlessWindowed();
         }
         input.Pump(host.Input, host.Screen.height);
-        if (clock.Elapsed.TotalSeconds - lastDrawTime > RefreshSeconds) host.MarkVisualsChanged();
+        // Repaint when the window comes back (focus, restore): a desktop without a compositor
+        // may have lost the uncovered picture. A still window otherwise draws nothing.
+        bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        if (focused != wasFocused || shown != wasShown) host.MarkVisualsChanged();
+        (wasFocused, wasShown) = (focused, shown);
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="seconds"/> for input, polling the window's events each 1/30 s
+    /// (raylib's own event waiting has no timeout, and timers must still fire). False, at once, when
+    /// it cannot wait: a connected gamepad is read every frame, as its buttons raise no window event.
+    /// </summary>
+    public bool WaitForInput(double seconds)
+    {
+        if (IsGamepadAvailable(0)) return false;
+        var until = clock.Elapsed.TotalSeconds + seconds;
+        var mouse = GetMousePosition();
+        while (true)
+        {
+            double left = until - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return true;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            PollInputEvents();
+            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0)) return true;
+        }
+    }
+
+    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
+    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
+    private const double PollSeconds = 1.0 / 30;
+
+    private bool InputArrived(System.Numerics.Vector2 mouse)
+    {
+        if (GetMousePosition() != mouse || GetMouseWheelMove() != 0 || GetTouchPointCount() > 0) return true;
+        if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
+        if (IsWindowFocused() != wasFocused) return true;
+        return input.AnyKeyChanged();
     }
 
     /// <summary>Shows the frame if one was drawn; otherwise only polls events (input keeps flowing).</summary>
@@ -119,7 +153,6 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         surface.EndFrame();
         textures.EndFrame();
         DrawnFrames++;
-        lastDrawTime = clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>

@@ -42,15 +42,18 @@ public static class EscenaSeleccionNivel
 
     private static Sprite? GameIconsOrNull(int id) => Icons.GameIcons.For(id);
 
+    /// <summary>The game button's name and pills under its icon push the column down.</summary>
+    private const float Pie = BotonJuego.AlturaPieSinNombre;
+
     private static void ColumnaIzquierda(Scene s, Transform canvas, SeleccionNivel c)
     {
-        var ayuda = Box(s, canvas, "BotonAyuda", TopLeft, new Vector2(125, -296), new Vector2(206, 56));
+        var ayuda = Box(s, canvas, "BotonAyuda", TopLeft, new Vector2(125, -296 - Pie), new Vector2(206, 56));
         Button(ayuda, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickAyuda);
         LabelIn(s, ayuda.transform, "Texto", K.Level.HowToPlay, 24, bold: true);
 
-        Label(Box(s, canvas, "TituloSkins", TopLeft, new Vector2(125, -360), new Vector2(206, 32)), K.Level.Skins, 24, bold: true,
+        Label(Box(s, canvas, "TituloSkins", TopLeft, new Vector2(125, -352 - Pie), new Vector2(206, 32)), K.Level.Skins, 24, bold: true,
             color: Palette.TextMuted);
-        var skins = Box(s, canvas, "Skins", TopLeft, new Vector2(125, -432), new Vector2(210, 100));
+        var skins = Box(s, canvas, "Skins", TopLeft, new Vector2(125, -418 - Pie), new Vector2(210, 100));
         var fila = skins.AddComponent<HorizontalLayoutGroup>();
         fila.spacing = 14;
         fila.childAlignment = TextAnchor.MiddleCenter;

@@ -51,7 +51,11 @@ public sealed class SeleccionNivel : Behaviour
         boton.transform.SetSiblingIndex(0);
         ((RectTransform)boton.transform).Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
         BotonJuego.Rellenar(boton, e, SpritesJuegos.Find(scene));
+        BotonJuego.SinNombre(boton);
         boton.SetActive(true);
+        // The title names the game whose levels these are.
+        if (canvasGO.transform.FindDeep("TituloNiveles")?.GetComponent<Text>() is { } titulo)
+            LocalizedText.Bind(titulo, K.GameName(juegoId));
 
         LeerPowerUps();
         CrearBotonesSkins();
