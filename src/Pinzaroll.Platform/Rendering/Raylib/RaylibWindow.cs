@@ -47,7 +47,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
-        fonts = new RaylibFonts();
+        // With the high-DPI flag the window keeps its size in screen points (the layout stays the
+        // same) while drawing lands on the display's pixels; text is rasterised for them.
+        fonts = new RaylibFonts(GetWindowScaleDPI().X);
         surface = new RaylibSurface(fonts, textures);
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
@@ -60,6 +62,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
+
+    /// <summary>Asks for a new window size (the next <see cref="PumpInput"/> brings it into the host).</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
