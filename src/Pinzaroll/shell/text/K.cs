@@ -186,15 +186,6 @@ public static partial class K
         public const string Lives = "anagram.lives";
     }
 
-    public static class Fortune
-    {
-        /// <summary>On the wheel: how to spin it.</summary>
-        public const string Swipe = "fortune.swipe";
-        public const string Lives = "fortune.lives";
-        public const string Money = "fortune.money";
-        public const string PerLetter = "fortune.perletter";
-    }
-
     public static class LetterWheel
     {
         public const string Shuffle = "letterwheel.shuffle";
@@ -210,24 +201,21 @@ public static partial class K
         public const string Undo = "2048.undo";
     }
 
-    public static class Bingo
-    {
-        public const string MyCards = "bingo.mycards";
-        public const string Money = "bingo.money";
-        /// <summary>Beside the price of one card.</summary>
-        public const string Card = "bingo.card";
-        public const string Players = "bingo.players";
-        public const string WrongClaim = "bingo.wrongclaim";
-        public const string Ok = "bingo.ok";
-        /// <summary>The prizes by index: 0 the first line, 1 the second, 2 bingo.</summary>
-        public static string Prize(int index) => "bingo.prize." + Math.Clamp(index, 0, 2).ToString(CultureInfo.InvariantCulture);
-    }
-
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
         public const string Watch = "simon.watch";
         public const string YourTurn = "simon.yourturn";
+    }
+
+    public static class Wheel
+    {
+        /// <summary>The captions of the three counters under the wheel.</summary>
+        public const string Lives = "wheel.lives";
+        public const string Money = "wheel.money";
+        public const string PerLetter = "wheel.perletter";
+        /// <summary>On the wheel: how to spin it.</summary>
+        public const string Swipe = "wheel.swipe";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
