@@ -199,6 +199,37 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         finally { UnloadImage(image); }
     }
 
+    /// <summary>
+    /// The window's icon, one picture per size so the title bar and the task switcher each take the
+    /// nearest (the pixels are copied). Wayland has no window icons: there the desktop entry's icon shows.
+    /// </summary>
+    public unsafe void SetIcons(IReadOnlyList<ImageData> icons)
+    {
+        if (icons.Count == 0) return;
+        var handles = new System.Runtime.InteropServices.GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(icons[i].rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images) SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) if (handle.IsAllocated) handle.Free();
+        }
+    }
+
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     public void Dispose()
