@@ -120,6 +120,7 @@ public sealed class AppHost
         using (window)
         {
             Host.Backend = window;
+            window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
@@ -163,6 +164,10 @@ public sealed class AppHost
         bool paced = window != null || lastFrame == null;
         var clock = Stopwatch.StartNew();
         double previous = 0, nextFrameAt = 0;
+        // A run that counts frames or plays a script steps every frame, so its frame numbers mean
+        // what they mean headless; a player's run sleeps while the screen is still.
+        bool idle = lastFrame == null && script == null && Options.Screenshot == null;
+        int quietFrames = 0;
 
         while (!quitRequested && (lastFrame == null || Host.FrameCount < lastFrame))
         {
@@ -189,7 +194,8 @@ public sealed class AppHost
                 window.Present();
                 if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
             }
-            if (paced) nextFrameAt = Pace(clock, nextFrameAt);
+            if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
+            else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
 
         if (Options.Screenshot != null)
@@ -205,6 +211,22 @@ public sealed class AppHost
         }
         return 0;
     }
+
+    /// <summary>
+    /// After a short run of still frames, waits for input or the host's next timer instead of the
+    /// next tick; still screens then step at most every <see cref="GameTime.maximumDeltaTime"/>, so
+    /// the game clock never loses time and timers kept in updates fire at most that late.
+    /// </summary>
+    private bool IdleWait(RaylibWindow window, ref int quietFrames)
+    {
+        double wait = Host.IdleSeconds();
+        if (wait <= 0) { quietFrames = 0; return false; }
+        if (++quietFrames < QuietFramesBeforeIdle) return false;
+        return window.WaitForInput(Math.Min(wait, Host.Time.maximumDeltaTime));
+    }
+
+    /// <summary>Still frames (a quarter second) before the loop starts waiting: an animation that pauses a frame keeps its pace.</summary>
+    private const int QuietFramesBeforeIdle = 15;
 
     /// <summary>Sleeps until the next 1/60 s tick; a late frame resets the beat instead of rushing.</summary>
     private static double Pace(Stopwatch clock, double nextFrameAt)

@@ -229,6 +229,18 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Unscaled time the first sounding clip ends (the idle loop wakes then); infinity when nothing plays.</summary>
+    public double NextEndAt
+    {
+        get
+        {
+            Prune();
+            double next = double.PositiveInfinity;
+            foreach (var p in live) next = Math.Min(next, p.endsAt);
+            return next;
+        }
+    }
+
     private void Prune()
     {
         double now = time.unscaledTimeAsDouble;

@@ -36,7 +36,7 @@ public sealed class MenuPrincipal : Behaviour
     public GameObject panelUrlGame = null!;
     public GameObject panelJuegoCompleto = null!;
     public GameObject panelStage = null!;
-    public string urlGame = "Download in " + ShellSettings.WebDomain;
+    public string urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain);
     public Paneles panelAbierto;
 
     public static readonly Color ColorStageGanada = Color.FromBytes(0, 255, 0, 100);
@@ -72,13 +72,9 @@ public sealed class MenuPrincipal : Behaviour
     {
         if (duplicate) return;
         ShellUi.SetText(panelUrlGame.transform.GetChild(0).gameObject, urlGame);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (duplicate) return;
-        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
-        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
+        // The strip follows a language switch.
+        if (panelUrlGame.transform.GetChild(0).gameObject.GetComponent<Text>() is { } strip)
+            LocalizedText.Bind(strip, () => urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain));
     }
 
     /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
@@ -97,6 +93,8 @@ public sealed class MenuPrincipal : Behaviour
     private void ConectarTeclas()
     {
         host.UI.focusOutsidePanels = true;
+        // Back with no panel shown; panels take it themselves.
+        (gameObject.GetComponent<BackAction>() ?? gameObject.AddComponent<BackAction>()).onBack.AddListener(Atras);
         panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
@@ -162,6 +160,7 @@ public sealed class MenuPrincipal : Behaviour
         badge.transform.GetChild(1).gameObject.SetActive(estado == -1);
         var badgeText = badge.transform.GetChild(2).gameObject;
         ShellUi.SetText(badgeText, texto);
+        if (badgeText.GetComponent<Text>() is { } badgeLabel) LocalizedText.Bind(badgeLabel, () => Badge(estado, stage, stagesTotales).texto);
         // Without an icon the text takes the badge's middle.
         badgeText.GetComponent<RectTransform>()?.Stretch(left: estado is 1 or -1 ? 110 : 20, right: 20);
         MostrarTituloStage(estado == 1);
@@ -183,28 +182,29 @@ public sealed class MenuPrincipal : Behaviour
     {
         var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
         if (titulo == null) return;
-        ShellUi.SetText(titulo, Strings.Get(ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle));
         var text = titulo.GetComponent<Text>();
+        if (text != null) LocalizedText.Bind(text, ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle);
+        else ShellUi.SetText(titulo, Strings.Get(ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle));
         if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }
 
     /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
     private void MostrarPuntos(int puntuacion)
     {
-        string texto = (puntuacion >= 0 ? "+" : "") + puntuacion.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        string Texto() => Strings.Format(K.Result.Coins, (puntuacion >= 0 ? "+" : "") + Strings.Number(puntuacion));
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
         {
-            var puntos = panel.transform.FindDeep("Puntos");
-            if (puntos != null) ShellUi.SetText(puntos.gameObject, texto);
+            if (panel.transform.FindDeep("Puntos")?.gameObject.GetComponent<Text>() is { } puntos)
+                LocalizedText.Bind(puntos, Texto);
         }
     }
 
     /// <summary>The stage badge's text and colour for a result state.</summary>
     internal static (string texto, Color color) Badge(int estado, int stage, int stagesTotales) => estado switch
     {
-        1 => ("+1 Stage " + stage + "/" + stagesTotales, ColorStageGanada),
-        -1 => ("-1 Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
-        _ => ("Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
+        1 => (Strings.Format(K.Result.StageWon, stage, stagesTotales), ColorStageGanada),
+        -1 => (Strings.Format(K.Result.StageLost, stage, stagesTotales), ColorStagePerdida),
+        _ => (Strings.Format(K.Result.Stage, stage, stagesTotales), ColorStagePerdida),
     };
 
     // ---- buttons ----

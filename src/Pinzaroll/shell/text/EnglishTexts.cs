@@ -76,6 +76,24 @@ internal static class EnglishTexts
         { K.Settings.ResetDone, "Progress reset. The old save is kept at {0}" },
         { K.Settings.ResetFailed, "The progress could not be reset: {0}" },
 
+        { K.Level.Get, "+ Get" },
+        { K.Share.Subject, "I challenge you to beat my high score in -Pinzaroll-" },
+        { K.Share.Text, "I challenge you to beat my high score in -Pinzaroll-. Get the -Pinzaroll- app from the link below. \nCheers\n\n{0}" },
+
+        // ---- HUD counter labels, by the word the game sets ----
+        { K.Hud.DataLabel("Letters"), "Letters" },
+        { K.Hud.DataLabel("Items"), "Items" },
+        { K.Hud.DataLabel("Time"), "Time" },
+        { K.Hud.DataLabel("Shots"), "Shots" },
+        { K.Hud.DataLabel("Enemies"), "Enemies" },
+        { K.Hud.DataLabel("Mines"), "Mines" },
+        { K.Hud.DataLabel("Lines"), "Lines" },
+        { K.Hud.DataLabel("Max"), "Max" },
+        { K.Hud.DataLabel("Clicks"), "Clicks" },
+        { K.Hud.DataLabel("Blocks"), "Blocks" },
+        { K.Hud.DataLabel("Obstacles"), "Obstacles" },
+        { K.Hud.DataLabel("Hits"), "Hits" },
+
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Rewarded video" },
         { K.Overlay(Platform.Services.OverlayText.AdCountdown), "Your reward arrives in {0} s" },
@@ -156,5 +174,28 @@ internal static class EnglishTexts
         { K.Hockey.MatchSeconds, "seconds a match" },
         { K.Simon.Watch, "Watch…" },
         { K.Simon.YourTurn, "Your turn" },
+        { K.Wheel.Lives, "Lives" },
+        { K.Wheel.Money, "Money" },
+        { K.Wheel.PerLetter, "Per letter" },
+        // bingo
+        { K.Bingo.MyCards, "My cards" },
+        { K.Bingo.Money, "Money" },
+        { K.Bingo.Card, "Card" },
+        { K.Bingo.Players, "Players" },
+        { K.Bingo.Player, "Player {0}" },
+        { K.Bingo.You, "You" },
+        { K.Bingo.Voice, "Voice" },
+        { K.Bingo.Line1, "Line 1" },
+        { K.Bingo.Line2, "Line 2" },
+        { K.Bingo.FullCard, "Bingo" },
+        { K.Bingo.Ok, "OK" },
+        { K.Bingo.WrongClaim, "Wrong claim! You are out of this round" },
+        { K.Bingo.YourClaim, "Your claim" },
+        { K.Bingo.GameOver, "Game over" },
+        { K.Bingo.NoMoney, "You have no money left for a card" },
+        { K.Bingo.NoPlayers, "No players left at the table" },
+        { K.Bingo.YourMoney, "Your money" },
+        { K.Bingo.Rounds, "Rounds played" },
+        { K.Bingo.PlayAgain, "Play again" },
     };
 }

@@ -84,6 +84,16 @@ public static partial class K
     {
         /// <summary>{0}: the level.</summary>
         public const string Level = "hud.level";
+
+        /// <summary>The counter's label a game sets ("Lines", "Time"): the game keeps its own word as data, the HUD shows this key's text.</summary>
+        public static string DataLabel(string label) => "hud.data." + label;
+    }
+
+    public static class Share
+    {
+        public const string Subject = "share.subject";
+        /// <summary>{0}: the maker's web address.</summary>
+        public const string Text = "share.text";
     }
 
     public static class Home
@@ -107,6 +117,7 @@ public static partial class K
         public const string NoPowerUps = "level.nopowerups";
         public const string GetMoreTitle = "level.getmore.title";
         public const string WatchAd = "level.watchad";
+        public const string Get = "level.get";
         public const string On = "level.on";
         public const string Off = "level.off";
         public const string NotAvailable = "level.notavailable";
@@ -157,6 +168,14 @@ public static partial class K
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
         public const string Watch = "simon.watch";
         public const string YourTurn = "simon.yourturn";
+    }
+
+    public static class Wheel
+    {
+        /// <summary>The captions of the three counters under the wheel.</summary>
+        public const string Lives = "wheel.lives";
+        public const string Money = "wheel.money";
+        public const string PerLetter = "wheel.perletter";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

@@ -81,11 +81,7 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     {
         float s = 1 + 0.5f * dimension;
         float centre = 0.5f * dimension - 0.5f;
-        if (camara != null)
-        {
-            camara.orthographicSize = s;
-            camara.transform.position = new Vector3(centre, centre, -10);
-        }
+        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension));
         if (FondoGO != null)
         {
             FondoGO.transform.position = new Vector3(centre, centre, 0);
@@ -133,6 +129,8 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
 
     protected override void OnJuegoUpdate()
     {
+        if (!jugando) return;
+        Teclas();
         if (!jugando || Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         var camera = host.MainCamera;
@@ -154,6 +152,16 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
             else if (d.Y > 0) MoverArriba();
             else MoverAbajo();
         }
+    }
+
+    /// <summary>An arrow (or WASD, the D-pad) slides as the swipe that way does; U or Ctrl+Z is the undo button.</summary>
+    private void Teclas()
+    {
+        if (Input.GetActionDown(InputAction.Undo)) UndoTablero();
+        else if (Input.GetActionDown(InputAction.Right)) MoverDerecha();
+        else if (Input.GetActionDown(InputAction.Left)) MoverIzquierda();
+        else if (Input.GetActionDown(InputAction.Up)) MoverArriba();
+        else if (Input.GetActionDown(InputAction.Down)) MoverAbajo();
     }
 
     public void MoverDerecha() => Swipe(Tablero.DesplazarFilasDerecha);

@@ -42,11 +42,8 @@ public static class EscenaSimon
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The whole layout is the content, so the timer ring on the canvas stays in the circle.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara), board: SceneFrame.Around(Vector2.Zero, new Vector2(2 * RadioTablero)));
 
         var tablero = scene.CreateObject("Tablero");
         Shape(tablero, Sprite.Circle(), 2 * RadioTablero, Palette.Surface, -2);

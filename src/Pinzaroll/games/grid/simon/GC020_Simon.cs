@@ -138,7 +138,7 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
     {
         if (textoTurno == null) return;
         bool mirando = estadoSimon == EstadosSimon.mostrandoJugada;
-        textoTurno.text = Strings.Get(mirando ? K.Simon.Watch : K.Simon.YourTurn);
+        LocalizedText.Bind(textoTurno, mirando ? K.Simon.Watch : K.Simon.YourTurn);
         textoTurno.color = mirando ? Palette.TextMuted : Palette.Text;
     }
 

@@ -40,11 +40,7 @@ public static class EscenaBillar
 
         // Half height 5.2 at 720 pixels (about 69 pixels a unit); the HUD band covers the top 1.3
         // units, above the rail's top (3.05); the power gauge (y = -4) and the icon row sit below the table.
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, -0.3f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5.2f;
-        camera.backgroundColor = Palette.Background;
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, -0.3f), 5.2f, 2 * (BordeX + GrosorBanda) + 0.6f));
 
         BuildTable(scene);
         var controller = scene.CreateObject("GC012_Billar").AddComponent<GC012_Billar>();

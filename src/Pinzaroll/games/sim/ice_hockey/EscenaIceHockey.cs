@@ -42,11 +42,7 @@ public static class EscenaIceHockey
 
         // Half height 5 at 720 pixels: 72 pixels a unit; the HUD band covers the top 1.25 units,
         // so the rink (outer top 3.9) sits below it with the camera raised by 0.6.
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0.6f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5;
-        camera.backgroundColor = Palette.Background;
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, 0.6f), 5, 2 * 8.3f + 0.4f));
 
         BuildRink(scene);
 
@@ -194,7 +190,7 @@ public static class EscenaIceHockey
         caption.characterSize = 0.3f;
         caption.color = Palette.TextMuted;
         caption.sortingOrder = 1;
-        caption.text = Strings.Get(K.Hockey.MatchSeconds);
+        LocalizedText.Bind(caption, K.Hockey.MatchSeconds);
         return text;
     }
 }

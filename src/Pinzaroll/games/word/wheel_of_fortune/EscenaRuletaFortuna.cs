@@ -51,11 +51,9 @@ public static class EscenaRuletaFortuna
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camaraGO = scene.CreateObject("Main Camera");
-        camaraGO.transform.position = new Vector3(0, 0, -10);
-        var camara = camaraGO.AddComponent<Camera>();
-        camara.orthographicSize = TamanoCamara;
-        camara.backgroundColor = Palette.Background;
+        // The whole layout is the content, so the world's wheel stays beside the canvas's parts.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara),
+            board: SceneFrame.Around(CentroRuleta, new Vector2(2 * RadioRuleta + 0.5f)));
 
         var controlGO = scene.CreateObject("GC019_RuletaFortuna");
         var control = controlGO.AddComponent<GC019_RuletaFortuna>();
@@ -246,9 +244,9 @@ public static class EscenaRuletaFortuna
         control.palabra3GO = filas[2];
         control.palabra4GO = filas[3];
 
-        control.vidasText = Dato(scene, t, "Vidas", "Lives", new Vector2(-215, -140), Palette.Danger);
-        control.cantidadText = Dato(scene, t, "Cantidad", "Money", new Vector2(0, -140), Palette.Success);
-        control.multiplicadorText = Dato(scene, t, "Multiplicador", "Per letter", new Vector2(215, -140), Palette.Accent);
+        control.vidasText = Dato(scene, t, "Vidas", K.Wheel.Lives, new Vector2(-215, -140), Palette.Danger);
+        control.cantidadText = Dato(scene, t, "Cantidad", K.Wheel.Money, new Vector2(0, -140), Palette.Success);
+        control.multiplicadorText = Dato(scene, t, "Multiplicador", K.Wheel.PerLetter, new Vector2(215, -140), Palette.Accent);
 
         var tamanoResolver = new Vector2(230, 64);
         var resolver = ShellWidgets.Button(scene, "BotonResolver", t, "Solve", Palette.Success, control.Resolver, tamanoResolver);

@@ -76,7 +76,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         MostrarVidas();
         MostrarMultiplicador();
 
-        bool espanol = Globales.configuracionesJuegos.ValorConfiguracion(juegoId, "idioma") == "es";
+        bool espanol = Globales.configuracionesJuegos.IdiomaEspanol(juegoId);
         PalabrasJuegos listas = espanol ? new PalabrasEs(Random) : new PalabrasEn(Random);
         if (botonResolverGO != null && botonResolverGO.transform.childCount > 0)
             EscribirTexto(botonResolverGO.transform.GetChild(0).gameObject, espanol ? "Resolver" : "Solve");
