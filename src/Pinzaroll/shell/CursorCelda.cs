@@ -20,6 +20,8 @@ public sealed class CursorCelda : Behaviour
     /// <summary>Shown: the keys act on its cell. The first key only shows it.</summary>
     public bool visible;
     public Color color = Color.FromBytes(255, 181, 71, 255);
+    /// <summary>Off for a frame the game places itself (<see cref="Enmarcar"/>): the arrows are the game's then.</summary>
+    public bool moverConFlechas = true;
 
     private LineRenderer? linea;
     private Vector2 ultimoRaton;
@@ -58,6 +60,7 @@ public sealed class CursorCelda : Behaviour
         if (Input.touchCount > 0 || Input.GetMouseButtonDown(1) || raton != ultimoRaton) Mostrar(false);
         ultimoRaton = raton;
 
+        if (!moverConFlechas) return;
         int dx = (Input.GetActionRepeat(InputAction.Right) ? 1 : 0) - (Input.GetActionRepeat(InputAction.Left) ? 1 : 0);
         int dy = (Input.GetActionRepeat(InputAction.Up) ? 1 : 0) - (Input.GetActionRepeat(InputAction.Down) ? 1 : 0);
         if (dx == 0 && dy == 0) return;
@@ -86,13 +89,21 @@ public sealed class CursorCelda : Behaviour
         return !estaba;
     }
 
-    private void Dibujar()
+    private void Dibujar() => Rodear(Centro, new Vector2(lado, lado));
+
+    /// <summary>Shows the outline around any rectangle of the world (a piece waiting in a tray).</summary>
+    public void Enmarcar(Vector2 centro, Vector2 tamano)
+    {
+        visible = true;
+        Rodear(centro, tamano);
+    }
+
+    private void Rodear(Vector2 c, Vector2 tamano)
     {
         if (linea == null) return;
         linea.enabled = visible;
-        float m = lado * 0.5f;
-        var c = Centro;
+        float mx = tamano.X * 0.5f, my = tamano.Y * 0.5f;
         linea.color = color;
-        linea.SetPositions([new Vector3(c.X - m, c.Y - m, 0), new Vector3(c.X + m, c.Y - m, 0), new Vector3(c.X + m, c.Y + m, 0), new Vector3(c.X - m, c.Y + m, 0)]);
+        linea.SetPositions([new Vector3(c.X - mx, c.Y - my, 0), new Vector3(c.X + mx, c.Y - my, 0), new Vector3(c.X + mx, c.Y + my, 0), new Vector3(c.X - mx, c.Y + my, 0)]);
     }
 }

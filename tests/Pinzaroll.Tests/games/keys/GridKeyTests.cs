@@ -183,3 +183,33 @@ public class FallingAndMinesKeyTests
         Assert.True(G005_BuscaMinas.GC005_BuscaMinas.instance!.jugando);
     }
 }
+
+[Collection("Global state")]
+public class BlockPlacementKeyTests
+{
+    [Fact]
+    public void Keys_pick_a_waiting_piece_move_it_and_place_it_with_the_drops_test()
+    {
+        var k = KeyHost.Game(8, seed: 4);
+        var game = G008_Bloques.GC008_Bloques.instance!;
+        k.Keys("Enter"); // shows the frame on a waiting piece
+        Assert.True(game.cursor!.visible);
+        k.Keys("Up", "Enter");
+        var held = game.enMano!;
+        Assert.True(held.seleccionado);
+        k.Keys("Left", "Left", "Down");
+        k.Keys("Enter");
+        Assert.Null(game.enMano);
+        Assert.Equal(1, game.piezasColocadas);
+        Assert.False(held.enabled);
+
+        // A piece moved off the board does not fit: it flies back to its place in the tray.
+        k.Keys("Enter", "Enter");
+        var next = game.enMano!;
+        var home = next.posicionOriginal;
+        for (int i = 0; i < 14; i++) k.Keys("Right");
+        k.Keys("Enter");
+        Assert.Equal(1, game.piezasColocadas);
+        Assert.Equal(home, new Vector2(next.transform.position.X, next.transform.position.Y));
+    }
+}
