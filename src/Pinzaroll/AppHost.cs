@@ -120,6 +120,7 @@ public sealed class AppHost
         using (window)
         {
             Host.Backend = window;
+            window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
