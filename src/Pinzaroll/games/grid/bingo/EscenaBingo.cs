@@ -237,14 +237,13 @@ public static class EscenaBingo
         var obj = scene.CreateObject(name, parent);
         obj.transform.localPosition = new Vector3(at, 0);
         var mesh = obj.AddComponent<TextMesh>();
-        mesh.text = text;
+        // A key of the text tables follows the language; numbers and codes stand as written.
+        LocalizedText.Write(mesh, text);
         mesh.characterSize = size;
         mesh.color = color;
         mesh.bold = true;
         mesh.sortingOrder = order;
         mesh.anchor = anchor;
-        // A key of the text tables follows the language; numbers and codes stand as written.
-        if (Strings.Has(text)) LocalizedText.Bind(mesh, text);
         return mesh;
     }
 }
