@@ -189,6 +189,9 @@ public static partial class K
     public static class LetterWheel
     {
         public const string Shuffle = "letterwheel.shuffle";
+        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
+        public const string Instruction = "letterwheel.instruction";
+        public const string Done = "letterwheel.done";
     }
 
     public static class Sliding
