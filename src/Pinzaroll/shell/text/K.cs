@@ -204,6 +204,12 @@ public static partial class K
         public const string Undo = "2048.undo";
     }
 
+    public static class ColourBall
+    {
+        /// <summary>Over the finish band.</summary>
+        public const string Finish = "colourball.finish";
+    }
+
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
