@@ -168,6 +168,7 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.ColourBall.Finish, "FINISH" },
         { K.Words.Hint, "Hint" },
         { K.Words.MissingInRed, "The missing letters are shown in red." },
         { K.Hangman.Hanged, "Hanged!" },

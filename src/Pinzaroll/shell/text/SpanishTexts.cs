@@ -168,6 +168,7 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.ColourBall.Finish, "META" },
         { K.Words.Hint, "Pista" },
         { K.Words.MissingInRed, "Las letras que faltaban se muestran en rojo." },
         { K.Hangman.Hanged, "¡Ahorcado!" },
