@@ -53,6 +53,9 @@ public sealed class AppHost
         host.SetService(new AppPaths(options.DataDir));
         var ads = new RewardedAdService();
         host.SetService(ads);
+        var fullScreen = new FullScreenSwitch();
+        if (options.Fullscreen) fullScreen.Set(true);
+        host.SetService(fullScreen);
         host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
@@ -129,6 +132,7 @@ public sealed class AppHost
             Host.Backend = window;
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
+            Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
             KeepAwake.Inhibitor = new DesktopScreenSaver();

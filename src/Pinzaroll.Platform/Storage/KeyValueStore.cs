@@ -212,6 +212,31 @@ public sealed class KeyValueStore : IDisposable
         deleteAllPending = true;
     }
 
+    /// <summary>Every key the store holds now (flushed or not), in no set order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>
+    /// Writes a consistent copy of what is flushed to a new file at <paramref name="path"/> through
+    /// SQLite's backup (a plain file copy could miss the write-ahead log); this store stays open.
+    /// </summary>
+    /// <exception cref="StoreException">The copy cannot be written; nothing of this store changes.</exception>
+    public void BackUpTo(string path)
+    {
+        ThrowIfDisposed();
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = full, Pooling = false }.ToString());
+            target.Open();
+            connection.BackupDatabase(target);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(StoreProblem.CannotWrite, full, $"Cannot write a copy of the save to {full}: {e.Message}", e);
+        }
+    }
+
     /// <summary>Writes every change since the last flush in one transaction.</summary>
     /// <exception cref="StoreException">The write failed; the changes stay pending and in memory.</exception>
     public void Flush()

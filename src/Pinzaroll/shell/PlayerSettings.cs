@@ -1,3 +1,5 @@
+using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
 
 namespace Pinzaroll.Shell;
@@ -30,6 +32,9 @@ public sealed class PlayerSettings
     internal static Language? languageOverride;
 
     private readonly KeyValueStore store;
+    private FullScreenSwitch? fullScreen;
+    private Platform.Audio.AudioMixer? audio;
+    private Action? markChanged;
 
     public bool Sound { get; private set; } = true;
     /// <summary>0 to 100.</summary>
@@ -68,9 +73,50 @@ public sealed class PlayerSettings
     /// <summary>Switches the interface to the chosen language.</summary>
     public void ApplyLanguage() => Strings.Use(EffectiveLanguage);
 
+    /// <summary>
+    /// Puts the settings into effect on <paramref name="host"/>: the language, full screen (stored on,
+    /// or already on from --fullscreen) and from now on F11's flips are stored too.
+    /// </summary>
+    internal void Attach(GameHost host)
+    {
+        ApplyLanguage();
+        audio = host.Audio;
+        ApplyAudio();
+        fullScreen = host.GetService<FullScreenSwitch>();
+        if (fullScreen != null)
+        {
+            if (FullScreen) fullScreen.Set(true);
+            fullScreen.Changed += OnFullScreenSwitched;
+        }
+        markChanged = host.MarkVisualsChanged;
+        Changed += markChanged;
+    }
+
+    /// <summary>Lets go of the host (the global state that owns these settings is gone).</summary>
+    internal void Detach()
+    {
+        if (fullScreen != null) fullScreen.Changed -= OnFullScreenSwitched;
+        if (markChanged != null) Changed -= markChanged;
+        fullScreen = null;
+        audio = null;
+        markChanged = null;
+    }
+
+    /// <summary>Whether the window is full screen now (the switch when there is one, else the stored setting).</summary>
+    public bool FullScreenNow => fullScreen?.IsOn ?? FullScreen;
+
+    private void OnFullScreenSwitched(bool on)
+    {
+        if (on != FullScreen) Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+    }
+
     public void SetSound(bool on) => Store(SoundKey, on ? 1 : 0, () => Sound = on);
     public void SetVolume(int percent) { int v = Math.Clamp(percent, 0, 100); Store(VolumeKey, v, () => Volume = v); }
-    public void SetFullScreen(bool on) => Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+    public void SetFullScreen(bool on)
+    {
+        Store(FullScreenKey, on ? 1 : 0, () => FullScreen = on);
+        fullScreen?.Set(on);
+    }
     public void SetReducedMotion(bool on) => Store(ReducedMotionKey, on ? 1 : 0, () => ReducedMotion = on);
     public void SetColourAid(bool on) => Store(ColourAidKey, on ? 1 : 0, () => ColourAid = on);
 
@@ -89,7 +135,16 @@ public sealed class PlayerSettings
         store.SetInt(key, value);
         VariablesGlobales.FlushStore(store);
         apply();
+        ApplyAudio();
         Changed?.Invoke();
+    }
+
+    /// <summary>Sound off mutes the mixer; the volume is its master volume.</summary>
+    private void ApplyAudio()
+    {
+        if (audio == null) return;
+        audio.muted = !Sound;
+        audio.masterVolume = Volume / 100f;
     }
 
     public static string CodeOf(LanguageChoice choice) => choice switch

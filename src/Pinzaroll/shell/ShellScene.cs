@@ -109,6 +109,8 @@ public static class ShellScene
         Rect(Label(s, "Titulo", pausa.transform, "Paused", TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
         Button(s, "BotonReanudar", pausa.transform, "Resume", Palette.Primary, menu.ClickCerrar, menuButton);
+        PanelAjustes? ajustes = null;
+        Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
         menu.botonAtras = Button(s, "BotonAtras", pausa.transform, "Back", Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
         menu.botonInicio = Button(s, "BotonInicio", pausa.transform, "Home", Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
         menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, "Quit", Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
@@ -121,6 +123,7 @@ public static class ShellScene
         Rect(menu.botonMenuAbrir).Anchor(corner, cornerPosition, cornerSize);
         menu.botonMenuCerrar = Button(s, "BotonMenuCerrar", t, "", Palette.SurfaceRaised, menu.ClickCerrar, cornerSize, UiGlyphs.Close).gameObject;
         Rect(menu.botonMenuCerrar).Anchor(corner, cornerPosition, cornerSize);
+        ajustes = PanelAjustes.Build(s, t); // last: over the pause card and the corner buttons
         return menu;
     }
 

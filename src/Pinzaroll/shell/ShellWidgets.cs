@@ -50,7 +50,7 @@ internal static class ShellWidgets
     {
         var o = s.CreateUIObject(name, parent);
         var t = o.AddComponent<Text>();
-        t.text = text;
+        LocalizedText.Write(t, text);
         t.fontSize = size;
         t.bold = bold;
         t.alignment = alignment;
@@ -85,6 +85,11 @@ internal static class ShellWidgets
         if (label.Length > 0)
         {
             var text = FillLabel(s, "Texto", o.transform, label, ButtonTextSize, bold: true);
+            // A longer translation shrinks to fit its button instead of spilling over it.
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = ButtonTextSize / 2;
+            text.resizeTextMaxSize = ButtonTextSize;
+            text.rectTransform.Stretch(left: 10, right: 10);
             if (glyph != null) text.rectTransform.Stretch(left: size.Y * 0.6f);
         }
         if (glyph != null)

@@ -82,8 +82,7 @@ public sealed class VariablesGlobales : Behaviour
 
         ajustes = new PlayerSettings(store);
         ajustes.Read();
-        ajustes.ApplyLanguage();
-        ajustes.Changed += host.MarkVisualsChanged;
+        ajustes.Attach(host);
     }
 
     protected override void OnStart()
@@ -95,6 +94,7 @@ public sealed class VariablesGlobales : Behaviour
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+        ajustes?.Detach();
     }
 
     /// <summary>Forgets the registered copy, so the next one registers (tests).</summary>

@@ -54,6 +54,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
 
+    /// <summary>Borderless full screen on or off (a no-op when it already is).</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) != on) ToggleBorderlessWindowed();
+    }
+
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
 
@@ -70,7 +76,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public void PumpInput(GameHost host)
     {
         host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            var fullScreen = host.GetService<Services.FullScreenSwitch>();
+            if (fullScreen != null) fullScreen.Toggle();
+            else ToggleBorderlessWindowed();
+        }
         input.Pump(host.Input, host.Screen.height);
         if (clock.Elapsed.TotalSeconds - lastDrawTime > RefreshSeconds) host.MarkVisualsChanged();
     }

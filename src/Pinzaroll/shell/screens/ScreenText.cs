@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Shell;
 
@@ -14,6 +15,8 @@ internal static class ScreenText
     public static GameObject Child(GameObject o, int index) => o.transform.GetChild(index).gameObject;
 
     public static void SetText(GameObject o, string text) => ShellUi.SetText(o, text);
+
+    public static Text TextOf(GameObject o) => o.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{o.name}\" has no text element.");
 
     public static void SetImageColor(GameObject o, Platform.Rendering.Color color) => ShellUi.SetImageColor(o, color);
 }

@@ -21,8 +21,8 @@ public sealed class SeleccionJuegos : Behaviour
     protected override void OnStart()
     {
         var g = Globales;
-        SetText(coinsText, Decimal(g.puntosTotales));
-        SetText(nivelesText, "Levels " + Decimal(g.NivelesTerminados()) + "/" + Decimal(g.numJuegosActivados * 10));
+        LocalizedText.Bind(TextOf(coinsText), () => Strings.Number(g.puntosTotales));
+        LocalizedText.Bind(TextOf(nivelesText), () => Strings.Format(K.Home.Levels, Decimal(g.NivelesTerminados()), Decimal(g.numJuegosActivados * 10)));
         SetText(porcentajeText, Decimal(g.PorcentajeNivelesTerminados()) + "%");
 
         var sprites = SpritesJuegos.Find(scene);
@@ -41,6 +41,17 @@ public sealed class SeleccionJuegos : Behaviour
 
         int proximamente = 3 - g.numJuegosActivados % 3;
         for (int i = 0; i < proximamente; i++) Instantiate(proximamenteGO, content.transform).SetActive(true);
+
+        if (PanelAjustes.avisoPendiente is { } aviso)
+        {
+            PanelAjustes.avisoPendiente = null;
+            var notice = scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>();
+            if (notice != null)
+            {
+                notice.seconds = 8;
+                notice.Show(aviso);
+            }
+        }
     }
 
     public void CambiarJuego(int juegoId)

@@ -99,7 +99,7 @@ internal static class Widgets
         bool bold = false, Color? color = null)
     {
         var t = go.AddComponent<Text>();
-        t.text = text;
+        LocalizedText.Write(t, text);
         t.fontSize = size;
         t.alignment = alignment;
         t.bold = bold;

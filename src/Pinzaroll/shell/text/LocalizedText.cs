@@ -42,6 +42,16 @@ public sealed class LocalizedText : Behaviour
         return l;
     }
 
+    /// <summary>
+    /// Writes <paramref name="textOrKey"/>: a key of the tables is bound (it follows every switch),
+    /// anything else ("+", "0", a name) is written as it stands. Scene builders pass keys through here.
+    /// </summary>
+    public static void Write(Text text, string textOrKey)
+    {
+        if (textOrKey.Length > 0 && Strings.Has(textOrKey)) Bind(text, textOrKey);
+        else text.text = textOrKey;
+    }
+
     /// <summary>Keeps <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
     public static LocalizedText Bind(Text text, Func<string> compose)
     {

@@ -64,7 +64,7 @@ public sealed class SeleccionJuegosTests
             s.SetInt("puntosTotales", 123456);
         }).Open("SeleccionJuegos");
         var home = t.Find("Canvas").GetComponent<SeleccionJuegos>()!;
-        Assert.Equal("123456", TextOf(home.coinsText));
+        Assert.Equal("123,456", TextOf(home.coinsText));
         Assert.Equal("Levels 190/190", TextOf(home.nivelesText));
         Assert.Equal("100%", TextOf(home.porcentajeText));
         Assert.All(Tiles(t).Take(19), o =>
