@@ -30,6 +30,8 @@ public sealed class AppHost
     private StreamWriter? soundLog;
 
     public GameHost Host { get; }
+    /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
+    public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
@@ -123,10 +125,10 @@ public sealed class AppHost
         if (Options.Headless) return RunLoop(window: null);
 
         var problem = RaylibWindow.DisplayProblem();
-        if (problem != null) { Console.Error.WriteLine(problem); return 1; }
+        if (problem != null) { Errors.WriteLine(problem); return 1; }
         RaylibWindow window;
         try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
-        catch (InvalidOperationException e) { Console.Error.WriteLine(e.Message); return 1; }
+        catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
@@ -172,8 +174,8 @@ public sealed class AppHost
             string scene = ChooseFirstScene();
             if (OpenSaves(window, scene) is int refused) return refused;
             try { Host.LoadSceneNow(scene); }
-            catch (UnknownSceneException e) { Console.Error.WriteLine(e.Message); return 2; }
-            catch (StoreException e) { Console.Error.WriteLine(e.Message); return 1; }
+            catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
+            catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
             RunFrames(window, until: () => false);
             return ScreenshotOutcome();
@@ -235,7 +237,7 @@ public sealed class AppHost
             if (screenshotSaved == true) Log.Info($"Screenshot saved to {Path.GetFullPath(Options.Screenshot)}");
             else
             {
-                Console.Error.WriteLine(screenshotSaved == null
+                Errors.WriteLine(screenshotSaved == null
                     ? $"No screenshot: the run ended before frame {Options.ScreenshotFrame}."
                     : $"The screenshot could not be saved to {Options.Screenshot}.");
                 return 1;
@@ -259,7 +261,7 @@ public sealed class AppHost
         }
         catch (StoreException e) when (e.Problem == StoreProblem.NotAStore && window != null)
         {
-            Console.Error.WriteLine(e.Message);
+            Errors.WriteLine(e.Message);
             string separate = Path.Combine(folder, Saves.SeparateFileName);
             string fresh = Shell.Strings.Get(File.Exists(separate) ? Shell.K.Saves.ContinueFresh : Shell.K.Saves.StartFresh);
             int? choice = Ask(window, Shell.K.Saves.ForeignTitle, Shell.Strings.Format(Shell.K.Saves.ForeignBody, e.Path, separate), fresh);
@@ -278,7 +280,7 @@ public sealed class AppHost
     /// <summary>Says why the saves cannot be used (standard error, and the window when there is one) and gives the exit code.</summary>
     private int Refuse(RaylibWindow? window, StoreException e)
     {
-        Console.Error.WriteLine(e.Message);
+        Errors.WriteLine(e.Message);
         if (window != null)
         {
             bool inUse = e.Problem == StoreProblem.InUse;

@@ -14,11 +14,10 @@ public class ProcessTests
 
     // Twenty kills in four saves side by side, five after another in each, to keep the wall time short.
     [Fact]
-    public void Killed_at_random_moments_while_buying_the_save_stays_whole_and_progress_never_goes_back()
+    public async Task Killed_at_random_moments_while_buying_the_save_stays_whole_and_progress_never_goes_back()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var lanes = Enumerable.Range(0, 4).Select(lane => Task.Run(() => KillRepeatedly(seed: 13 + lane, runs: 5))).ToArray();
-        Task.WaitAll(lanes);
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(lane => Task.Run(() => KillRepeatedly(seed: 13 + lane, runs: 5))));
     }
 
     private static void KillRepeatedly(int seed, int runs)

@@ -11,7 +11,19 @@ internal static partial class DisplayCheck
 {
     private const string Advice = "Run under a desktop, under xvfb-run, or with --headless.";
 
+    // Once a display has opened, later checks in the process trust it: after raylib has closed its
+    // window, the system library may refuse a second connection of ours.
+    private static string? opened;
+
     public static string? Problem()
+    {
+        if (opened != null && opened == Environment.GetEnvironmentVariable("DISPLAY") + "|" + Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) return null;
+        string? problem = Probe();
+        if (problem == null) opened = Environment.GetEnvironmentVariable("DISPLAY") + "|" + Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return problem;
+    }
+
+    private static string? Probe()
     {
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
