@@ -132,6 +132,7 @@ public sealed class AppHost
         using (window)
         {
             Host.Backend = window;
+            window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = window.SetClipboardText;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
@@ -199,6 +200,10 @@ public sealed class AppHost
     {
         int? lastFrame = Options.LastFrame;
         bool paced = window != null || lastFrame == null;
+        // A run that counts frames or plays a script steps every frame, so its frame numbers mean
+        // what they mean headless; a player's run sleeps while the screen is still.
+        bool idle = lastFrame == null && script == null && Options.Screenshot == null;
+        int quietFrames = 0;
 
         while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
@@ -226,7 +231,8 @@ public sealed class AppHost
                 window.Present();
                 if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
             }
-            if (paced) nextFrameAt = Pace(clock, nextFrameAt);
+            if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
+            else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
     }
 
@@ -298,6 +304,22 @@ public sealed class AppHost
         RunFrames(window, until: () => choice != null);
         return choice == buttons.Length ? null : choice;
     }
+
+    /// <summary>
+    /// After a short run of still frames, waits for input or the host's next timer instead of the
+    /// next tick; still screens then step at most every <see cref="GameTime.maximumDeltaTime"/>, so
+    /// the game clock never loses time and timers kept in updates fire at most that late.
+    /// </summary>
+    private bool IdleWait(RaylibWindow window, ref int quietFrames)
+    {
+        double wait = Host.IdleSeconds();
+        if (wait <= 0) { quietFrames = 0; return false; }
+        if (++quietFrames < QuietFramesBeforeIdle) return false;
+        return window.WaitForInput(Math.Min(wait, Host.Time.maximumDeltaTime));
+    }
+
+    /// <summary>Still frames (a quarter second) before the loop starts waiting: an animation that pauses a frame keeps its pace.</summary>
+    private const int QuietFramesBeforeIdle = 15;
 
     /// <summary>Sleeps until the next 1/60 s tick; a late frame resets the beat instead of rushing.</summary>
     private static double Pace(Stopwatch clock, double nextFrameAt)

@@ -12,6 +12,7 @@ public static class Program
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
+            if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
             app = AppHost.Create(options);
         }
         catch (CommandLineException e)
@@ -23,5 +24,19 @@ public static class Program
         }
         app.Errors = errors;
         return app.Run();
+    }
+
+    private static int ExportIcons(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            foreach (var file in Shell.Icons.AppIcon.Export(folder)) output.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"pinzaroll: the icons could not be written to {folder}: {e.Message}");
+            return 1;
+        }
     }
 }

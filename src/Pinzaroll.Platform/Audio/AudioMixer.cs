@@ -50,6 +50,9 @@ public sealed class AudioMixer
     private readonly List<SoundPlayback> live = new();
     private readonly Dictionary<string, int> startsThisFrame = new(StringComparer.Ordinal);
     private readonly Queue<PlayedSound> log = new();
+    private readonly Dictionary<SoundEffect, (AudioClip clip, int scene)> made = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(double at, SoundEffect effect, float volume)> delayed = new();
+    private int sceneNumber;
     private long countedFrame = -1;
     private float master = 1f;
     private bool mute;
@@ -128,6 +131,67 @@ public sealed class AudioMixer
         return playback;
     }
 
+    /// <summary>
+    /// Plays an effect at its own volume times <paramref name="volume"/>, synthesizing it the first
+    /// time. With a <paramref name="delay"/> (seconds on the unscaled clock, so it comes on a paused
+    /// result screen too) it starts, and is logged, on the first frame after that.
+    /// </summary>
+    public SoundPlayback? Play(SoundEffect effect, float volume = 1f, float delay = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        if (delay > 0)
+        {
+            delayed.Add((time.unscaledTimeAsDouble + delay, effect, volume));
+            return null;
+        }
+        return Play(ClipOf(effect), effect.volume * volume);
+    }
+
+    /// <summary>An impact: silent below <paramref name="quiet"/>, full at <paramref name="loud"/> (see <see cref="SoundEffect.ImpactVolume"/>).</summary>
+    public SoundPlayback? PlayImpact(SoundEffect effect, float speed, float quiet, float loud)
+    {
+        float v = SoundEffect.ImpactVolume(speed, quiet, loud);
+        return v > 0 ? Play(effect, v) : null;
+    }
+
+    /// <summary>The effect's clip, made now if this is its first use.</summary>
+    public AudioClip ClipOf(SoundEffect effect)
+    {
+        if (!made.TryGetValue(effect, out var entry)) entry = (effect.Synthesize(), sceneNumber);
+        made[effect] = (entry.clip, sceneNumber);
+        return entry.clip;
+    }
+
+    /// <summary>How many effects are held synthesized now.</summary>
+    public int EffectsHeld => made.Count;
+
+    /// <summary>Starts the delayed sounds that are due; the host calls it at the start of every frame.</summary>
+    public void BeginFrame()
+    {
+        if (delayed.Count == 0) return;
+        double now = time.unscaledTimeAsDouble;
+        var due = delayed.FindAll(d => d.at <= now + 1e-9);
+        if (due.Count == 0) return;
+        delayed.RemoveAll(d => d.at <= now + 1e-9);
+        foreach (var d in due) Play(d.effect, d.volume);
+    }
+
+    /// <summary>
+    /// A scene loaded: effects no sound of this or the previous scene used are let go (their clips and
+    /// the device's copies), so memory holds what the current screens need, not every game visited.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        sceneNumber++;
+        var device = output();
+        foreach (var (effect, entry) in made.ToArray())
+        {
+            if (entry.scene >= sceneNumber - 1 || live.Exists(p => p.clip == entry.clip)) continue;
+            made.Remove(effect);
+            device?.Forget(entry.clip);
+        }
+    }
+
     /// <summary>Ends a sound early; the device stops that clip.</summary>
     public void Stop(SoundPlayback? playback)
     {
@@ -161,6 +225,18 @@ public sealed class AudioMixer
             double until = time.unscaledTimeAsDouble;
             foreach (var p in live) until = Math.Max(until, p.endsAt);
             return until;
+        }
+    }
+
+    /// <summary>Unscaled time the first sounding clip ends (the idle loop wakes then); infinity when nothing plays.</summary>
+    public double NextEndAt
+    {
+        get
+        {
+            Prune();
+            double next = double.PositiveInfinity;
+            foreach (var p in live) next = Math.Min(next, p.endsAt);
+            return next;
         }
     }
 

@@ -9,6 +9,8 @@ public interface IAudioOutput
     void Stop(AudioClip clip);
     /// <summary>Changes the volume of a clip that is playing.</summary>
     void SetVolume(AudioClip clip, float volume) { }
+    /// <summary>The clip will not play again: let go of the device's copy.</summary>
+    void Forget(AudioClip clip) { }
 }
 
 /// <summary>

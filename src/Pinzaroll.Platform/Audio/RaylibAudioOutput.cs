@@ -10,7 +10,9 @@ namespace Pinzaroll.Platform.Audio;
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Voices a clip can sound on at once (aliases share the samples); matches the mixer's repeats per frame.</summary>
+    private const int VoicesPerClip = AudioMixer.RepeatsPerFrame;
+    private readonly Dictionary<AudioClip, List<Sound>> sounds = new(ReferenceEqualityComparer.Instance);
     private bool opened;
     private bool silent;
 
@@ -19,19 +21,52 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioClip clip, float volume)
     {
         if (!EnsureDevice() || clip.frameCount == 0) return;
-        var sound = SoundFor(clip);
+        var sound = FreeVoice(clip);
         SetSoundVolume(sound, volume);
         PlaySound(sound);
     }
 
     public void SetVolume(AudioClip clip, float volume)
     {
-        if (opened && !silent && sounds.TryGetValue(clip, out var sound)) SetSoundVolume(sound, volume);
+        if (!opened || silent || !sounds.TryGetValue(clip, out var voices)) return;
+        foreach (var v in voices) if (IsSoundPlaying(v)) SetSoundVolume(v, volume);
     }
 
     public void Stop(AudioClip clip)
     {
-        if (opened && !silent && sounds.TryGetValue(clip, out var sound)) StopSound(sound);
+        if (!opened || silent || !sounds.TryGetValue(clip, out var voices)) return;
+        foreach (var v in voices) StopSound(v);
+    }
+
+    public void Forget(AudioClip clip)
+    {
+        if (!opened || silent || !sounds.Remove(clip, out var voices)) return;
+        Unload(voices);
+    }
+
+    /// <summary>A voice of the clip that is not sounding, a new one while there are fewer than the limit, else the first (restarted).</summary>
+    private Sound FreeVoice(AudioClip clip)
+    {
+        if (!sounds.TryGetValue(clip, out var voices))
+        {
+            voices = [Load(clip)];
+            sounds[clip] = voices;
+            return voices[0];
+        }
+        foreach (var v in voices) if (!IsSoundPlaying(v)) return v;
+        if (voices.Count < VoicesPerClip)
+        {
+            var alias = LoadSoundAlias(voices[0]);
+            voices.Add(alias);
+            return alias;
+        }
+        return voices[0];
+    }
+
+    private static void Unload(List<Sound> voices)
+    {
+        for (int i = voices.Count - 1; i > 0; i--) UnloadSoundAlias(voices[i]);
+        UnloadSound(voices[0]);
     }
 
     private bool EnsureDevice()
@@ -62,9 +97,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no ALSA: nothing to quiet
     }
 
-    private unsafe Sound SoundFor(AudioClip clip)
+    private static unsafe Sound Load(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
+        Sound sound;
         fixed (short* data = clip.samples)
         {
             var wave = new Wave
@@ -77,14 +112,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             };
             sound = LoadSoundFromWave(wave); // copies the samples
         }
-        sounds[clip] = sound;
         return sound;
     }
 
     public void Dispose()
     {
         if (!opened || silent) return;
-        foreach (var s in sounds.Values) UnloadSound(s);
+        foreach (var voices in sounds.Values) Unload(voices);
         sounds.Clear();
         CloseAudioDevice();
         opened = false;

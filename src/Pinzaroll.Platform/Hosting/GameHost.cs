@@ -62,6 +62,9 @@ public sealed class GameHost
     private long rendererIndex;
     private bool visualsChanged = true;
     private long visualsVersion = 1;
+    private bool frameRequested;
+    private double wakeAt = double.PositiveInfinity;
+    private bool lastStepQuiet;
 
     public GameHost(IFrameBackend? backend = null, int? seed = null)
     {
@@ -71,6 +74,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         Audio = new Audio.AudioMixer(Time, GetService<Audio.IAudioOutput>);
+        Scenes.SceneLoaded += _ => Audio.SceneLoaded();
         UI = new UI.UISystem(this);
         OverlayDrawers.Add(UI.Draw);
         Screen.Resized += MarkVisualsChanged;
@@ -96,6 +100,35 @@ public sealed class GameHost
     /// <summary>Bumped with every visual change; the UI lays out again when it moved.</summary>
     internal long VisualsVersion => visualsVersion;
     public long FrameCount => Time.frameCount;
+
+    /// <summary>
+    /// The next frame must come at the normal pace even if nothing visible changes (something
+    /// counts frames or polls a condition). Lasts one frame: ask again every frame it is needed.
+    /// </summary>
+    public void RequestFrame() => frameRequested = true;
+
+    /// <summary>A frame must run by this unscaled time (a sound ends, a timer kept in an update is due).</summary>
+    public void RequestFrameAt(double unscaledTime)
+    {
+        if (unscaledTime < wakeAt) wakeAt = unscaledTime;
+    }
+
+    /// <summary>
+    /// Real seconds the loop may wait for input before the next step: 0 while anything moves, is
+    /// held, polls or asked for a frame; else the time to the earliest waiting routine, delayed
+    /// call or requested frame (infinity when there is none).
+    /// </summary>
+    public double IdleSeconds()
+    {
+        if (!lastStepQuiet || frameRequested || Input.IsHeld) return 0;
+        double now = Time.unscaledTimeAsDouble;
+        if (wakeAt <= now) wakeAt = double.PositiveInfinity;
+        double wait = Math.Min(wakeAt, Audio.NextEndAt) - now;
+        double scaled = Routines.SecondsToNextWake();
+        if (scaled <= 0) return 0;
+        if (Time.timeScale > 0 && !double.IsPositiveInfinity(scaled)) wait = Math.Min(wait, scaled / Time.timeScale);
+        return Math.Max(0, Math.Min(wait, Routines.RealSecondsToNextWake()));
+    }
     internal long NextRendererIndex() => ++rendererIndex;
 
     public GameObject CreateObject(string name, Transform? parent = null, bool ui = false, bool activeAtStart = true)
@@ -174,8 +207,11 @@ public sealed class GameHost
 
     public void Step(float realDelta)
     {
+        long versionAtStart = visualsVersion;
+        frameRequested = false;
         Input.BeginFrame(realDelta);
         Time.BeginFrame(realDelta);
+        Audio.BeginFrame();
         FrameStarted?.Invoke();
         UI.BeginFrame();
         World.RunStarts();
@@ -226,6 +262,7 @@ public sealed class GameHost
         FlushDestroyed();
         World.Compact();
         Scenes.PerformPendingLoad();
+        lastStepQuiet = visualsVersion == versionAtStart && !Input.HadActivity;
     }
 
     /// <summary>Steps several frames of the same length (tests and scripted runs).</summary>

@@ -209,12 +209,21 @@ public sealed partial class InputState : IInputInjector
     internal float UiScroll => consumed ? 0 : scroll;
     internal bool UiKey(Key key) => !consumed && keys[(int)key];
     internal bool UiKeyDown(Key key) => !consumed && keysPressed[(int)key];
-    internal bool UiKeyPreviously(Key key) => keysPrevious[(int)key];
+    internal bool UiAnyKeyDown
+    {
+        get { if (consumed) return false; for (int i = 1; i < KeyCount; i++) if (keysPressed[i] && i != (int)Key.MouseRight) return true; return false; }
+    }
     /// <summary>Whether the pointer pressed, moved or scrolled this frame (the mouse hides the focus ring).</summary>
     internal bool PointerActivity => !consumed && (pressedThisFrame || (pointer != previousPointer && previousPointer != default) || scroll != 0);
 
     /// <summary>Whether the given finger is over a user-interface element that takes presses.</summary>
     public bool IsPointerOverUI(int fingerId = 0) => overUiTest?.Invoke(pointer) ?? false;
+
+    /// <summary>The finger (mouse button) or a key is down: long presses and held keys need every frame.</summary>
+    internal bool IsHeld
+    {
+        get { if (down) return true; for (int i = 1; i < KeyCount; i++) if (keys[i]) return true; return false; }
+    }
 
     /// <summary>True when anything reached the input this frame (for the idle redraw rule).</summary>
     internal bool HadActivity => touchCountValue > 0 || pressedThisFrame || releasedThisFrame || scroll != 0 || pointer != previousPointer || AnyKeyChange();

@@ -70,6 +70,36 @@ public sealed class Routines
     internal void CancelInvokes(Behaviour owner) => invokes.RemoveAll(i => i.owner == owner);
     internal bool HasInvokes(Behaviour owner) => invokes.Exists(i => i.owner == owner);
 
+    /// <summary>
+    /// Game-clock seconds until the next timed routine or delayed call is due: 0 when one resumes
+    /// every frame or polls a condition, infinity when none waits.
+    /// </summary>
+    internal double SecondsToNextWake()
+    {
+        double next = double.PositiveInfinity, now = time.timeAsDouble;
+        foreach (var c in running)
+        {
+            if (c.finished || c.realtime || !c.owner.isActiveAndEnabled) continue;
+            if (c.until != null || c.atEndOfFrame || c.resumeAt <= now) return 0;
+            next = Math.Min(next, c.resumeAt - now);
+        }
+        foreach (var (owner, _, at) in invokes)
+        {
+            if (owner.destroyed || !owner.gameObject.activeInHierarchy) continue;
+            next = Math.Min(next, Math.Max(0, at - now));
+        }
+        return next;
+    }
+
+    /// <summary>Real seconds until the next routine waiting in real time resumes (infinity when none does).</summary>
+    internal double RealSecondsToNextWake()
+    {
+        double next = double.PositiveInfinity, now = time.unscaledTimeAsDouble;
+        foreach (var c in running)
+            if (!c.finished && c.realtime && c.owner.isActiveAndEnabled) next = Math.Min(next, Math.Max(0, c.resumeAt - now));
+        return next;
+    }
+
     /// <summary>Resumes every routine whose wait is over (except end-of-frame ones) and due delayed calls.</summary>
     internal void RunFrame()
     {

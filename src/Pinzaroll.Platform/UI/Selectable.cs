@@ -86,10 +86,14 @@ public abstract class Selectable : UIBehaviour
 public sealed class Button : Selectable
 {
     public UIEvent onClick = new();
+    /// <summary>False for buttons whose game answers the click with a sound of its own (letters).</summary>
+    public bool clickSound = true;
 
     internal override void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        if (clickSound) host.UI.PlayClick();
+        onClick.Invoke();
     }
 
     /// <summary>Presses it as a click would (the keyboard's Enter on the focused button, a game's key for it).</summary>
@@ -99,6 +103,7 @@ public sealed class Button : Selectable
     {
         if (!IsInteractable()) return;
         host.UI.currentSelectedGameObject = gameObject;
+        if (clickSound) host.UI.PlayClick();
         onClick.Invoke();
     }
 }
@@ -140,8 +145,10 @@ public sealed class Toggle : Selectable
 
     internal override void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) isOn = !isOn;
+        if (!IsInteractable()) return;
+        host.UI.PlayClick();
+        isOn = !isOn;
     }
 
-    internal override void Submit() { if (IsInteractable()) { host.UI.currentSelectedGameObject = gameObject; isOn = !isOn; } }
+    internal override void Submit() { if (IsInteractable()) { host.UI.currentSelectedGameObject = gameObject; host.UI.PlayClick(); isOn = !isOn; } }
 }

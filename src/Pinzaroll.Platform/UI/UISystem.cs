@@ -41,6 +41,16 @@ public sealed partial class UISystem
     /// <summary>How far (canvas units) the pointer moves before a press becomes a drag of a scroll view.</summary>
     public float dragThreshold = 10f;
 
+    /// <summary>The UI's own click, a short bright tick.</summary>
+    public static readonly Audio.SoundEffect DefaultClick = Audio.Sfx.Click("ui.click", 1500, 0.3f);
+    /// <summary>What a button or switch plays when clicked; null clicks silently.</summary>
+    public Audio.SoundEffect? clickSound = DefaultClick;
+
+    internal void PlayClick()
+    {
+        if (clickSound != null) host.Audio.Play(clickSound);
+    }
+
     internal UISystem(GameHost host)
     {
         this.host = host;
@@ -277,7 +287,7 @@ public sealed partial class UISystem
         if (parts.mask || rt.viewportPass == currentPass)
         {
             var bounds = TransformBounds(rt.localRect, rt.canvasMatrix);
-            clip = clipped ? Intersect(clip, bounds) : bounds;
+            clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
         }
         rt.clipped = clipped;
@@ -366,13 +376,6 @@ public sealed partial class UISystem
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    internal static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.x <= b.xMax && b.x <= a.xMax && a.y <= b.yMax && b.y <= a.yMax;
@@ -645,7 +648,7 @@ public sealed partial class UISystem
 
     internal void PushClipPixels(RectF pixels)
     {
-        if (clipStack.Count > 0) pixels = Intersect(pixels, clipStack[^1]);
+        if (clipStack.Count > 0) pixels = pixels.Intersect(clipStack[^1]);
         clipStack.Add(pixels);
         surface!.PushClip(pixels);
     }

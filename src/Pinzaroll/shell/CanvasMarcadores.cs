@@ -26,7 +26,27 @@ public sealed class CanvasMarcadores : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void ActualizarLevel(int level) => txtLevel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+    public void ActualizarLevel(int level)
+    {
+        shownLevel = level;
+        txtLevel.text = Strings.Format(K.Hud.Level, level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>After a language switch the level and the counter's label are written again.</summary>
+    protected override void OnUpdate()
+    {
+        if (shownVersion == Strings.Version) return;
+        shownVersion = Strings.Version;
+        if (shownLevel is { } level) ActualizarLevel(level);
+        if (shownLabel != null) { shownLabel = null; ActualizarDatos(shownDatos); }
+    }
+
+    /// <summary>The counter's label in the language of the moment; a label without a translation shows as the game wrote it.</summary>
+    private static string Etiqueta(string cadena)
+    {
+        string key = K.Hud.DataLabel(cadena);
+        return Strings.Has(key) ? Strings.Get(key) : cadena;
+    }
 
     /// <summary>Shows the level's score (not the coin total).</summary>
     public void ActualizarCoins(int coins)
@@ -42,9 +62,11 @@ public sealed class CanvasMarcadores : Behaviour
         if (datos == shownDatos && ReferenceEquals(cadenaDatos, shownLabel) && ReferenceEquals(txtDatos.text, datosText)) return;
         shownDatos = datos;
         shownLabel = cadenaDatos;
-        txtDatos.text = datosText = cadenaDatos + " " + datos.ToString(CultureInfo.InvariantCulture);
+        txtDatos.text = datosText = Etiqueta(cadenaDatos) + " " + datos.ToString(CultureInfo.InvariantCulture);
     }
 
     private int shownCoins, shownDatos;
+    private int? shownLevel;
+    private int shownVersion = Strings.Version;
     private string? shownLabel, coinsText, datosText;
 }

@@ -82,4 +82,14 @@ public sealed class ConfiguracionesJuegos
 
     private static bool Matches(ConfiguracionJuego e, int juegoId, string nombre) =>
         e.juegoId == juegoId && e.nombreConfiguracion == nombre;
+
+    /// <summary>
+    /// Whether a word game plays its Spanish lists: its stored "idioma" when it has one ("es" is
+    /// Spanish, anything else English), else the interface's language.
+    /// </summary>
+    public bool IdiomaEspanol(int juegoId)
+    {
+        string valor = ValorConfiguracion(juegoId, "idioma");
+        return valor.Length == 0 ? Strings.Current == Language.Spanish : valor == "es";
+    }
 }

@@ -32,15 +32,15 @@ public static class EscenaAyuda
         var contenido = s.CreateUIObject("Contenido", canvasGO.transform);
         Rect(contenido).Stretch(left: 70, bottom: 60, right: 70, top: 130);
 
-        Place(Label(s, "Titulo", canvasGO.transform, "How to play", TitleSize, bold: true), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 60));
+        Place(Label(s, "Titulo", canvasGO.transform, K.Help.Title, TitleSize, bold: true), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 60));
 
         var textos = s.CreateUIObject("Textos", contenido.transform);
         Rect(textos).Stretch(left: 300, bottom: 0, right: 0, top: 0);
-        var controlsTitle = Label(s, "ControlsTitulo", textos.transform, "Controls", BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
+        var controlsTitle = Label(s, "ControlsTitulo", textos.transform, K.Help.ControlsTitle, BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
         Place(controlsTitle, new Vector2(0, 1), new Vector2(0, -6), new Vector2(800, 40), new Vector2(0, 1));
         var controls = Label(s, "ControlsText", textos.transform, "", BodySize, alignment: TextAnchor.UpperLeft);
         Place(controls, new Vector2(0, 1), new Vector2(0, -56), new Vector2(810, 170), new Vector2(0, 1));
-        var goalTitle = Label(s, "InstructionsTitulo", textos.transform, "Goal", BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
+        var goalTitle = Label(s, "InstructionsTitulo", textos.transform, K.Help.GoalTitle, BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
         Place(goalTitle, new Vector2(0, 1), new Vector2(0, -220), new Vector2(800, 40), new Vector2(0, 1));
         var goal = Label(s, "InstructionsText", textos.transform, "", BodySize, alignment: TextAnchor.UpperLeft);
         Place(goal, new Vector2(0, 1), new Vector2(0, -270), new Vector2(810, 170), new Vector2(0, 1));

@@ -36,7 +36,7 @@ public sealed class MenuPrincipal : Behaviour
     public GameObject panelUrlGame = null!;
     public GameObject panelJuegoCompleto = null!;
     public GameObject panelStage = null!;
-    public string urlGame = "Download in " + ShellSettings.WebDomain;
+    public string urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain);
     public Paneles panelAbierto;
 
     public static readonly Color ColorStageGanada = Color.FromBytes(0, 255, 0, 100);
@@ -72,13 +72,9 @@ public sealed class MenuPrincipal : Behaviour
     {
         if (duplicate) return;
         ShellUi.SetText(panelUrlGame.transform.GetChild(0).gameObject, urlGame);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (duplicate) return;
-        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
-        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
+        // The strip follows a language switch.
+        if (panelUrlGame.transform.GetChild(0).gameObject.GetComponent<Text>() is { } strip)
+            LocalizedText.Bind(strip, () => urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain));
     }
 
     /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
@@ -97,6 +93,8 @@ public sealed class MenuPrincipal : Behaviour
     private void ConectarTeclas()
     {
         host.UI.focusOutsidePanels = true;
+        // Back with no panel shown; panels take it themselves.
+        (gameObject.GetComponent<BackAction>() ?? gameObject.AddComponent<BackAction>()).onBack.AddListener(Atras);
         panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
@@ -117,6 +115,7 @@ public sealed class MenuPrincipal : Behaviour
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
+        Sonar(g.nivelJuego <= 10 ? SonidosShell.NivelGanado : SonidosShell.JuegoCompleto, puntuacion);
         if (g.nivelJuego <= 10)
         {
             panelAbierto = Paneles.NuevoNivel;
@@ -138,6 +137,7 @@ public sealed class MenuPrincipal : Behaviour
     public void Muerto(int puntuacion)
     {
         panelAbierto = Paneles.Replay;
+        Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
@@ -148,6 +148,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         panelAbierto = Paneles.Stage;
+        Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
@@ -159,6 +160,7 @@ public sealed class MenuPrincipal : Behaviour
         badge.transform.GetChild(1).gameObject.SetActive(estado == -1);
         var badgeText = badge.transform.GetChild(2).gameObject;
         ShellUi.SetText(badgeText, texto);
+        if (badgeText.GetComponent<Text>() is { } badgeLabel) LocalizedText.Bind(badgeLabel, () => Badge(estado, stage, stagesTotales).texto);
         // Without an icon the text takes the badge's middle.
         badgeText.GetComponent<RectTransform>()?.Stretch(left: estado is 1 or -1 ? 110 : 20, right: 20);
         MostrarTituloStage(estado == 1);
@@ -168,33 +170,41 @@ public sealed class MenuPrincipal : Behaviour
         panelStage.SetActive(true);
     }
 
+    /// <summary>The result's tune, then the coins when the level earned some.</summary>
+    private void Sonar(Platform.Audio.SoundEffect resultado, int puntuacion)
+    {
+        host.Audio.Play(resultado);
+        if (puntuacion > 0) host.Audio.Play(SonidosShell.Coins, delay: SonidosShell.RetrasoCoins);
+    }
+
     /// <summary>The stage card's heading says plainly whether the stage was won, whatever the badge shows.</summary>
     private void MostrarTituloStage(bool ganada)
     {
         var titulo = panelStage.transform.GetChild(1).Find("Titulo")?.gameObject;
         if (titulo == null) return;
-        ShellUi.SetText(titulo, ganada ? "Stage won!" : "Stage failed");
         var text = titulo.GetComponent<Text>();
+        if (text != null) LocalizedText.Bind(text, ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle);
+        else ShellUi.SetText(titulo, Strings.Get(ganada ? K.Result.StageWonTitle : K.Result.StageFailedTitle));
         if (text != null) text.color = ganada ? Palette.Success : Palette.Danger;
     }
 
     /// <summary>Result cards may hold a "Puntos" text for the coins the level earned.</summary>
     private void MostrarPuntos(int puntuacion)
     {
-        string texto = (puntuacion >= 0 ? "+" : "") + puntuacion.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+        string Texto() => Strings.Format(K.Result.Coins, (puntuacion >= 0 ? "+" : "") + Strings.Number(puntuacion));
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
         {
-            var puntos = panel.transform.FindDeep("Puntos");
-            if (puntos != null) ShellUi.SetText(puntos.gameObject, texto);
+            if (panel.transform.FindDeep("Puntos")?.gameObject.GetComponent<Text>() is { } puntos)
+                LocalizedText.Bind(puntos, Texto);
         }
     }
 
     /// <summary>The stage badge's text and colour for a result state.</summary>
     internal static (string texto, Color color) Badge(int estado, int stage, int stagesTotales) => estado switch
     {
-        1 => ("+1 Stage " + stage + "/" + stagesTotales, ColorStageGanada),
-        -1 => ("-1 Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
-        _ => ("Stage " + stage + "/" + stagesTotales, ColorStagePerdida),
+        1 => (Strings.Format(K.Result.StageWon, stage, stagesTotales), ColorStageGanada),
+        -1 => (Strings.Format(K.Result.StageLost, stage, stagesTotales), ColorStagePerdida),
+        _ => (Strings.Format(K.Result.Stage, stage, stagesTotales), ColorStagePerdida),
     };
 
     // ---- buttons ----

@@ -61,6 +61,8 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected virtual bool ResultadoUnaVez => false;
     /// <summary>False for games that start playing later than their first frame (behind a start button).</summary>
     protected virtual bool JugandoAlEmpezar => true;
+    /// <summary>The game's own sound of losing (a crash, a mine), played once as the loss is reported, before the shell's tune.</summary>
+    protected virtual Platform.Audio.SoundEffect? SonidoMuerte => null;
     /// <summary>
     /// True for games played on their own buttons (letters): the keyboard's focus moves over them.
     /// Otherwise the keys are the game's (arrows slide, Space jumps) and the focus stays in panels.
@@ -169,6 +171,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     public virtual void Muerto()
     {
         if (ResultadoUnaVez && (perdido || muerto)) return;
+        if (!perdido && SonidoMuerte is { } sonido) host.Audio.Play(sonido);
         perdido = true;
         if (PausarAlPerder) Time.timeScale = 0;
         jugando = false;

@@ -41,27 +41,27 @@ public static class ShellScene
 
         menu.panelReplay = Overlay(s, "PanelReplay", t);
         var replay = Card(s, "Tarjeta", menu.panelReplay.transform, new Vector2(0, 20), new Vector2(600, 360));
-        CardTexts(s, replay.transform, "Level failed", Palette.Danger, 90);
+        CardTexts(s, replay.transform, K.Result.LevelFailed, Palette.Danger, 90);
         var replayRow = Row(s, "Botones", replay.transform, new Vector2(0, -110), new Vector2(520, 80));
-        Button(s, "BotonReplay", replayRow.transform, "Replay", Palette.Primary, menu.ClickReplay, ResultButton);
-        Button(s, "BotonCompartir", replayRow.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
+        Button(s, "BotonReplay", replayRow.transform, K.Result.Replay, Palette.Primary, menu.ClickReplay, ResultButton);
+        Button(s, "BotonCompartir", replayRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
 
         // Children 1 and 2 are the buttons a screenshot hides; the card (child 0) stays in the picture.
         menu.panelNuevoNivel = Overlay(s, "PanelNuevoNivel", t);
         var nuevo = Card(s, "Tarjeta", menu.panelNuevoNivel.transform, new Vector2(0, 20), new Vector2(600, 360));
-        CardTexts(s, nuevo.transform, "Level complete!", Palette.Success, 90, UiGlyphs.Star);
-        Place(Button(s, "BotonNuevoNivel", menu.panelNuevoNivel.transform, "Next level", Palette.Primary, menu.ClickNuevoNivel, ResultButton),
+        CardTexts(s, nuevo.transform, K.Result.LevelComplete, Palette.Success, 90, UiGlyphs.Star);
+        Place(Button(s, "BotonNuevoNivel", menu.panelNuevoNivel.transform, K.Result.NextLevel, Palette.Primary, menu.ClickNuevoNivel, ResultButton),
             Centre, new Vector2(-127, -90), ResultButton);
-        Place(Button(s, "BotonCompartir", menu.panelNuevoNivel.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share),
+        Place(Button(s, "BotonCompartir", menu.panelNuevoNivel.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share),
             Centre, new Vector2(127, -90), ResultButton);
 
         // Child 1 is the button group a screenshot hides.
         menu.panelJuegoCompleto = Overlay(s, "PanelJuegoCompleto", t);
         var completo = Card(s, "Tarjeta", menu.panelJuegoCompleto.transform, new Vector2(0, 20), new Vector2(640, 380));
-        CardTexts(s, completo.transform, "All ten levels won!", Palette.Accent, 100, UiGlyphs.Star);
+        CardTexts(s, completo.transform, K.Result.GameComplete, Palette.Accent, 100, UiGlyphs.Star);
         var completoRow = Row(s, "Botones", menu.panelJuegoCompleto.transform, new Vector2(0, -100), new Vector2(560, 80));
-        Button(s, "BotonNiveles", completoRow.transform, "Levels", Palette.Primary, menu.ClickAtras, ResultButton);
-        Button(s, "BotonCompartir", completoRow.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
+        Button(s, "BotonNiveles", completoRow.transform, K.Result.Levels, Palette.Primary, menu.ClickAtras, ResultButton);
+        Button(s, "BotonCompartir", completoRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
 
         // Children 0 (the card's back with the buttons) and 1 (the card's texts, the badge at child 0)
         // are hidden for a screenshot; the back is drawn first so the buttons sit inside the card.
@@ -69,8 +69,8 @@ public static class ShellScene
         var stageSize = new Vector2(600, 440);
         var stageBack = Card(s, "Botones", menu.panelStage.transform, new Vector2(0, 10), stageSize);
         var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -150), new Vector2(560, 80));
-        Button(s, "BotonStage", stageRow.transform, "Continue", Palette.Primary, menu.ClickStage, ResultButton);
-        Button(s, "BotonCompartir", stageRow.transform, "Share", Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
+        Button(s, "BotonStage", stageRow.transform, K.Result.Continue, Palette.Primary, menu.ClickStage, ResultButton);
+        Button(s, "BotonCompartir", stageRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
         var stageCard = s.CreateUIObject("Tarjeta", menu.panelStage.transform);
         Rect(stageCard).Anchor(Centre, new Vector2(0, 10), stageSize);
         var badge = s.CreateUIObject("Badge", stageCard.transform);
@@ -106,15 +106,15 @@ public static class ShellScene
         column.spacing = 18;
         column.childAlignment = TextAnchor.UpperCenter;
         pausa.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        Rect(Label(s, "Titulo", pausa.transform, "Paused", TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
+        Rect(Label(s, "Titulo", pausa.transform, K.Menu.Paused, TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
-        Button(s, "BotonReanudar", pausa.transform, "Resume", Palette.Primary, menu.ClickCerrar, menuButton);
+        Button(s, "BotonReanudar", pausa.transform, K.Menu.Resume, Palette.Primary, menu.ClickCerrar, menuButton);
         PanelAjustes? ajustes = null;
         Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
-        menu.botonAtras = Button(s, "BotonAtras", pausa.transform, "Back", Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
-        menu.botonInicio = Button(s, "BotonInicio", pausa.transform, "Home", Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
-        menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, "Quit", Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
-        menu.botonRateApp = Button(s, "BotonRateApp", pausa.transform, "Rate the app", Palette.Accent, menu.ClickRateApp, menuButton, UiGlyphs.Star).gameObject;
+        menu.botonAtras = Button(s, "BotonAtras", pausa.transform, K.Menu.Back, Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
+        menu.botonInicio = Button(s, "BotonInicio", pausa.transform, K.Menu.Home, Palette.SurfaceRaised, menu.ClickInicio, menuButton).gameObject;
+        menu.botonQuitGame = Button(s, "BotonQuitGame", pausa.transform, K.Menu.Quit, Palette.Danger, menu.ClickQuitGame, menuButton).gameObject;
+        menu.botonRateApp = Button(s, "BotonRateApp", pausa.transform, K.Menu.RateApp, Palette.Accent, menu.ClickRateApp, menuButton, UiGlyphs.Star).gameObject;
 
         var corner = new Vector2(0, 1);
         var cornerPosition = new Vector2(18 + 35, -10 - 35);

@@ -8,7 +8,7 @@ public static class ShellSettings
     public const string StoreLink = "market://details?id=com.tolvenar.pinzaroll";
 
     public const string ShareFileName = "shared img.png";
-    public const string ShareSubject = "I challenge you to beat my high score in -Pinzaroll-";
-    public const string ShareText =
-        "I challenge you to beat my high score in -Pinzaroll-. Get the -Pinzaroll- app from the link below. \nCheers\n\n" + WebAddress;
+    /// <summary>The share's subject and text, in the language of the moment (the texts live in the tables).</summary>
+    public static string ShareSubject => Strings.Get(K.Share.Subject);
+    public static string ShareText => Strings.Format(K.Share.Text, WebAddress);
 }

@@ -91,4 +91,25 @@ public class HelpAndButtonTests
         Assert.Equal(badge, boton.transform.GetChild(2).gameObject.activeSelf);
         Assert.NotSame(GameIcons.For(8), ShellUi.GetSprite(boton));
     }
+
+    [Fact]
+    public void Game_button_names_its_game_under_the_icon_in_the_interface_language_and_its_pills_stay_off_the_art()
+    {
+        using var t = Help(5);
+        var button = Button(t);
+        var name = button.transform.GetChild(3).gameObject;
+        Assert.Equal("Minesweeper", ShellUi.GetText(name));
+        t.Globales.ajustes.SetLanguage(LanguageChoice.Spanish);
+        t.Frames(1);
+        Assert.Equal("Buscaminas", ShellUi.GetText(name));
+        t.Globales.ajustes.SetLanguage(LanguageChoice.English);
+        t.Frames(1);
+
+        var icon = ((RectTransform)button.transform).ScreenRect;
+        foreach (int child in (int[])[0, 1, 3])
+        {
+            var r = ((RectTransform)button.transform.GetChild(child)).ScreenRect;
+            Assert.True(r.yMax <= icon.y, $"child {child} at {r} overlaps the icon at {icon}");
+        }
+    }
 }

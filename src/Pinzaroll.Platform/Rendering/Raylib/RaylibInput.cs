@@ -68,6 +68,14 @@ internal sealed class RaylibInput
         return lookup;
     }
 
+    /// <summary>A mapped key went down or up since the last event poll.</summary>
+    public bool AnyKeyChanged()
+    {
+        foreach (var (_, raylibKey) in KeyMap)
+            if (IsKeyPressed(raylibKey) || IsKeyReleased(raylibKey)) return true;
+        return false;
+    }
+
     public void Pump(IInputInjector input, int screenHeight)
     {
         bool touching = GetTouchPointCount() > 0;

@@ -15,8 +15,6 @@ public sealed record WindowOptions(int width = 1280, int height = 720, bool full
 /// </summary>
 public sealed class RaylibWindow : IFrameBackend, IDisposable
 {
-    /// <summary>Redraw at least this often, so a window uncovered by another one is repainted.</summary>
-    private const double RefreshSeconds = 1.0;
 
     private readonly RaylibFonts fonts;
     private readonly TextureCache textures = new();
@@ -26,7 +24,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private GameHost? lastHost;
     private bool frameOpen;
-    private double lastDrawTime = double.NegativeInfinity;
+    private bool wasFocused = true, wasShown = true;
     private bool disposed;
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
@@ -37,13 +35,15 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         var problem = DisplayProblem();
         if (problem != null) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         InitWindow(options.width, options.height, options.title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetWindowMinSize(480, 270);
+        SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
-        fonts = new RaylibFonts();
+        // With the high-DPI flag the window keeps its size in screen points (the layout stays the
+        // same) while drawing lands on the display's pixels; text is rasterised for them.
+        fonts = new RaylibFonts(GetWindowScaleDPI().X);
         surface = new RaylibSurface(fonts, textures);
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
@@ -56,6 +56,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
+
+    /// <summary>Asks for a new window size (the next <see cref="PumpInput"/> brings it into the host).</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
@@ -77,7 +80,43 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             else ToggleBorderlessWindowed();
         }
         input.Pump(host.Input, host.Screen.height);
-        if (clock.Elapsed.TotalSeconds - lastDrawTime > RefreshSeconds) host.MarkVisualsChanged();
+        // Repaint when the window comes back (focus, restore): a desktop without a compositor
+        // may have lost the uncovered picture. A still window otherwise draws nothing.
+        bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        if (focused != wasFocused || shown != wasShown) host.MarkVisualsChanged();
+        (wasFocused, wasShown) = (focused, shown);
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="seconds"/> for input, polling the window's events each 1/30 s
+    /// (raylib's own event waiting has no timeout, and timers must still fire). False, at once, when
+    /// it cannot wait: a connected gamepad is read every frame, as its buttons raise no window event.
+    /// </summary>
+    public bool WaitForInput(double seconds)
+    {
+        if (IsGamepadAvailable(0)) return false;
+        var until = clock.Elapsed.TotalSeconds + seconds;
+        var mouse = GetMousePosition();
+        while (true)
+        {
+            double left = until - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return true;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            PollInputEvents();
+            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0)) return true;
+        }
+    }
+
+    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
+    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
+    private const double PollSeconds = 1.0 / 30;
+
+    private bool InputArrived(System.Numerics.Vector2 mouse)
+    {
+        if (GetMousePosition() != mouse || GetMouseWheelMove() != 0 || GetTouchPointCount() > 0) return true;
+        if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
+        if (IsWindowFocused() != wasFocused) return true;
+        return input.AnyKeyChanged();
     }
 
     /// <summary>Shows the frame if one was drawn; otherwise only polls events (input keeps flowing).</summary>
@@ -113,7 +152,6 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         surface.EndFrame();
         textures.EndFrame();
         DrawnFrames++;
-        lastDrawTime = clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>
@@ -153,6 +191,37 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             finally { MemFree(png); }
         }
         finally { UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// The window's icon, one picture per size so the title bar and the task switcher each take the
+    /// nearest (the pixels are copied). Wayland has no window icons: there the desktop entry's icon shows.
+    /// </summary>
+    public unsafe void SetIcons(IReadOnlyList<ImageData> icons)
+    {
+        if (icons.Count == 0) return;
+        var handles = new System.Runtime.InteropServices.GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(icons[i].rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images) SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) if (handle.IsAllocated) handle.Free();
+        }
     }
 
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);

@@ -45,8 +45,8 @@ public static class EscenaSeleccionJuegos
         Paint(panel, Palette.Surface, Sprite.RoundedRect(0.07f), shadow: true);
 
         var top = new Vector2(0.5f, 1);
-        Label(Box(s, panel.transform, "Titulo", top, new Vector2(0, -56), new Vector2(340, 64)), "Pinzaroll", 54, bold: true, color: Palette.Accent);
-        Label(Box(s, panel.transform, "Subtitulo", top, new Vector2(0, -102), new Vector2(340, 30)), "Mini-game collection", 22,
+        Label(Box(s, panel.transform, "Titulo", top, new Vector2(0, -56), new Vector2(340, 64)), K.App.Title, 54, bold: true, color: Palette.Accent);
+        Label(Box(s, panel.transform, "Subtitulo", top, new Vector2(0, -102), new Vector2(340, 30)), K.App.Subtitle, 22,
             color: Palette.TextMuted);
 
         var ringAt = new Vector2(0, -238);
@@ -59,11 +59,11 @@ public static class EscenaSeleccionJuegos
         panel.AddComponent<CompletionRing>().ring = progreso;
         controller.porcentajeText = Label(Box(s, panel.transform, "Porcentaje", top, ringAt + new Vector2(0, 12), new Vector2(150, 64)),
             "0%", 52, bold: true).gameObject;
-        Label(Box(s, panel.transform, "Completado", top, ringAt + new Vector2(0, -34), new Vector2(150, 26)), "complete", 20,
+        Label(Box(s, panel.transform, "Completado", top, ringAt + new Vector2(0, -34), new Vector2(150, 26)), K.Home.Complete, 20,
             color: Palette.TextMuted);
 
         controller.nivelesText = Label(Box(s, panel.transform, "Niveles", top, new Vector2(0, -372), new Vector2(340, 40)),
-            "Levels 0/190", 30, bold: true).gameObject;
+            "", 30, bold: true).gameObject;
 
         var monedas = Box(s, panel.transform, "Monedas", top, new Vector2(0, -436), new Vector2(230, 58));
         Paint(monedas, Palette.SurfaceRaised, Pill);
@@ -73,7 +73,7 @@ public static class EscenaSeleccionJuegos
 
         var compartir = Box(s, panel.transform, "BotonCompartirPorcentaje", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 64));
         Button(compartir, Palette.Primary, Pill).onClick.AddPersistentListener(controller.CompartirPorcentaje);
-        LabelIn(s, compartir.transform, "Texto", "Share progress", 26, bold: true);
+        LabelIn(s, compartir.transform, "Texto", K.Home.ShareProgress, 26, bold: true);
     }
 
     private static void Juegos(Scene s, Transform canvas)
@@ -83,12 +83,13 @@ public static class EscenaSeleccionJuegos
         // Over the grid's left edge, whatever the window's width.
         float gridWidth = 3 * Celda.X + 2 * Espacio;
         Label(Box(s, area.transform, "Cabecera", new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(gridWidth, 48)),
-            "Choose a game", 36, TextAnchor.MiddleLeft, bold: true);
+            K.Home.ChooseGame, 36, TextAnchor.MiddleLeft, bold: true);
 
         var vista = Fill(s, area.transform, "Vista", 0, 0, 0, 96);
         // The gaps between tiles still take a drag.
         Paint(vista, Color.clear, Sprite.Rect(), raycast: true);
-        ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio), 3, new RectOffset(0, 0, 6, 28));
+        // Rows leave room under each icon for its name and pills.
+        ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio + BotonJuego.AlturaPie), 3, new RectOffset(0, 0, 6, 28 + (int)BotonJuego.AlturaPie));
     }
 
     private static GameObject Proximamente(Scene s, Transform parent)
@@ -100,7 +101,7 @@ public static class EscenaSeleccionJuegos
         var plus = Box(s, tile.transform, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(64, 64));
         Paint(plus, Palette.SurfaceRaised, Disc);
         LabelIn(s, plus.transform, "Mas", "+", 44, bold: true, color: Palette.TextMuted);
-        Label(Box(s, tile.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(0, -44), new Vector2(200, 36)), "Coming soon", 24,
+        Label(Box(s, tile.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(0, -44), new Vector2(200, 36)), K.Home.ComingSoon, 24,
             bold: true, color: Palette.TextMuted);
         return tile;
     }

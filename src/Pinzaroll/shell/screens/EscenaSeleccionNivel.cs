@@ -42,15 +42,18 @@ public static class EscenaSeleccionNivel
 
     private static Sprite? GameIconsOrNull(int id) => Icons.GameIcons.For(id);
 
+    /// <summary>The game button's name and pills under its icon push the column down.</summary>
+    private const float Pie = BotonJuego.AlturaPieSinNombre;
+
     private static void ColumnaIzquierda(Scene s, Transform canvas, SeleccionNivel c)
     {
-        var ayuda = Box(s, canvas, "BotonAyuda", TopLeft, new Vector2(125, -296), new Vector2(206, 56));
+        var ayuda = Box(s, canvas, "BotonAyuda", TopLeft, new Vector2(125, -296 - Pie), new Vector2(206, 56));
         Button(ayuda, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickAyuda);
-        LabelIn(s, ayuda.transform, "Texto", "How to play", 24, bold: true);
+        LabelIn(s, ayuda.transform, "Texto", K.Level.HowToPlay, 24, bold: true);
 
-        Label(Box(s, canvas, "TituloSkins", TopLeft, new Vector2(125, -360), new Vector2(206, 32)), "Skins", 24, bold: true,
+        Label(Box(s, canvas, "TituloSkins", TopLeft, new Vector2(125, -352 - Pie), new Vector2(206, 32)), K.Level.Skins, 24, bold: true,
             color: Palette.TextMuted);
-        var skins = Box(s, canvas, "Skins", TopLeft, new Vector2(125, -432), new Vector2(210, 100));
+        var skins = Box(s, canvas, "Skins", TopLeft, new Vector2(125, -418 - Pie), new Vector2(210, 100));
         var fila = skins.AddComponent<HorizontalLayoutGroup>();
         fila.spacing = 14;
         fila.childAlignment = TextAnchor.MiddleCenter;
@@ -72,13 +75,13 @@ public static class EscenaSeleccionNivel
 
         var atras = Box(s, canvas, "BotonVolver", new Vector2(0, 0), new Vector2(125, 56), new Vector2(206, 60));
         Button(atras, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVolver);
-        LabelIn(s, atras.transform, "Texto", "«  Games", 26, bold: true);
+        LabelIn(s, atras.transform, "Texto", K.Level.BackToGames, 26, bold: true);
     }
 
     private static void Niveles(Scene s, Transform canvas, SeleccionNivel c)
     {
         Label(Box(s, canvas, "TituloNiveles", TopLeft, new Vector2(Izquierda, -54), new Vector2(520, 48), new Vector2(0, 0.5f)),
-            "Choose a level", 36, TextAnchor.MiddleLeft, bold: true);
+            K.Level.ChooseLevel, 36, TextAnchor.MiddleLeft, bold: true);
 
         var monedas = Box(s, canvas, "Monedas", new Vector2(1, 1), new Vector2(-218, -54), new Vector2(220, 56));
         Paint(monedas, Palette.Surface, Pill);
@@ -132,7 +135,7 @@ public static class EscenaSeleccionNivel
         LabelIn(s, badge.transform, "Texto", "0", 26, bold: true);
         Label(Box(s, fila.transform, "Nombre", new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(520, 48), new Vector2(0, 0.5f)),
             "", 28, TextAnchor.MiddleLeft, bold: true);
-        var estado = Label(Box(s, fila.transform, "Estado", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(130, 40)), "OFF", 24,
+        var estado = Label(Box(s, fila.transform, "Estado", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(130, 40)), "", 24,
             bold: true, color: Palette.TextMuted);
         var vacio = Box(s, fila.transform, "SinCantidad", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
         Paint(vacio, Palette.Accent.WithAlpha(0.18f), Disc);
@@ -145,13 +148,13 @@ public static class EscenaSeleccionNivel
         // Child 1: the header, shown only for a game with power-ups.
         var cabecera = Box(s, lista.transform, "Cabecera", TopLeft, Vector2.Zero, new Vector2(Ancho, 52), TopLeftPivot);
         Label(Box(s, cabecera.transform, "Titulo", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 44), new Vector2(0, 0.5f)),
-            "Power-ups  ·  tap to use in the next level", 24, TextAnchor.MiddleLeft, bold: true, color: Palette.TextMuted);
+            K.Level.PowerUpsHeader, 24, TextAnchor.MiddleLeft, bold: true, color: Palette.TextMuted);
         var mas = Box(s, cabecera.transform, "BotonMas", new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(200, 48));
         Button(mas, Palette.Accent, Pill).onClick.AddPersistentListener(c.ClickAbrirComprarPowerUp);
-        LabelIn(s, mas.transform, "Texto", "Get more", 24, bold: true, color: Palette.Background);
+        LabelIn(s, mas.transform, "Texto", K.Level.GetMore, 24, bold: true, color: Palette.Background);
 
         var sinPowerUps = Box(s, canvas, "SinPowerUps", TopLeft, new Vector2(Izquierda, -420), new Vector2(Ancho, 48), TopLeftPivot);
-        Label(sinPowerUps, "This game has no power-ups", 24, TextAnchor.MiddleLeft, color: Palette.TextMuted);
+        Label(sinPowerUps, K.Level.NoPowerUps, 24, TextAnchor.MiddleLeft, color: Palette.TextMuted);
         sinPowerUps.AddComponent<EmptyNote>().watched = cabecera;
     }
 
@@ -171,7 +174,7 @@ public static class EscenaSeleccionNivel
             TextAnchor.MiddleLeft, bold: true, color: Palette.Accent);
         Coin(s, monedas.transform, "Moneda", new Vector2(0, 0.5f), new Vector2(30, 0), 32);
         Label(Box(s, card.transform, "Titulo", TopLeft, new Vector2(36, -50), new Vector2(380, 48), new Vector2(0, 0.5f)),
-            "Get more power-ups", 32, TextAnchor.MiddleLeft, bold: true);
+            K.Level.GetMoreTitle, 32, TextAnchor.MiddleLeft, bold: true);
         var cerrar = Box(s, card.transform, "BotonCerrar", new Vector2(1, 1), new Vector2(-46, -50), new Vector2(52, 52));
         Button(cerrar, Palette.SurfaceRaised, Disc).onClick.AddPersistentListener(c.ClickCerrarComprarPowerUp);
         LabelIn(s, cerrar.transform, "Texto", "×", 34, bold: true);
@@ -195,7 +198,7 @@ public static class EscenaSeleccionNivel
         var anuncio = Box(s, plantillas, "PlantillaVerAnuncio", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 84));
         // Not pressable until its first frame asks the service whether an ad is ready.
         Button(anuncio, Color.FromBytes(46, 160, 110), Sprite.RoundedRect(0.3f)).interactable = false;
-        Label(Box(s, anuncio.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(190, 48)), "Watch ad", 28, bold: true);
+        Label(Box(s, anuncio.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(190, 48)), K.Level.WatchAd, 28, bold: true);
         Paint(Box(s, anuncio.transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(-92, 0), new Vector2(38, 38)), Palette.Text, PlayMark);
         anuncio.AddComponent<BotonRewardedAd>().seleccionNivelScript = c;
         c.plantillaBotonVerAnuncioPowerUpGO = anuncio;

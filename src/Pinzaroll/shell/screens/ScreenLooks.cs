@@ -65,17 +65,17 @@ public sealed class PowerUpRowLook : Behaviour
         var p = powerUp;
         if (!badge.activeSelf)
         {
-            estado.text = "+ Get";
+            estado.text = Strings.Get(K.Level.Get);
             estado.color = Palette.Accent;
         }
         else if (p is { activado: true })
         {
-            estado.text = "ON";
+            estado.text = Strings.Get(K.Level.On);
             estado.color = Palette.Success;
         }
         else
         {
-            estado.text = "OFF";
+            estado.text = Strings.Get(K.Level.Off);
             estado.color = Palette.TextMuted;
         }
     }

@@ -51,7 +51,11 @@ public sealed class SeleccionNivel : Behaviour
         boton.transform.SetSiblingIndex(0);
         ((RectTransform)boton.transform).Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
         BotonJuego.Rellenar(boton, e, SpritesJuegos.Find(scene));
+        BotonJuego.SinNombre(boton);
         boton.SetActive(true);
+        // The title names the game whose levels these are.
+        if (canvasGO.transform.FindDeep("TituloNiveles")?.GetComponent<Text>() is { } titulo)
+            LocalizedText.Bind(titulo, K.GameName(juegoId));
 
         LeerPowerUps();
         CrearBotonesSkins();
@@ -107,7 +111,7 @@ public sealed class SeleccionNivel : Behaviour
     }
 
     /// <summary>Shown when a catalogue game's scene is not in this build.</summary>
-    public const string NoDisponibleTodavia = "This game is not available yet";
+    public static string NoDisponibleTodavia => Strings.Get(K.Level.NotAvailable);
 
     public void ClickPowerUp()
     {
@@ -122,13 +126,14 @@ public sealed class SeleccionNivel : Behaviour
     public void ClickAbrirComprarPowerUp()
     {
         var g = Globales;
-        SetText(comprarPowerUpGO.transform.GetChild(0).GetChild(0).GetChild(0).gameObject, Decimal(g.puntosTotales));
+        LocalizedText.Bind(TextOf(comprarPowerUpGO.transform.GetChild(0).GetChild(0).GetChild(0).gameObject), () => Strings.Number(Globales.puntosTotales));
         foreach (var p in g.powerUps.GetPowerUps(g.juegoIdActual))
         {
             var fila = Instantiate(plantillaMostrarPowerUpGO, contentScrollGO.transform);
             fila.name = "PowerUpMostrar_" + p.id + "_SN";
             fila.SetActive(true);
-            SetText(Child(fila, 0), TextoFila(p));
+            var powerUp = p;
+            LocalizedText.Bind(TextOf(Child(fila, 0)), () => TextoFila(powerUp));
 
             if (p.coins <= 0)
             {
@@ -142,7 +147,8 @@ public sealed class SeleccionNivel : Behaviour
                 comprar.name = "PowerUPComprar_" + p.id + "_SN";
                 var button = comprar.GetComponent<Button>()!;
                 button.onClick.AddListener(ClickComprarPowerUp);
-                SetText(Child(comprar, 0), Decimal(p.coins));
+                int precio = p.coins;
+                LocalizedText.Bind(TextOf(Child(comprar, 0)), () => Strings.Number(precio));
                 button.interactable = g.puntosTotales >= p.coins;
                 comprar.SetActive(true);
             }
@@ -152,7 +158,14 @@ public sealed class SeleccionNivel : Behaviour
 
     /// <summary>The row text: the pack size in bold before the name when the pack holds more than one.</summary>
     internal static string TextoFila(PowerUp p) =>
-        p.cantidadComprada > 1 ? "<b>" + Decimal(p.cantidadComprada) + "x</b> " + p.nombrePowerUp : p.nombrePowerUp;
+        p.cantidadComprada > 1 ? "<b>" + Decimal(p.cantidadComprada) + "x</b> " + Nombre(p) : Nombre(p);
+
+    /// <summary>The power-up's name in the language of the moment; the catalogue's own name when the tables lack it.</summary>
+    internal static string Nombre(PowerUp p)
+    {
+        string key = K.PowerUpName(p.id);
+        return Strings.Has(key) ? Strings.Get(key) : p.nombrePowerUp;
+    }
 
     public void ClickCerrarComprarPowerUp()
     {
@@ -173,6 +186,7 @@ public sealed class SeleccionNivel : Behaviour
         var g = Globales;
         var p = g.powerUps.ComprarPowerUp(id);
         if (p == null) return;
+        host.Audio.Play(SonidosShell.PowerUpComprado);
         ClickCerrarComprarPowerUp();
         g.ActualizarPuntosTotales(-p.coins);
         LeerPowerUps();
@@ -181,6 +195,7 @@ public sealed class SeleccionNivel : Behaviour
     public void RewardedAdVisto(string sId)
     {
         if (Globales.powerUps.ComprarPowerUp(sId) == null) return;
+        host.Audio.Play(SonidosShell.Recompensa);
         ClickCerrarComprarPowerUp();
         LeerPowerUps();
     }
@@ -200,14 +215,14 @@ public sealed class SeleccionNivel : Behaviour
         else host.Scenes.LoadScene(Globales.escenaAtras);
     }
 
-    public void ClickAyuda() => Notice.LoadOrTell(this, "AyudaJuego", "Help is not available yet");
+    public void ClickAyuda() => Notice.LoadOrTell(this, "AyudaJuego", Strings.Get(K.Help.NotAvailable));
 
     // ---- listings ----
 
     public void LeerPowerUps()
     {
         var g = Globales;
-        SetText(coinsTotalesGO, Decimal(g.puntosTotales));
+        LocalizedText.Bind(TextOf(coinsTotalesGO), () => Strings.Number(Globales.puntosTotales));
 
         var lista = powerUpsGO.transform;
         for (int i = lista.childCount - 1; i >= 2; i--)
@@ -223,7 +238,8 @@ public sealed class SeleccionNivel : Behaviour
         {
             var boton = Instantiate(plantilla, lista);
             boton.name = "PowerUp_" + p.id + "_SN";
-            SetText(Child(boton, 1), p.nombrePowerUp);
+            var powerUp = p;
+            LocalizedText.Bind(TextOf(Child(boton, 1)), () => Nombre(powerUp));
             var badge = Child(boton, 0);
             if (p.cantidad <= 0)
             {

@@ -29,6 +29,8 @@ internal static class EnglishTexts
         { K.Result.StageWon, "+1 Stage {0}/{1}" },
         { K.Result.StageLost, "-1 Stage {0}/{1}" },
         { K.Result.Stage, "Stage {0}/{1}" },
+        { K.Result.StageWonTitle, "Stage won!" },
+        { K.Result.StageFailedTitle, "Stage failed" },
         { K.Hud.Level, "Level {0}" },
         { K.Home.ChooseGame, "Choose a game" },
         { K.Home.Complete, "complete" },
@@ -73,6 +75,24 @@ internal static class EnglishTexts
         { K.Settings.Cancel, "Cancel" },
         { K.Settings.ResetDone, "Progress reset. The old save is kept at {0}" },
         { K.Settings.ResetFailed, "The progress could not be reset: {0}" },
+
+        { K.Level.Get, "+ Get" },
+        { K.Share.Subject, "I challenge you to beat my high score in -Pinzaroll-" },
+        { K.Share.Text, "I challenge you to beat my high score in -Pinzaroll-. Get the -Pinzaroll- app from the link below. \nCheers\n\n{0}" },
+
+        // ---- HUD counter labels, by the word the game sets ----
+        { K.Hud.DataLabel("Letters"), "Letters" },
+        { K.Hud.DataLabel("Items"), "Items" },
+        { K.Hud.DataLabel("Time"), "Time" },
+        { K.Hud.DataLabel("Shots"), "Shots" },
+        { K.Hud.DataLabel("Enemies"), "Enemies" },
+        { K.Hud.DataLabel("Mines"), "Mines" },
+        { K.Hud.DataLabel("Lines"), "Lines" },
+        { K.Hud.DataLabel("Max"), "Max" },
+        { K.Hud.DataLabel("Clicks"), "Clicks" },
+        { K.Hud.DataLabel("Blocks"), "Blocks" },
+        { K.Hud.DataLabel("Obstacles"), "Obstacles" },
+        { K.Hud.DataLabel("Hits"), "Hits" },
 
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Rewarded video" },
@@ -148,6 +168,13 @@ internal static class EnglishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
+        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
+        { K.Billiards.Rolling, "Wait for the balls to stop" },
+        { K.Hockey.MatchSeconds, "seconds a match" },
+        { K.Simon.Watch, "Watch…" },
+        { K.Simon.YourTurn, "Your turn" },
+
         // ---- saves ----
         { K.Saves.DamagedTitle, "Your saved progress was damaged" },
         { K.Saves.DamagedBody, "{0} saved entries could still be read and were kept. The damaged file was copied, untouched, to {1}." },

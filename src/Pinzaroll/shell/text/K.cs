@@ -75,12 +75,25 @@ public static partial class K
         public const string StageWon = "result.stage.won";
         public const string StageLost = "result.stage.lost";
         public const string Stage = "result.stage";
+        /// <summary>The stage card's heading.</summary>
+        public const string StageWonTitle = "result.stage.wontitle";
+        public const string StageFailedTitle = "result.stage.failedtitle";
     }
 
     public static class Hud
     {
         /// <summary>{0}: the level.</summary>
         public const string Level = "hud.level";
+
+        /// <summary>The counter's label a game sets ("Lines", "Time"): the game keeps its own word as data, the HUD shows this key's text.</summary>
+        public static string DataLabel(string label) => "hud.data." + label;
+    }
+
+    public static class Share
+    {
+        public const string Subject = "share.subject";
+        /// <summary>{0}: the maker's web address.</summary>
+        public const string Text = "share.text";
     }
 
     public static class Home
@@ -104,6 +117,7 @@ public static partial class K
         public const string NoPowerUps = "level.nopowerups";
         public const string GetMoreTitle = "level.getmore.title";
         public const string WatchAd = "level.watchad";
+        public const string Get = "level.get";
         public const string On = "level.on";
         public const string Off = "level.off";
         public const string NotAvailable = "level.notavailable";
@@ -133,6 +147,27 @@ public static partial class K
         /// <summary>{0}: the copy's path.</summary>
         public const string ResetDone = "settings.reset.done";
         public const string ResetFailed = "settings.reset.failed";
+    }
+
+    public static class Billiards
+    {
+        /// <summary>Under the table: what the next drag does.</summary>
+        public const string Aim = "billiards.aim";
+        public const string Power = "billiards.power";
+        public const string Rolling = "billiards.rolling";
+    }
+
+    public static class Hockey
+    {
+        /// <summary>Under the match length's number, beside the rink.</summary>
+        public const string MatchSeconds = "hockey.matchseconds";
+    }
+
+    public static class Simon
+    {
+        /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
+        public const string Watch = "simon.watch";
+        public const string YourTurn = "simon.yourturn";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

@@ -1,10 +1,11 @@
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Shell;
 
 /// <summary>
-/// Keeps its object's text element in the current language: writes <see cref="key"/>'s text (or
+/// Keeps its object's text element (or world text) in the current language: writes <see cref="key"/>'s text (or
 /// what <see cref="compose"/> builds) when created and again in the first update after a switch,
 /// so a hidden panel catches up the moment it shows.
 /// </summary>
@@ -26,14 +27,24 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
     public void Refresh()
     {
-        var text = GetComponent<Text>();
-        if (text == null) return;
-        text.text = compose != null ? compose() : Strings.Get(key);
+        string value = compose != null ? compose() : Strings.Get(key);
+        if (GetComponent<Text>() is { } text) text.text = value;
+        else if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
         shownVersion = Strings.Version;
     }
 
     /// <summary>Puts <paramref name="text"/> in the language of <paramref name="key"/> and keeps it there.</summary>
     public static LocalizedText Bind(Text text, string key)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.key = key;
+        l.compose = null;
+        l.Refresh();
+        return l;
+    }
+
+    /// <summary>World text (a caption in a game's field) in the language of <paramref name="key"/>, kept there.</summary>
+    public static LocalizedText Bind(TextMesh text, string key)
     {
         var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
         l.key = key;

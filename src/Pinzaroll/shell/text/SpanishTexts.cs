@@ -29,6 +29,8 @@ internal static class SpanishTexts
         { K.Result.StageWon, "+1 Fase {0}/{1}" },
         { K.Result.StageLost, "-1 Fase {0}/{1}" },
         { K.Result.Stage, "Fase {0}/{1}" },
+        { K.Result.StageWonTitle, "¡Fase superada!" },
+        { K.Result.StageFailedTitle, "Fase fallida" },
         { K.Hud.Level, "Nivel {0}" },
         { K.Home.ChooseGame, "Elige un juego" },
         { K.Home.Complete, "completado" },
@@ -39,7 +41,7 @@ internal static class SpanishTexts
         { K.Level.HowToPlay, "Cómo se juega" },
         { K.Level.Skins, "Aspectos" },
         { K.Level.BackToGames, "«  Juegos" },
-        { K.Level.PowerUpsHeader, "Potenciadores  ·  toca para usar en el siguiente nivel" },
+        { K.Level.PowerUpsHeader, "Potenciadores  ·  para el siguiente nivel" },
         { K.Level.GetMore, "Conseguir más" },
         { K.Level.NoPowerUps, "Este juego no tiene potenciadores" },
         { K.Level.GetMoreTitle, "Más potenciadores" },
@@ -73,6 +75,24 @@ internal static class SpanishTexts
         { K.Settings.Cancel, "Cancelar" },
         { K.Settings.ResetDone, "Progreso borrado. La partida anterior se guarda en {0}" },
         { K.Settings.ResetFailed, "No se pudo borrar el progreso: {0}" },
+
+        { K.Level.Get, "+ Conseguir" },
+        { K.Share.Subject, "Te reto a superar mi récord en -Pinzaroll-" },
+        { K.Share.Text, "Te reto a superar mi récord en -Pinzaroll-. Consigue la app -Pinzaroll- en el enlace de abajo. \n¡Saludos!\n\n{0}" },
+
+        // ---- HUD counter labels, by the word the game sets ----
+        { K.Hud.DataLabel("Letters"), "Letras" },
+        { K.Hud.DataLabel("Items"), "Objetos" },
+        { K.Hud.DataLabel("Time"), "Tiempo" },
+        { K.Hud.DataLabel("Shots"), "Tiros" },
+        { K.Hud.DataLabel("Enemies"), "Enemigos" },
+        { K.Hud.DataLabel("Mines"), "Minas" },
+        { K.Hud.DataLabel("Lines"), "Líneas" },
+        { K.Hud.DataLabel("Max"), "Máx" },
+        { K.Hud.DataLabel("Clicks"), "Toques" },
+        { K.Hud.DataLabel("Blocks"), "Bloques" },
+        { K.Hud.DataLabel("Obstacles"), "Obstáculos" },
+        { K.Hud.DataLabel("Hits"), "Toques" },
 
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Vídeo con premio" },
@@ -148,6 +168,13 @@ internal static class SpanishTexts
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
         // ---- games ----
+        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
+        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
+        { K.Billiards.Rolling, "Espera a que paren las bolas" },
+        { K.Hockey.MatchSeconds, "segundos por partido" },
+        { K.Simon.Watch, "Mira…" },
+        { K.Simon.YourTurn, "Tu turno" },
+
         // ---- saves ----
         { K.Saves.DamagedTitle, "Tu progreso guardado estaba dañado" },
         { K.Saves.DamagedBody, "Se pudieron leer y conservar {0} datos guardados. El archivo dañado se copió, intacto, en {1}." },

@@ -119,6 +119,24 @@ public class BillarRulesTests
     }
 
     [Fact]
+    public void The_line_under_the_table_says_aim_then_power_then_wait()
+    {
+        var g = new BillarGame(seed: 9);
+        var says = () => g.Game.txtInstruccion!.text;
+        g.Step();
+        Assert.StartsWith("1 · Aim", says());
+        g.Aim(new Vector2(1, 0.5f));
+        g.Step();
+        Assert.StartsWith("2 · Power", says());
+        g.Power(3);
+        g.Step();
+        Assert.Equal("Wait for the balls to stop", says());
+        g.WaitForShotEnd();
+        g.Step();
+        Assert.StartsWith("1 · Aim", says());
+    }
+
+    [Fact]
     public void An_aim_released_where_it_began_strikes_nothing_but_costs_a_shot()
     {
         var g = new BillarGame();

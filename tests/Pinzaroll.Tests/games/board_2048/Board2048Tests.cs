@@ -29,9 +29,11 @@ public class Board2048Tests
         Assert.Equal(2, Tablero.tablero.Cast<int>().Count(v => v != 0));
         Assert.True(f.game.jugando);
 
+        // The size 1 + side / 2 at 1280 × 720; the view rises by an eighth of it so the board's frame clears the HUD.
         float s = 1 + 0.5f * side, centre = 0.5f * side - 0.5f;
-        Assert.Equal(s, f.game.camara!.orthographicSize);
-        Assert.Equal(new Vector3(centre, centre, -10), f.game.camara.transform.position);
+        Assert.Equal(s, f.game.camara!.orthographicSize, 4);
+        var at = f.game.camara.transform.position;
+        Assert.Equal((centre, centre + s / 8, -10f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
         Assert.Equal(new Vector3(centre, centre, 0), f.game.FondoGO!.transform.position);
         Assert.Equal(new Vector3(s / 5, s / 5, 1), f.game.FondoGO.transform.localScale);
 

@@ -20,12 +20,12 @@ public class Board2048WindowTests
             Assert.True(code == 0, errors.ToString());
             var png = PngImage.Read(path);
 
-            // Level 10: a 3 × 3 board at 144 pixels a unit, centred; the bottom-left square spans
-            // x 430..562 and y 438..570 (from the top), its corner radius about 18 pixels.
+            // Level 10: a 3 × 3 board at 144 pixels a unit, centred below the HUD band; the bottom-left
+            // square spans x 430..562 and y 483..615 (from the top), its corner radius about 18 pixels.
             var plate = (Palette.Surface.R8, Palette.Surface.G8, Palette.Surface.B8);
-            Assert.Equal(plate, png.Pixel(431, 569));
-            Assert.NotEqual(plate, png.Pixel(431, 504));
-            Assert.NotEqual(plate, png.Pixel(496, 569));
+            Assert.Equal(plate, png.Pixel(431, 614));
+            Assert.NotEqual(plate, png.Pixel(431, 549));
+            Assert.NotEqual(plate, png.Pixel(496, 614));
         }
         finally
         {

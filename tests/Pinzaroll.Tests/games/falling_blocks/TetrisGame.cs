@@ -8,7 +8,7 @@ namespace Pinzaroll.Tests.Games.FallingBlocks;
 
 /// <summary>
 /// The falling-blocks scene in a headless host at a chosen level, with touches given in world units.
-/// The screen is 768 pixels high so one world unit is exactly 32 pixels and distances stay exact.
+/// At 1280 × 720 one world unit is exactly 30 pixels, so distances stay exact.
 /// </summary>
 internal sealed class TetrisGame
 {
@@ -18,7 +18,7 @@ internal sealed class TetrisGame
 
     public TetrisGame(int level = 1, string? pieces = null, int seed = 7, params string[] powerUps)
     {
-        shell = new GameTestHost("G004_Tetris", EscenaTetris.Build, level, seed, powerUps, screenHeight: 768);
+        shell = new GameTestHost("G004_Tetris", EscenaTetris.Build, level, seed, powerUps);
         host = shell.host;
         if (pieces != null)
             Spawner.groups = Spawner.groups.Where(g => pieces.Contains(g.name["Group".Length..])).ToArray();

@@ -71,9 +71,12 @@ public class SimonDisplayTests
         var g = new SimonGame(level);
         int b = g.Game.jugada.Single();
         int frames = 1, firstLit = -1, lit = 0;
+        var halo = g.Game.arrayBotones[b].transform.Find(EscenaSimon.NombreBrillo)!.gameObject;
         for (; !g.PlayersTurn; frames++)
         {
             g.Step();
+            Assert.Equal(g.Lit(b), halo.activeSelf);
+            if (!g.PlayersTurn) Assert.Equal("Watch…", g.Game.textoTurno!.text);
             if (!g.Lit(b)) continue;
             if (firstLit < 0)
             {
@@ -87,6 +90,7 @@ public class SimonDisplayTests
         Assert.Equal(2f, firstLit * SimonGame.Frame, 1);
         Assert.InRange(lit * SimonGame.Frame, onTime - SimonGame.Frame, onTime + SimonGame.Frame);
         Assert.False(g.Lit(b));
+        Assert.Equal("Your turn", g.Game.textoTurno!.text);
         Assert.True(g.Game.temporizadorSimon!.activeSelf);
         Assert.Equal(0, g.Game.imageTemporizadorSimon!.fillAmount);
     }

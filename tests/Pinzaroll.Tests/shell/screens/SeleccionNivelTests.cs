@@ -80,7 +80,7 @@ public sealed class SeleccionNivelTests
             ["PowerUpMostrar_3-1-MenosItems-A_SN", "PowerUPWatchVideo_3-1-MenosItems-A_SN", "PowerUpMostrar_3-2-MenosItems-B_SN", "PowerUPComprar_3-2-MenosItems-B_SN"],
             Children(screen.contentScrollGO).Select(o => o.name));
         Assert.Equal("<b>5x</b> -2 items", TextOf(Child(screen.contentScrollGO, 0)));
-        Assert.Equal("7000", TextOf(Child(screen.contentScrollGO, 3, 0)));
+        Assert.Equal("7,000", TextOf(Child(screen.contentScrollGO, 3, 0)));
 
         t.Click("BotonCerrar");
         Assert.False(screen.comprarPowerUpGO.activeSelf);
@@ -98,7 +98,7 @@ public sealed class SeleccionNivelTests
         var buy = t.Find("PowerUPComprar_1-2-MasFuego-A_SN");
         Assert.True(buy.activeInHierarchy);
         Assert.Equal(pressable, buy.GetComponent<Button>()!.interactable);
-        Assert.Equal(coins.ToString(), TextOf(Child(Screen(t).comprarPowerUpGO, 0, 0, 0)));
+        Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Child(Screen(t).comprarPowerUpGO, 0, 0, 0)));
         t.host.Click(buy);
         Assert.Equal(pressable ? 10 : 0, t.Globales.powerUps.GetPowerUp("1-2-MasFuego-A")!.cantidad);
     }
@@ -182,5 +182,12 @@ public sealed class SeleccionNivelTests
         t.host.Physics.bounceThreshold = 0; // as the ice-hockey game leaves it
         t.Open("SeleccionNivel");
         Assert.Equal(saved, t.host.Physics.bounceThreshold);
+    }
+
+    [Fact]
+    public void The_level_screen_is_titled_with_the_game_s_name()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 21);
+        Assert.Equal("2048", ScreensHost.TextOf(t.Find("TituloNiveles")));
     }
 }

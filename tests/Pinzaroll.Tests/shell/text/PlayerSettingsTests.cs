@@ -43,4 +43,20 @@ public class PlayerSettingsTests
         }
         finally { SystemLanguage.Environment = previous; }
     }
+
+    [Theory]
+    [InlineData(null, Language.English, false)]
+    [InlineData(null, Language.Spanish, true)]
+    [InlineData("en", Language.Spanish, false)]
+    [InlineData("es", Language.English, true)]
+    [InlineData("fr", Language.Spanish, false)]
+    public void A_word_game_keeps_its_own_language_and_starts_in_the_interface_s_without_one(string? stored, Language ui, bool spanish)
+    {
+        using var _ = new LanguageScope(ui);
+        var cj = new ConfiguracionesJuegos();
+        if (stored != null) cj.EstablecerConfiguracion(16, "idioma", stored);
+        cj.EstablecerConfiguracion(19, "idioma", "en");
+        Assert.Equal(spanish, cj.IdiomaEspanol(16));
+        Assert.False(cj.IdiomaEspanol(19));
+    }
 }

@@ -76,7 +76,13 @@ public sealed class Ball : Behaviour, IFixedStep, IContactHandler
 
     public void OnContactBegin(Contact2D contact)
     {
-        if (rb == null || contact.gameObject.name != EscenaArkanoid.NombreRaqueta) return;
+        if (rb == null) return;
+        if (contact.gameObject.name != EscenaArkanoid.NombreRaqueta)
+        {
+            if (contact.gameObject.GetComponent<Block>() == null) host.Audio.Play(SonidosArkanoid.Pared);
+            return;
+        }
+        host.Audio.Play(SonidosArkanoid.Raqueta);
         var racket = contact.otherCollider;
         var racketPos = new Vector2(racket.transform.position.X, racket.transform.position.Y);
         float x = hitFactor(rb.position, racketPos, racket.bounds.size.X);

@@ -22,6 +22,7 @@ public sealed class Block : Behaviour, IContactHandler
     {
         if (broken || contact.gameObject.name != EscenaArkanoid.NombreBola) return;
         broken = true;
+        host.Audio.Play(SonidosArkanoid.Bloque);
         if (itemGO != null)
         {
             var copy = Instantiate(itemGO, transform.position, items);

@@ -56,11 +56,8 @@ public static class EscenaArkanoid
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The walled field, at 1280 × 720 a half height of TamanoCamara from 0.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara, 2 * (BordeX + GrosorMuro) + 0.4f));
 
         var floor = scene.CreateObject("Fondo");
         float floorBottom = -9.6f;

@@ -19,6 +19,7 @@ public sealed class GC007_Arkanoid : MiniJuego<GC007_Arkanoid>
     protected override int JuegoId => 7;
     protected override string CadenaDatos => "Blocks";
     protected override int DatosHud => bloques;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosArkanoid.Perdida;
 
     protected override void ConstruirNivel()
     {

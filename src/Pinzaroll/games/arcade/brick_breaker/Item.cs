@@ -51,6 +51,7 @@ public sealed class Item : Behaviour, ITriggerHandler
             case 2: racket?.AumentarLargo(); break;
             case 3: racket?.DisminuirLargo(); break;
         }
+        host.Audio.Play(SonidosArkanoid.Item);
         Destroy(gameObject);
     }
 }

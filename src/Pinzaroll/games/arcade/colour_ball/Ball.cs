@@ -59,6 +59,7 @@ public sealed class Ball : Behaviour, IFixedStep, ITriggerHandler
         {
             TomarColorAleatorio();
             Destroy(obj);
+            host.Audio.Play(SonidosColorBall.CambioColor);
         }
         else if (obj.name == "Meta")
         {
@@ -71,6 +72,7 @@ public sealed class Ball : Behaviour, IFixedStep, ITriggerHandler
             game.obstaculos -= 1;
             game.puntuacion += 1;
             Destroy(other);
+            host.Audio.Play(SonidosColorBall.Pasar);
         }
         else if (obj.GetComponent<SpriteRenderer>() is { } part && part.color != color)
         {

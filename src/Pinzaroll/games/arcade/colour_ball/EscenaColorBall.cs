@@ -35,11 +35,8 @@ public static class EscenaColorBall
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, AlturaCamara, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The course's width and the height a camera of TamanoCamara shows below the HUD; the follower moves it up.
+        var cameraObject = SceneFrame.AddFollowingCamera(scene, new Vector3(0, AlturaCamara, -10), TamanoCamara, width: 9f).gameObject;
 
         var floor = scene.CreateObject("Suelo");
         floor.transform.position = new Vector3(0, Ball.AlturaSuelo - RadioBola - 0.2f, 0);

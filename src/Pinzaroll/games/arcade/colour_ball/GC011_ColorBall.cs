@@ -39,6 +39,7 @@ public sealed class GC011_ColorBall : MiniJuego<GC011_ColorBall>
     protected override int JuegoId => 11;
     protected override string CadenaDatos => "Obstacles";
     protected override int DatosHud => obstaculos;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosColorBall.Romper;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
@@ -106,7 +107,10 @@ public sealed class GC011_ColorBall : MiniJuego<GC011_ColorBall>
         if (!jugando) return;
         CrearObstaculo();
         if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && !Input.IsPointerOverUI() && rb != null)
+        {
             rb.velocity = velocidad;
+            host.Audio.Play(SonidosColorBall.Salto);
+        }
     }
 
     public void CrearObstaculo()

@@ -34,11 +34,8 @@ public static class EscenaRunner
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The 16:9 view of TamanoCamara below the HUD: a wider window shows more of the sides, where blocks come and go.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara));
 
         var sky = scene.CreateObject("Fondo");
         sky.transform.position = new Vector3(0, 0, 5);

@@ -30,6 +30,7 @@ public sealed class GC002_EndRunner : MiniJuego<GC002_EndRunner>
     protected override string CadenaDatos => "Time";
     // Losses come from contacts, several of which can begin in one physics step.
     protected override bool ResultadoUnaVez => true;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosRunner.Choque;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {

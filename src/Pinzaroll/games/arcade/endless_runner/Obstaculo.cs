@@ -28,6 +28,7 @@ public sealed class Obstaculo : Behaviour
         {
             game.obstaculosSorteados += 1;
             contabilizado = true;
+            if (game.jugando && game.obstaculosSorteados % 4 == 0) host.Audio.Play(SonidosRunner.Moneda);
         }
         if (x < bordeIzquierdo - 3 - anchoObstaculo) Destroy(gameObject);
     }

@@ -38,12 +38,14 @@ public sealed class Player : Behaviour, ITriggerHandler
                 enSalto = true;
                 tiempoSalto = now;
                 Mover(alturaSalto);
+                host.Audio.Play(SonidosRunner.Salto);
             }
             else
             {
                 enCuclillas = true;
                 tiempoCuclillas = now;
                 Mover(-alturaSalto);
+                host.Audio.Play(SonidosRunner.Agacharse);
             }
         }
         bool ended = touching && touch.phase == TouchPhase.Ended;
@@ -51,6 +53,7 @@ public sealed class Player : Behaviour, ITriggerHandler
         {
             Mover(-alturaSalto);
             enSalto = false;
+            host.Audio.Play(SonidosRunner.Aterrizar);
         }
         if (enCuclillas && (ended || now - tiempoCuclillas > DuracionMovimiento))
         {

@@ -38,11 +38,8 @@ public static class EscenaToques
     {
         ShellScene.AddMenuAndHud(scene);
         scene.host.Physics.gravity = new Vector2(0, -9.81f);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The box, at 1280 × 720 a half height of TamanoCamara from 0.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara, 2 * (BordeX + GrosorMuro) + 0.4f));
 
         var back = scene.CreateObject("Fondo");
         back.transform.position = new Vector3(0, (Techo + Suelo) / 2, 0);

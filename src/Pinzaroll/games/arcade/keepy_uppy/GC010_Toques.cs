@@ -29,6 +29,7 @@ public sealed class GC010_Toques : MiniJuego<GC010_Toques>, ILateUpdate
     protected override int JuegoId => 10;
     protected override string CadenaDatos => "Hits";
     protected override int DatosHud => toques;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosToques.Suelo;
 
     protected override void CalcularParametrosNivel()
     {
@@ -85,6 +86,7 @@ public sealed class GC010_Toques : MiniJuego<GC010_Toques>, ILateUpdate
         rb.velocity = Vector2.Zero;
         rb.AddForce(new Vector2(-d * fuerzaToque, fuerzaToque));
         golpeo = true;
+        host.Audio.Play(SonidosToques.Toque);
         puntuacion += 5;
         toques -= 1;
     }

@@ -46,5 +46,6 @@ public sealed class Bate : Behaviour
         bool mySide = derecho ? point.X >= 0 : point.X < 0;
         if (!mySide) return;
         SetMotor(touch.phase == TouchPhase.Began ? speed : -speed);
+        if (touch.phase == TouchPhase.Began) host.Audio.Play(SonidosPinball.Bate);
     }
 }

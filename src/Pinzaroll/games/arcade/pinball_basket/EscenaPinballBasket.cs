@@ -44,11 +44,8 @@ public static class EscenaPinballBasket
         ShellScene.AddMenuAndHud(scene);
         scene.host.Time.fixedDeltaTime = PasoFisico;
         scene.host.Physics.gravity = new Vector2(0, -9.81f);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0.3f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 6f;
-        camera.backgroundColor = Palette.Background;
+        // The table, at 1280 × 720 a half height of 6 from 0.3 up.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, 0.3f), 6f, 2 * (BordeX + GrosorMuro) + 0.4f));
 
         var table = scene.CreateObject("Mesa");
         table.transform.position = new Vector3(0, (BordeArriba - 5.7f) / 2, 0);

@@ -39,7 +39,10 @@ public sealed class Enemigo : Behaviour, ITriggerHandler
         while (true)
         {
             if (proyectilNave != null && disparoEnemigoTransform != null)
+            {
                 Instantiate(proyectilNave, disparoEnemigoTransform.position, disparos?.transform);
+                host.Audio.Play(SonidosNaves.DisparoEnemigo);
+            }
             var game = GC001_Naves.instance;
             float min = game?.minSeparadorDisparoEnemigo ?? 0.2f, range = game?.rangoDisparoEnemigo ?? 1;
             yield return new WaitForSeconds(min + Random.Range(0f, range));
@@ -60,6 +63,7 @@ public sealed class Enemigo : Behaviour, ITriggerHandler
             if (derribado) return;
             derribado = true;
             Destroy(gameObject);
+            host.Audio.Play(SonidosNaves.Impacto);
             if (GC001_Naves.instance is { } game) game.puntuacion += 1;
         }
         else if (other.CompareTag(Tag))

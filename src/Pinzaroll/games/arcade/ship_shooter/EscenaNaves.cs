@@ -33,11 +33,8 @@ public static class EscenaNaves
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, AlturaCamara, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The 16:9 view of TamanoCamara below the HUD: a wider window shows more of the sides, where enemies come and go.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, AlturaCamara), TamanoCamara));
 
         Fondo(scene, "Fondo", ArteNaves.EstrellasLejanas, 0.1f, -20);
         Fondo(scene, "FondoCercano", ArteNaves.EstrellasCercanas, 0.25f, -19);

@@ -27,6 +27,7 @@ public sealed class GC001_Naves : MiniJuego<GC001_Naves>
     protected override string CadenaDatos => "Time";
     // Losses come from contacts, several of which can begin in one physics step.
     protected override bool ResultadoUnaVez => true;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosNaves.Choque;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {

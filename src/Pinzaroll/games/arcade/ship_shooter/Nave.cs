@@ -33,7 +33,10 @@ public sealed class Nave : Behaviour, ILateUpdate, IFixedStep, ITriggerHandler
         while (true)
         {
             if (proyectilNave != null && disparoNaveTransform != null)
+            {
                 Instantiate(proyectilNave, disparoNaveTransform.position, disparos?.transform);
+                host.Audio.Play(SonidosNaves.Disparo);
+            }
             yield return new WaitForSeconds(intervalo);
         }
     }
@@ -45,6 +48,7 @@ public sealed class Nave : Behaviour, ILateUpdate, IFixedStep, ITriggerHandler
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId)) return;
         rb.velocity = Vector2.Zero;
         rb.AddForce(new Vector2(0, FuerzaImpulso));
+        host.Audio.Play(SonidosNaves.Impulso);
     }
 
     public void OnFixedStep()

@@ -38,6 +38,7 @@ public sealed class Cabeza : Behaviour, ITriggerHandler
             Destroy(other);
             game.numItems -= 1;
             game.puntuacion += 1;
+            host.Audio.Play(SonidosSnake.Comer);
             GenerarItem();
         }
         else if (parent != null && (parent == transform.parent || parent.gameObject.name == "Muros"))

@@ -37,11 +37,8 @@ public static class EscenaSnake
     {
         ShellScene.AddMenuAndHud(scene);
         scene.host.Time.fixedDeltaTime = PasoFisico;
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0.6f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5.75f;
-        camera.backgroundColor = Palette.Background;
+        // The walled field; at 1280 × 720 a half height of 5.75 from 0.6 up.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, 0.6f), 5.75f, 2 * (BordeX + GrosorMuro) + 0.4f));
 
         var floor = scene.CreateObject("Suelo");
         AddSprite(floor, Sprite.RoundedRect(0.02f), new Vector2(2 * BordeX, 2 * BordeY), Palette.Surface, -10);

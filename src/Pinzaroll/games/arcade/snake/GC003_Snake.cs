@@ -18,6 +18,7 @@ public sealed class GC003_Snake : MiniJuego<GC003_Snake>
     protected override int JuegoId => 3;
     protected override string CadenaDatos => "Items";
     protected override int DatosHud => numItems;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosSnake.Choque;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {

@@ -55,6 +55,7 @@ public sealed class Serpiente : Behaviour
             var point = camera.ScreenToWorldPoint(Input.GetTouch(0).position);
             if (point.X > 0) GirarDerecha();
             else GirarIzquierda();
+            host.Audio.Play(SonidosSnake.Girar);
         }
 
         if (Time.time - temporizador > velocidad) Step();

@@ -21,6 +21,7 @@ public sealed class Bola : Behaviour, ITriggerHandler
         if (segment != null && spr != null && segment.color == spr.color)
         {
             game.puntuacion += 1;
+            host.Audio.Play(SonidosTwoBalls.Absorber);
             // Off at once, so a second step this frame cannot count it again; gone at the end of the frame.
             other.enabled = false;
             Destroy(other.gameObject);

@@ -35,7 +35,9 @@ public static class EscenaTwoBalls
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        FrameCamera(scene.CreateObject("Main Camera").AddComponent<Camera>());
+        // The arena with a small margin.
+        float extent = RadioCampo + 0.8f;
+        SceneFrame.AddCamera(scene, new RectF(-extent, -extent, 2 * extent, 2 * extent));
 
         var field = scene.CreateObject(Enemigo.Campo);
         var area = field.AddComponent<CircleCollider2D>();
@@ -129,13 +131,4 @@ public static class EscenaTwoBalls
         AddSprite(ring, Sprite.Ring(width / outer, "Muro"), new Vector2(2 * outer), Color.white, MaskOrder + 1);
     }
 
-    /// <summary>The arena fills the window's height below the HUD band, with a small margin.</summary>
-    private static void FrameCamera(Camera camera)
-    {
-        float freeShare = 1f - ShellScene.HudHeight / 720f;
-        float size = (2 * (RadioCampo + 0.8f)) / freeShare / 2f;
-        camera.orthographicSize = size;
-        camera.backgroundColor = Palette.Background;
-        camera.transform.position = new Vector3(0, ShellScene.HudHeight / 720f * size, -10);
-    }
 }

@@ -116,6 +116,7 @@ public sealed class GC013_TwoBalls : MiniJuego<GC013_TwoBalls>
     public override void Muerto()
     {
         if (!jugando) return;
+        host.Audio.Play(SonidosTwoBalls.Choque);
         muerto = true;
         jugando = false;
         Time.timeScale = 0;

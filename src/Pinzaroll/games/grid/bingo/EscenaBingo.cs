@@ -27,11 +27,8 @@ public static class EscenaBingo
         // The menu only (its back and home buttons are the way out); the game has no HUD.
         ShellScene.AddGlobalState(scene);
         ShellScene.AddMenu(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The whole 16:9 layout is the content: cards, balls, prizes and players stay in view at any shape.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.Around(Vector2.Zero, new Vector2(2 * TamanoCamara * 16 / 9f, 2 * TamanoCamara)), hud: false);
 
         var templates = scene.CreateObject("Plantillas");
         templates.SetActive(false);

@@ -66,7 +66,8 @@ public static class EscenaBloques
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        FrameCamera(scene.CreateObject("Main Camera").AddComponent<Camera>());
+        // Board and tray.
+        SceneFrame.AddCamera(scene, new RectF(-0.75f, -1.5f, 14.5f, 12f));
         BuildBoard(scene);
         BuildTray(scene);
 
@@ -156,15 +157,4 @@ public static class EscenaBloques
         }
     }
 
-    /// <summary>Board and tray centred in the window below the HUD band.</summary>
-    private static void FrameCamera(Camera camera)
-    {
-        const float top = 10.5f, bottom = -1.5f, left = -0.75f, right = 13.75f;
-        float freeShare = 1f - ShellScene.HudHeight / 720f;
-        float size = (top - bottom) / freeShare / 2f;
-        camera.orthographicSize = size;
-        camera.backgroundColor = Palette.Background;
-        float lift = ShellScene.HudHeight / 720f * size;
-        camera.transform.position = new Vector3((left + right) / 2, (top + bottom) / 2 + lift, -10);
-    }
 }

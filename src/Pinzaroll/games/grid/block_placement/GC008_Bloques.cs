@@ -28,6 +28,7 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
     protected override int JuegoId => 8;
     protected override string CadenaDatos => "Lines";
     protected override bool PausarAlPerder => false;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosBloques.SinSitio;
     protected override int DatosHud => Math.Max(0, Restantes);
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>

@@ -129,6 +129,7 @@ public sealed class Group : Behaviour
         distancia = new Vector2(origin.X, origin.Y) - p;
         transform.position = new Vector3(p + distancia, BuscarZMaxima() - DepthStep);
         seleccionado = true;
+        host.Audio.Play(SonidosBloques.Coger);
     }
 
     private void MoveOrigin(Vector2 origin) => transform.position = new Vector3(origin, transform.position.Z);
@@ -141,6 +142,7 @@ public sealed class Group : Behaviour
         {
             MoveOrigin(posicionOriginal);
             transform.localScale = escalaOriginal;
+            host.Audio.Play(SonidosBloques.Devolver);
             return;
         }
 
@@ -149,10 +151,13 @@ public sealed class Group : Behaviour
         // Placed cells are board squares now, no longer something to grab.
         foreach (var box in GetComponentsInChildren<Collider2D>()) box.enabled = false;
         game.piezasColocadas += 1;
+        int antes = game.rowsRealizadas + game.colsRealizadas;
         Playfield.TestCols();
         Playfield.TestRows();
         Playfield.DeleteFullCols();
         Playfield.DeleteFullRows();
+        int hechas = game.rowsRealizadas + game.colsRealizadas - antes;
+        host.Audio.Play(hechas >= 2 ? SonidosBloques.VariasLineas : hechas == 1 ? SonidosBloques.Linea : SonidosBloques.Colocar);
         game.ActualizarPuntuacion();
 
         // The lines asked for are cleared: that is a win even if nothing fits any more.

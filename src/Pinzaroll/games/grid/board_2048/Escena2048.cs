@@ -13,11 +13,24 @@ public static class Escena2048
     /// <summary>Background side at orthographic size 5 (a board of 8 with a margin); the controller scales it.</summary>
     public const float FondoLado = 8.5f;
     private const float SquareSize = 0.92f;
+    /// <summary>Canvas units kept free at each side of the board: the Undo card's column.</summary>
+    private const float LadoLibre = 270;
+
+    /// <summary>
+    /// The board's background with the margin of a camera of half height 1 + dimension / 2 at
+    /// 1280 × 720; the board sits in the middle below the HUD (centred on the window, its frame
+    /// went under the HUD band).
+    /// </summary>
+    public static RectF Contenido(int dimension)
+    {
+        float s = 1 + 0.5f * dimension, centre = 0.5f * dimension - 0.5f;
+        return SceneFrame.BoardBelowHud(new Vector2(centre, centre), s, FondoLado * s / 5);
+    }
 
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        var camera = SceneFrame.AddCamera(scene, Contenido(4), sides: LadoLibre);
 
         var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         fondo.sprite = Sprite.RoundedRect(0.05f, "FondoTablero");
@@ -52,6 +65,7 @@ public static class Escena2048
 
         var button = scene.CreateUIObject("ButtonUndo", canvas.transform);
         ((RectTransform)button.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(200, 132));
+        button.AddComponent<SideCard>();
         var back = button.AddComponent<Image>();
         back.sprite = Sprite.RoundedRect(0.18f, "BotonUndo");
         back.color = Palette.SurfaceRaised;

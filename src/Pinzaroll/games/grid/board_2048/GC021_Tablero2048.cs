@@ -42,6 +42,7 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     protected override int JuegoId => 21;
     protected override string CadenaDatos => "Max";
     protected override int DatosHud => Tablero.max;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => Sonidos2048.Lleno;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
@@ -80,11 +81,7 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     {
         float s = 1 + 0.5f * dimension;
         float centre = 0.5f * dimension - 0.5f;
-        if (camara != null)
-        {
-            camara.orthographicSize = s;
-            camara.transform.position = new Vector3(centre, centre, -10);
-        }
+        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension));
         if (FondoGO != null)
         {
             FondoGO.transform.position = new Vector3(centre, centre, 0);
@@ -132,6 +129,8 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
 
     protected override void OnJuegoUpdate()
     {
+        if (!jugando) return;
+        Teclas();
         if (!jugando || Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         var camera = host.MainCamera;
@@ -155,6 +154,16 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
         }
     }
 
+    /// <summary>An arrow (or WASD, the D-pad) slides as the swipe that way does; U or Ctrl+Z is the undo button.</summary>
+    private void Teclas()
+    {
+        if (Input.GetActionDown(InputAction.Undo)) UndoTablero();
+        else if (Input.GetActionDown(InputAction.Right)) MoverDerecha();
+        else if (Input.GetActionDown(InputAction.Left)) MoverIzquierda();
+        else if (Input.GetActionDown(InputAction.Up)) MoverArriba();
+        else if (Input.GetActionDown(InputAction.Down)) MoverAbajo();
+    }
+
     public void MoverDerecha() => Swipe(Tablero.DesplazarFilasDerecha);
     public void MoverIzquierda() => Swipe(Tablero.DesplazarFilasIzquierda);
     public void MoverArriba() => Swipe(Tablero.DesplazarColumnasArriba);
@@ -163,7 +172,10 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     private void Swipe(Action<int[,], bool> slide)
     {
         Tablero.fichaDesplazada = false;
+        int fichas = Fichas(tablero);
         slide(tablero, false);
+        host.Audio.Play(Tablero.juegoTerminado ? Sonidos2048.Ficha2048 : Fichas(tablero) < fichas ? Sonidos2048.Fusion
+            : Tablero.fichaDesplazada ? Sonidos2048.Deslizar : Sonidos2048.Bloqueado);
         if (Tablero.fichaDesplazada) Tablero.CasillaAleatoria(Random);
         RepintarTablero(tablero);
         puntuacion = Tablero.PuntuacionTablero();
@@ -182,10 +194,13 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     {
         if (undos <= 0 || !Tablero.SacarUndo()) return;
         RepintarTablero(tablero);
+        host.Audio.Play(Sonidos2048.Deshacer);
         undos -= 1;
         if (numUndoText != null) numUndoText.text = undos.ToString();
         if (undos == 0) buttonUndoGO?.SetActive(false);
     }
+
+    private static int Fichas(int[,] t) => t.Cast<int>().Count(v => v != 0);
 
     /// <summary>A stuck board loses only once no undo is left.</summary>
     public override void Muerto()

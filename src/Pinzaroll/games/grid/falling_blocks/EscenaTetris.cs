@@ -41,11 +41,8 @@ public static class EscenaTetris
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3((Playfield.w - 1) / 2f, 11f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The field, at 1280 × 720 a half height of TamanoCamara over row 11.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2((Playfield.w - 1) / 2f, 11f), TamanoCamara, Playfield.w + 1));
 
         BuildBackdrop(scene);
 

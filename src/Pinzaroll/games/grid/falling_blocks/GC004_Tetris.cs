@@ -21,6 +21,7 @@ public sealed class GC004_Tetris : MiniJuego<GC004_Tetris>
     protected override int JuegoId => 4;
     protected override string CadenaDatos => "Lines";
     protected override bool PausarAlPerder => false;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosTetris.Fin;
     protected override int DatosHud => lineas;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>

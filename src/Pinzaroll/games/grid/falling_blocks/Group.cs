@@ -71,7 +71,7 @@ public sealed class Group : Behaviour
     public void Rotar()
     {
         Pivot.localRotation += 90;
-        if (IsValidGridPos()) UpdateGrid();
+        if (IsValidGridPos()) { UpdateGrid(); host.Audio.Play(SonidosTetris.Rotar); }
         else Pivot.localRotation -= 90;
     }
 
@@ -85,7 +85,8 @@ public sealed class Group : Behaviour
         else
         {
             transform.localPosition += new Vector3(0, 1, 0);
-            Playfield.DeleteFullRows();
+            int filas = Playfield.DeleteFullRows();
+            host.Audio.Play(filas >= 4 ? SonidosTetris.CuatroLineas : filas > 0 ? SonidosTetris.Linea : SonidosTetris.Aterrizar);
             spawner?.SpawnNext();
             enabled = false;
         }
@@ -177,7 +178,7 @@ public sealed class Group : Behaviour
     private void TryMove(int dx)
     {
         transform.localPosition += new Vector3(dx, 0, 0);
-        if (IsValidGridPos()) UpdateGrid();
+        if (IsValidGridPos()) { UpdateGrid(); host.Audio.Play(SonidosTetris.Mover); }
         else transform.localPosition -= new Vector3(dx, 0, 0);
     }
 

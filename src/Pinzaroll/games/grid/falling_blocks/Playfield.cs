@@ -64,17 +64,20 @@ public static class Playfield
         for (int i = y; i < h; i++) DecreaseRow(i);
     }
 
-    /// <summary>Removes full rows from the bottom up; a removed row's index is tested again once the rows above dropped into it.</summary>
-    public static void DeleteFullRows()
+    /// <summary>Removes full rows from the bottom up; a removed row's index is tested again once the rows above dropped into it. Returns how many went.</summary>
+    public static int DeleteFullRows()
     {
+        int removed = 0;
         for (int y = 0; y < h; y++)
         {
             if (!IsRowFull(y)) continue;
+            removed++;
             DeleteRow(y);
             GC004_Tetris.instance?.RowRemoved();
             DecreaseRowsAbove(y + 1);
             y--;
         }
+        return removed;
     }
 
     /// <summary>Enters a cell placed before play at its truncated position, unless that entry is taken.</summary>

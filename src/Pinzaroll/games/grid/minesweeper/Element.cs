@@ -93,6 +93,7 @@ public sealed class Element : CellImageSet
         }
         Show(emptyTextures[Playfield.AdjacentMines(x, y)]);
         tapado = false;
+        host.Audio.Play(Playfield.AdjacentMines(x, y) == 0 ? SonidosBuscaMinas.Inundar : SonidosBuscaMinas.Destapar);
         Playfield.FFUncover(x, y, new bool[Playfield.w, Playfield.h]);
         if (Playfield.isFinished())
         {
@@ -109,12 +110,14 @@ public sealed class Element : CellImageSet
             Show(defaultTexture);
             flag = false;
             game.numeroMinas += 1;
+            host.Audio.Play(SonidosBuscaMinas.QuitarBandera);
         }
         else
         {
             Show(flagTexture);
             flag = true;
             game.numeroMinas -= 1;
+            host.Audio.Play(SonidosBuscaMinas.Bandera);
         }
     }
 }

@@ -17,7 +17,8 @@ public static class EscenaBuscaMinas
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        FrameCamera(scene.CreateObject("Main Camera").AddComponent<Camera>());
+        // The field with its margin.
+        SceneFrame.AddCamera(scene, new RectF(-0.5f - Margin, -0.5f - Margin, Playfield.w + 2 * Margin, Playfield.h + 2 * Margin));
 
         var backdrop = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         backdrop.transform.position = new Vector3((Playfield.w - 1) / 2f, (Playfield.h - 1) / 2f, 1);
@@ -55,14 +56,4 @@ public static class EscenaBuscaMinas
         return cell;
     }
 
-    /// <summary>Centres the field in the window below the HUD band.</summary>
-    private static void FrameCamera(Camera camera)
-    {
-        float freeShare = 1f - ShellScene.HudHeight / 720f;
-        float size = (Playfield.h + 2 * Margin) / freeShare / 2f;
-        camera.orthographicSize = size;
-        // Lift the view by half the band so the field's centre sits in the middle of the free part.
-        float lift = ShellScene.HudHeight / 720f * size;
-        camera.transform.position = new Vector3((Playfield.w - 1) / 2f, (Playfield.h - 1) / 2f + lift, -10);
-    }
 }

@@ -26,6 +26,7 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
     protected override int JuegoId => 5;
     protected override string CadenaDatos => "Mines";
     protected override int DatosHud => numeroMinas;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosBuscaMinas.Mina;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {

@@ -19,6 +19,8 @@ public static class EscenaSimon
     /// <summary>Half height in world units: the circle's outer edge (4.25) stays under the HUD band.</summary>
     public const float TamanoCamara = 6f;
     public const float RadioBoton = 1.05f;
+    /// <summary>A button's halo child, shown while the button is lit.</summary>
+    public const string NombreBrillo = "Brillo";
     private const float RadioTablero = 4.45f;
     private const float RadioCentro = 2.0f;
     /// <summary>Canvas units of the timer ring: inside the buttons' inner edge at 1280 × 720.</summary>
@@ -40,11 +42,8 @@ public static class EscenaSimon
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // The whole layout is the content, so the timer ring on the canvas stays in the circle.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara), board: SceneFrame.Around(Vector2.Zero, new Vector2(2 * RadioTablero)));
 
         var tablero = scene.CreateObject("Tablero");
         Shape(tablero, Sprite.Circle(), 2 * RadioTablero, Palette.Surface, -2);
@@ -56,7 +55,7 @@ public static class EscenaSimon
         controllerObject.AddComponent<AudioSource>();
         controller.sonidos = SonidosSimon.Clips;
         controller.arrayBotones = Botones(scene);
-        controller.temporizadorSimon = Temporizador(scene);
+        controller.temporizadorSimon = Temporizador(scene, out controller.textoTurno);
     }
 
     private static GameObject[] Botones(Scene scene)
@@ -70,6 +69,10 @@ public static class EscenaSimon
             var sombra = scene.CreateObject("Sombra", boton.transform);
             sombra.transform.localPosition = new Vector3(0.06f, -0.1f, 0);
             Shape(sombra, Sprite.Circle(), 2 * RadioBoton, new Color(0, 0, 0, 0.35f), 0);
+            // A soft halo in the button's own colour, shown while it is lit.
+            var brillo = scene.CreateObject(NombreBrillo, boton.transform);
+            Shape(brillo, Sprite.Circle(), 2.4f * RadioBoton, Colores[i].WithAlpha(0.45f), 0);
+            brillo.SetActive(false);
             Shape(boton, Sprite.Circle(), 2 * RadioBoton, Colores[i], 1);
             boton.AddComponent<CircleCollider2D>().radius = RadioBoton;
             botones[i] = boton;
@@ -78,7 +81,7 @@ public static class EscenaSimon
     }
 
     /// <summary>A muted track with the timer's ring over it, filling clockwise from the top as the touch time runs.</summary>
-    private static GameObject Temporizador(Scene scene)
+    private static GameObject Temporizador(Scene scene, out Text turno)
     {
         var canvas = scene.CreateUIObject("CanvasTemporizador");
         canvas.AddComponent<Canvas>().sortingOrder = 10;
@@ -90,6 +93,14 @@ public static class EscenaSimon
         tiempo.fillOrigin = 2;
         tiempo.fillClockwise = true;
         tiempo.fillAmount = 0;
+        var turnoObject = scene.CreateUIObject("TextoTurno", canvas.transform);
+        ((RectTransform)turnoObject.transform).Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LadoTemporizador - 40, 60));
+        turno = turnoObject.AddComponent<Text>();
+        turno.fontSize = 28;
+        turno.bold = true;
+        turno.alignment = TextAnchor.MiddleCenter;
+        turno.color = Palette.TextMuted;
+        turno.raycastTarget = false;
         return tiempo.gameObject;
     }
 

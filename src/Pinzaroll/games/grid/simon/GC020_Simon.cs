@@ -42,6 +42,8 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
     public AudioSource? audioS;
     public GameObject? temporizadorSimon;
     public Image? imageTemporizadorSimon;
+    /// <summary>Says in the middle whose turn it is: watching the sequence, or repeating it.</summary>
+    public Text? textoTurno;
     public GameObject? panelReplay;
     public GameObject? panelNuevoNivel;
 
@@ -118,6 +120,7 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
     {
         Log.Info("MOSTRAR JUGADA");
         estadoSimon = EstadosSimon.mostrandoJugada;
+        MostrarTurno();
         OcultarTemporizador();
         yield return new WaitForSeconds(2f);
         foreach (int b in jugada)
@@ -127,7 +130,16 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
             yield return new WaitForSeconds(espaciarTiempo);
         }
         estadoSimon = EstadosSimon.pulsandoBotones;
+        MostrarTurno();
         MostrarTemporizador();
+    }
+
+    private void MostrarTurno()
+    {
+        if (textoTurno == null) return;
+        bool mirando = estadoSimon == EstadosSimon.mostrandoJugada;
+        LocalizedText.Bind(textoTurno, mirando ? K.Simon.Watch : K.Simon.YourTurn);
+        textoTurno.color = mirando ? Palette.TextMuted : Palette.Text;
     }
 
     public IEnumerator EncenderLuz(GameObject go) => Encender(go, espaciarTiempo - 0.1f);
@@ -138,9 +150,12 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
     private IEnumerator Encender(GameObject go, float segundos)
     {
         var imagen = Imagen(go);
+        var brillo = go.transform.Find(EscenaSimon.NombreBrillo)?.gameObject;
         if (imagen != null) imagen.color = colorPulsado;
+        brillo?.SetActive(true);
         yield return new WaitForSeconds(segundos);
         if (imagen != null && IndiceBoton(go) is int k && k < arrayColores.Length) imagen.color = arrayColores[k];
+        brillo?.SetActive(false);
     }
 
     public void OcultarTemporizador() => temporizadorSimon?.SetActive(false);

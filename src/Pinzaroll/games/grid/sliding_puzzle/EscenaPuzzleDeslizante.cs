@@ -19,13 +19,24 @@ public static class EscenaPuzzleDeslizante
     public const float FondoLado = 8.4f;
     public const float LadoPieza = 0.92f;
     private static readonly Vector2 TamanoStart = new(240, 88);
+    /// <summary>Canvas units kept free at each side of the board: the start button's column.</summary>
+    private const float LadoLibre = 300;
+
+    /// <summary>
+    /// The board's background with the margin its camera (half height 1 + dimensionY / 2) shows at
+    /// 1280 × 720 below the HUD, the board in the middle of that.
+    /// </summary>
+    public static RectF Contenido(int dimensionX, int dimensionY)
+    {
+        float s = 1 + 0.5f * dimensionY;
+        var centre = new Vector2(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f);
+        return SceneFrame.BoardBelowHud(centre, s, FondoLado * s / 5);
+    }
 
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.orthographicSize = 5;
-        camera.backgroundColor = Palette.Background;
+        var camera = SceneFrame.AddCamera(scene, Contenido(3, 3), sides: LadoLibre);
 
         var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         fondo.sprite = Sprite.RoundedRect(0.04f, "FondoPuzzle");
@@ -61,7 +72,7 @@ public static class EscenaPuzzleDeslizante
         return pieza;
     }
 
-    /// <summary>To the right of the board, level with its middle (the board sits 1/16 of the height below the window's middle).</summary>
+    /// <summary>To the right of the board, level with its middle.</summary>
     private static GameObject BotonStart(Scene scene, GC022_PuzzleDeslizante controller)
     {
         var canvas = scene.CreateUIObject("CanvasStart");
@@ -69,6 +80,7 @@ public static class EscenaPuzzleDeslizante
         ((RectTransform)canvas.transform).Stretch();
         var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, "Start", Palette.Success, controller.ClickStart, TamanoStart);
         ((RectTransform)boton.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-190, -45), TamanoStart);
+        boton.gameObject.AddComponent<SideCard>();
         return boton.gameObject;
     }
 }

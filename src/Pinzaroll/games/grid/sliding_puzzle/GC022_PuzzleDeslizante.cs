@@ -35,6 +35,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     protected override int JuegoId => 22;
     protected override string CadenaDatos => "Time";
     protected override bool JugandoAlEmpezar => false;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosPuzzle.SinTiempo;
     protected override int DatosHud => SegundosEnPantalla(Restante);
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
@@ -67,19 +68,12 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         DesactivarPiezas();
     }
 
-    /// <summary>
-    /// Camera and background on the board. The camera also rises by an eighth of its half height, so
-    /// the board sits in the middle of the window below the HUD band (an eighth of the height).
-    /// </summary>
+    /// <summary>Camera and background on the board.</summary>
     private void Encuadrar()
     {
         float s = 1 + 0.5f * dimensionY;
         var centro = new Vector3(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f, 0);
-        if (camara != null)
-        {
-            camara.orthographicSize = s;
-            camara.transform.position = centro + new Vector3(0, s / 8, -10);
-        }
+        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY));
         if (fondoGO != null)
         {
             fondoGO.transform.position = centro;
@@ -153,6 +147,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         while (Tablero.TableroResuelto() == 100);
         Tablero.DebugTablero(Tablero.tablero);
         botonStartGO?.SetActive(false);
+        host.Audio.Play(SonidosPuzzle.Mezclar);
         RepintarTablero();
         ActivarPiezas();
         tiempoInicio = Time.time;
@@ -166,9 +161,10 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         var pieza = boton.transform.parent?.parent;
         if (pieza == null || pieza.parent != piezasGO.transform) return;
         int k = pieza.GetSiblingIndex();
-        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) return;
+        if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) { host.Audio.Play(SonidosPuzzle.Bloqueada); return; }
         RepintarTablero();
         int b = Tablero.TableroResuelto();
+        host.Audio.Play(b == 100 ? SonidosPuzzle.Resuelto : SonidosPuzzle.Deslizar);
         puntuacion = b / 2;
         porcentaje = b;
         CanvasMarcadores.instance?.ActualizarCoins(puntuacion);
@@ -181,6 +177,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
 
     protected override void OnJuegoUpdate()
     {
+        Teclas();
         if (!jugando) return;
         float restante = Restante;
         CanvasMarcadores.instance?.ActualizarDatos(SegundosEnPantalla(restante));
@@ -196,6 +193,37 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } cam) return;
         var tocado = host.Physics.OverlapPoint(cam.ScreenToWorldPoint(touch.position));
         if (tocado?.GetComponent<BotonPieza>() is { } boton) ClickPieza(boton);
+    }
+
+    /// <summary>
+    /// Enter or Space presses Start; an arrow slides the tile beside the gap the way it points
+    /// (Left moves the tile right of the gap into it), through the same press a click makes.
+    /// </summary>
+    private void Teclas()
+    {
+        if (!jugando)
+        {
+            if (!muerto && botonStartGO is { activeInHierarchy: true } && (Input.GetActionDown(InputAction.Confirm) || Input.GetActionDown(InputAction.ActionA))) ClickStart();
+            return;
+        }
+        if (piezasGO == null) return;
+        var paso = Input.GetActionRepeat(InputAction.Left) ? new Vector3(-1, 0, 0)
+            : Input.GetActionRepeat(InputAction.Right) ? new Vector3(1, 0, 0)
+            : Input.GetActionRepeat(InputAction.Up) ? new Vector3(0, 1, 0)
+            : Input.GetActionRepeat(InputAction.Down) ? new Vector3(0, -1, 0)
+            : Vector3.Zero;
+        if (paso == Vector3.Zero) return;
+        var piezas = piezasGO.transform;
+        Transform? hueco = null;
+        foreach (var p in piezas.Children) if (!p.gameObject.activeSelf) hueco = p;
+        if (hueco == null) return;
+        var origen = hueco.localPosition - paso;
+        foreach (var p in piezas.Children)
+            if (p.gameObject.activeSelf && Vector3.DistanceSquared(p.localPosition, origen) < 0.01f && Boton(p.gameObject) is { } boton)
+            {
+                ClickPieza(boton);
+                return;
+            }
     }
 
     /// <summary>The loss counts only while playing: the level stops and keeps the last slide's score.</summary>

@@ -40,11 +40,7 @@ public static class EscenaBillar
 
         // Half height 5.2 at 720 pixels (about 69 pixels a unit); the HUD band covers the top 1.3
         // units, above the rail's top (3.05); the power gauge (y = -4) and the icon row sit below the table.
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, -0.3f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5.2f;
-        camera.backgroundColor = Palette.Background;
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, -0.3f), 5.2f, 2 * (BordeX + GrosorBanda) + 0.6f));
 
         BuildTable(scene);
         var controller = scene.CreateObject("GC012_Billar").AddComponent<GC012_Billar>();
@@ -56,6 +52,7 @@ public static class EscenaBillar
         controller.lineFuerzaRendererGO = Linea(scene, "LineaFuerza", 0.2f, Palette.Accent, 21);
         controller.lineDireccionRendererGO = Linea(scene, "LineaDireccion", 0.05f, new Color(1, 1, 1, 0.7f), 22);
         controller.semaforoSprite = Semaforo(scene);
+        controller.txtInstruccion = Instruccion(scene);
     }
 
     private static void BuildTable(Scene scene)
@@ -119,6 +116,7 @@ public static class EscenaBillar
         body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         var shape = ball.AddComponent<CircleCollider2D>();
         shape.radius = RadioBola;
+        ball.AddComponent<SonidoBola>();
         shape.bounciness = 0.9f;
         shape.friction = 0.05f;
         return ball;
@@ -190,5 +188,16 @@ public static class EscenaBillar
         var sprite = SceneSprites.AddSprite(light, Sprite.Circle("Semaforo"), new Vector2(0.44f, 0.44f), Palette.Accent, 5);
         sprite.outlineWidth = 0.03f;
         return sprite;
+    }
+
+    /// <summary>Between the table and the power gauge: what the next drag does (aim first, then power).</summary>
+    private static TextMesh Instruccion(Scene scene)
+    {
+        var text = scene.CreateObject("TxtInstruccion").AddComponent<TextMesh>();
+        text.transform.position = new Vector3(0, -3.52f, 0);
+        text.characterSize = 0.34f;
+        text.color = Palette.TextMuted;
+        text.sortingOrder = 5;
+        return text;
     }
 }

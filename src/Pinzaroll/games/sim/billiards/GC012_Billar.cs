@@ -36,6 +36,8 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
     public float fuerzaMinima = 0.2f, fuerzaMaxima = 4;
     public Vector2 posInicialFuerza;
     public float xFuerza, yFuerza;
+    /// <summary>Says what the next drag does: aim, then power.</summary>
+    public TextMesh? txtInstruccion;
     public float tiempoGolpeo;
 
     public Color colorBola = Color.FromBytes(178, 16, 16, 255);
@@ -136,6 +138,13 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
         if (!jugando) return;
         if (semaforoSprite != null)
             semaforoSprite.color = estadosBillar == EstadosBillar.moviendo ? fondoMoviendo : fondoGolpear;
+        if (txtInstruccion != null)
+            txtInstruccion.text = Strings.Get(estadosBillar switch
+            {
+                EstadosBillar.dirigir => K.Billiards.Aim,
+                EstadosBillar.fuerza => K.Billiards.Power,
+                _ => K.Billiards.Rolling,
+            });
         LeerToque();
         FinDeTirada();
     }
@@ -206,6 +215,7 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
             float largo = lineFuerzaRendererGO == null ? fuerzaMinima
                 : lineFuerzaRendererGO.GetPosition(1).X - lineFuerzaRendererGO.GetPosition(0).X;
             rb?.AddForce(direccion * largo * 700);
+            host.Audio.Play(SonidosBillar.Taco, 0.3f + 0.7f * largo / fuerzaMaxima);
             estadosBillar = EstadosBillar.moviendo;
             tiradas++;
             tiempoGolpeo = Time.time;

@@ -21,15 +21,18 @@ public sealed class Tronera : Behaviour, ITriggerHandler
                 Log.Info("Blanca");
                 juego.tiradas += 2;
                 bola.SetActive(false);
+                host.Audio.Play(SonidosBillar.Blanca);
                 break;
             case TagBolaNegra:
                 Log.Info("Negra");
                 bola.SetActive(false);
+                host.Audio.Play(SonidosBillar.Tronera);
                 juego.ActualizarBolaInsertadaNegra();
                 break;
             case TagBolaColor:
                 Log.Info("Color");
                 bola.SetActive(false);
+                host.Audio.Play(SonidosBillar.Tronera);
                 juego.ActualizarBolasInsertadas();
                 break;
         }

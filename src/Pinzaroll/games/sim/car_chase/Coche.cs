@@ -36,6 +36,7 @@ public sealed class Coche : Behaviour, IFixedStep, IContactHandler
             // A press on the menu's buttons is not a turn, for as long as that finger stays down.
             touchOnMenu = Input.IsPointerOverUI();
             contadorPulsacion = Time.time;
+            if (!touchOnMenu && GC006_PersecucionCoches.instance is { jugando: true }) host.Audio.Play(SonidosCoches.Derrape);
         }
         if (touchOnMenu || touch.phase is not (TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)) return;
         float t = Time.time - contadorPulsacion;
@@ -80,5 +81,6 @@ public sealed class Coche : Behaviour, IFixedStep, IContactHandler
     public void OnContactBegin(Contact2D contact)
     {
         if (contact.otherCollider.gameObject.CompareTag(TagPursuit)) GC006_PersecucionCoches.instance?.Muerto();
+        else host.Audio.PlayImpact(SonidosCoches.Golpe, contact.approachSpeed, 1f, 8f);
     }
 }

@@ -25,11 +25,8 @@ public static class EscenaPersecucionCoches
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 9f;
-        camera.backgroundColor = Palette.Background;
+        // Follows the car: at least the view a half height of 9 gives at 1280 × 720.
+        SceneFrame.AddFollowingCamera(scene, new Vector3(0, 0, -10), 9f);
 
         var floor = scene.CreateObject("Fondo");
         SceneSprites.AddSprite(floor, CarChaseArt.Fondo, new Vector2(2 * Arena, 2 * Arena), Palette.Surface, -10);

@@ -28,6 +28,7 @@ public sealed class GC006_PersecucionCoches : MiniJuego<GC006_PersecucionCoches>
     protected override int JuegoId => 6;
     protected override string CadenaDatos => "Items";
     protected override int DatosHud => numItems;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosCoches.Atrapado;
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {

@@ -18,6 +18,7 @@ public sealed class Item : Behaviour, ITriggerHandler
         if (gameObject.IsDestroyed || GC006_PersecucionCoches.instance is not { } game) return;
         game.puntuacion += 2;
         game.numItems -= 1;
+        host.Audio.Play(SonidosCoches.Item);
         if (game.numItems > 0)
         {
             var copy = Instantiate(gameObject, transform.parent);

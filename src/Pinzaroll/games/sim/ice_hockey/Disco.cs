@@ -66,6 +66,8 @@ public sealed class Disco : Behaviour, IFixedStep, IContactHandler
         if (rb == null) return;
         var otro = contact.otherCollider.gameObject;
         if (otro.CompareTag(TagCampo)) CorregirRebote();
+        if (!otro.CompareTag(TagPorteria))
+            host.Audio.PlayImpact(otro.CompareTag(TagCampo) ? SonidosHockey.Pared : SonidosHockey.Pala, contact.approachSpeed, 0.5f, 20f);
         if (otro.CompareTag(TagPorteria) && GC023_IceHockey.instance is { jugando: true } juego) juego.Gol(otro);
     }
 

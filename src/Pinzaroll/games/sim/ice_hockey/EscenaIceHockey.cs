@@ -42,11 +42,7 @@ public static class EscenaIceHockey
 
         // Half height 5 at 720 pixels: 72 pixels a unit; the HUD band covers the top 1.25 units,
         // so the rink (outer top 3.9) sits below it with the camera raised by 0.6.
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0.6f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5;
-        camera.backgroundColor = Palette.Background;
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, 0.6f), 5, 2 * 8.3f + 0.4f));
 
         BuildRink(scene);
 
@@ -174,14 +170,27 @@ public static class EscenaIceHockey
         return count;
     }
 
-    /// <summary>The match length, faint on the centre circle under the puck.</summary>
+    /// <summary>
+    /// The match length, shown once: a card under the computer's scoreboard, away from the rink, so
+    /// it reads as how long a match lasts and not as a stuck clock (the HUD runs the seconds).
+    /// </summary>
     private static TextMesh TiempoPartido(Scene scene)
     {
-        var text = scene.CreateObject("TxtTiempo").AddComponent<TextMesh>();
-        text.characterSize = 0.9f;
+        var card = scene.CreateObject("TarjetaTiempo");
+        card.transform.position = new Vector3(-7f, -2.5f, 0);
+        SceneSprites.AddSprite(card, Sprite.RoundedRect(0.25f, "TarjetaTiempo"), new Vector2(2.6f, 1.5f), Palette.Surface, 0);
+        var text = scene.CreateObject("TxtTiempo", card.transform).AddComponent<TextMesh>();
+        text.transform.localPosition = new Vector3(0, 0.22f, 0);
+        text.characterSize = 0.7f;
         text.bold = true;
-        text.color = Lines;
-        text.sortingOrder = -8;
+        text.color = Palette.Text;
+        text.sortingOrder = 1;
+        var caption = scene.CreateObject("EtiquetaTiempo", card.transform).AddComponent<TextMesh>();
+        caption.transform.localPosition = new Vector3(0, -0.38f, 0);
+        caption.characterSize = 0.3f;
+        caption.color = Palette.TextMuted;
+        caption.sortingOrder = 1;
+        LocalizedText.Bind(caption, K.Hockey.MatchSeconds);
         return text;
     }
 }

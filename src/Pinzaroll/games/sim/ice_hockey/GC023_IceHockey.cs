@@ -99,11 +99,13 @@ public sealed class GC023_IceHockey : MiniJuego<GC023_IceHockey>
         {
             puntosDe++;
             Mostrar(marcadorDe, puntosDe);
+            host.Audio.Play(SonidosHockey.Gol);
         }
         else
         {
             puntosIz++;
             Mostrar(marcadorIz, puntosIz);
+            host.Audio.Play(SonidosHockey.GolEnContra);
         }
         puntuacion = 3 * puntosDe;
         jugador?.PosicionarInicio();

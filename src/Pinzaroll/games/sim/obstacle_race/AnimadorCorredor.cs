@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;
 
 namespace G014_CarreraObstaculos;
@@ -7,13 +8,20 @@ namespace G014_CarreraObstaculos;
 /// The runner's animation controller: float parameters by name; "miVelocidad" (the runner's speed)
 /// swings the feet (children named "Pie"), faster the faster the runner goes.
 /// </summary>
-public sealed class AnimadorCorredor : Behaviour
+public sealed class AnimadorCorredor : Behaviour, IContactHandler
 {
     private readonly Dictionary<string, float> parametros = [];
     [NotCopied] private float fase;
 
     public void SetFloat(string nombre, float valor) => parametros[nombre] = valor;
     public float GetFloat(string nombre) => parametros.GetValueOrDefault(nombre);
+
+    /// <summary>Only the player's runner sounds its knocks; the computer's would be a constant clatter.</summary>
+    public void OnContactBegin(Contact2D contact)
+    {
+        if (GC014_CarreraObstaculos.instance is { } g && g.miJugador < g.arrayJugadores.Length && g.arrayJugadores[g.miJugador] == gameObject)
+            host.Audio.PlayImpact(SonidosCarrera.Golpe, contact.approachSpeed, 1f, 10f);
+    }
 
     protected override void OnUpdate()
     {

@@ -37,13 +37,9 @@ public static class EscenaCarreraObstaculos
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
-        // The field's top wall ends just below the HUD band (90 of 720 reference pixels).
-        float hudUnits = ShellScene.HudHeight / 720f * 2 * TamanoCamara;
-        cameraObject.transform.position = new Vector3(CamaraX, hudUnits / 2 - 0.02f, -10);
+        // The field's top wall ends just below the HUD band; the race moves the view along x.
+        float hudUnits = SceneFrame.HudShare * 2 * TamanoCamara;
+        var cameraObject = SceneFrame.AddFollowingCamera(scene, new Vector3(CamaraX, hudUnits / 2 - 0.02f, -10), TamanoCamara).gameObject;
 
         BuildBackground(scene);
         var borders = BuildBorders(scene, cameraObject.transform.position);

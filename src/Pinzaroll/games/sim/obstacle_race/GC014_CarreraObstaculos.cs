@@ -55,6 +55,7 @@ public sealed class GC014_CarreraObstaculos : MiniJuego<GC014_CarreraObstaculos>
     protected override int JuegoId => 14;
     protected override string CadenaDatos => "Time";
     protected override int DatosHud => SegundosRestantes;
+    protected override Pinzaroll.Platform.Audio.SoundEffect? SonidoMuerte => SonidosCarrera.Fuera;
 
     /// <summary>Seconds left, rounded up.</summary>
     public int SegundosRestantes => (int)MathF.Ceiling(tiempoTotal - temporizador);
@@ -125,7 +126,9 @@ public sealed class GC014_CarreraObstaculos : MiniJuego<GC014_CarreraObstaculos>
     protected override void OnJuegoUpdate()
     {
         if (!jugando) return;
+        int antes = SegundosRestantes;
         temporizador += Time.deltaTime;
+        if (SegundosRestantes < antes && SegundosRestantes is > 0 and <= 5) host.Audio.Play(SonidosCarrera.Segundo);
         puntuacion = (int)MathF.Floor(20f / tiempoTotal * temporizador);
         SpawnObstaculo();
         EliminarObstaculos();

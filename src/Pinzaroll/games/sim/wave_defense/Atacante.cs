@@ -71,6 +71,7 @@ public sealed class Atacante : Behaviour, ITriggerHandler
     {
         if (Time.time < proximoAtaque) return;
         openente?.GetComponent<Defensor>()?.MeAtacan(fuerzaAtaque);
+        host.Audio.Play(SonidosOleadas.Mordisco);
         proximoAtaque = Time.time + 1;
     }
 
@@ -81,6 +82,7 @@ public sealed class Atacante : Behaviour, ITriggerHandler
             float fuerza = bala.fuerzaAtaque;
             bala.fuerzaAtaque = 0;
             Destroy(bala.gameObject);
+            host.Audio.Play(SonidosOleadas.Impacto);
             RecibirDano(fuerza);
         }
         if (other.CompareTag(Defensor.Tag) && estado == EstadosAtacante.moviendo && transform.position.X > other.transform.position.X)

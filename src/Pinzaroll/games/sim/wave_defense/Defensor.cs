@@ -95,6 +95,7 @@ public sealed class Defensor : Behaviour, ITriggerHandler
     {
         if (balaGO == null) return;
         Instantiate(balaGO, transform.position + new Vector3(0, raise, 0));
+        host.Audio.Play(SonidosOleadas.Disparo);
     }
 
     private void Parpadear(ref float proximo, float frecuencia)
@@ -124,6 +125,7 @@ public sealed class Defensor : Behaviour, ITriggerHandler
     private void ExplotarMina()
     {
         exploded = true;
+        host.Audio.Play(SonidosOleadas.Explosion);
         var p = transform.position;
         if (explosionGO != null)
         {
@@ -138,6 +140,7 @@ public sealed class Defensor : Behaviour, ITriggerHandler
     private void ExplotarBomba()
     {
         exploded = true;
+        host.Audio.Play(SonidosOleadas.Explosion);
         var p = transform.position;
         if (explosionGO != null) Instantiate(explosionGO, new Vector3(p.X, p.Y, 0));
         var (col, row) = CeldaPropia;

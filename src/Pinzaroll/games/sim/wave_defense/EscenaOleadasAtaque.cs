@@ -27,11 +27,8 @@ public static class EscenaOleadasAtaque
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.transform.position = PosicionCamara;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = TamanoCamara;
-        camera.backgroundColor = Palette.Background;
+        // Grid, entry lane, shop and counter; at 1280 × 720 the camera over their middle.
+        var camera = SceneFrame.AddCamera(scene, SceneFrame.Union(SceneFrame.ReferenceView(new Vector2(PosicionCamara.X, PosicionCamara.Y), TamanoCamara, 15f), new RectF(-3.3f, -2.2f, 14.3f, 6.9f)));
 
         Tablero(scene);
 

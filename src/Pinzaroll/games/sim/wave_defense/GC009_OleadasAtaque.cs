@@ -251,6 +251,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         if (item.tipoDefensor == TipoDefensor.despejarCelda && gridBloqueados[c, r] is { } bloqueo)
         {
             item.ItemInsertado();
+            host.Audio.Play(SonidosOleadas.Despejar);
             Destroy(bloqueo);
             gridBloqueados[c, r] = null;
             return;
@@ -259,6 +260,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         {
             if (DefensorEn(c, r) is not { } defensor) return;
             Destroy(defensor);
+            host.Audio.Play(SonidosOleadas.Despejar);
             item.ItemInsertado();
             return;
         }
@@ -269,6 +271,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         var obj = Instantiate(defensorGO, new Vector3(c, r, 0));
         obj.transform.rotation = 0;
         obj.GetComponent<Defensor>()!.tipoDefensor = item.tipoDefensor;
+        host.Audio.Play(SonidosOleadas.Colocar);
         item.ItemInsertado();
     }
 
@@ -290,6 +293,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
         atacante.vivo = false;
         puntuacion += 1;
         atacantes -= 1;
+        host.Audio.Play(SonidosOleadas.Baja);
         Log.Info("Destroy Atacante");
         Log.Info("MatarAtacante " + atacante.gameObject.GetHashCode() + "FRAME " + Time.frameCount);
         Destroy(atacante.gameObject);
@@ -299,6 +303,7 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
     public override void Muerto()
     {
         if (!jugando) return;
+        host.Audio.Play(SonidosOleadas.Brecha);
         base.Muerto();
         muerto = true;
     }

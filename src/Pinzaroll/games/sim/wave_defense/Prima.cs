@@ -68,6 +68,7 @@ public sealed class Prima : Behaviour
     {
         if (GetComponent<Collider2D>() is { } tap) tap.enabled = false;
         recogido = true;
+        host.Audio.Play(SonidosOleadas.Prima);
     }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)

@@ -88,6 +88,7 @@ public sealed class GC017_BuscaPalabras : JuegoPalabras<GC017_BuscaPalabras>
         RestarStage();
 
         pulsadas += 1;
+        host.Audio.Play(SonidosPalabras.Letra);
         Colocar(boton);
         int b = boton.transform.GetSiblingIndex();
         for (int pos = indiceActual; pos < palabra.Length; pos++)
@@ -154,6 +155,7 @@ public sealed class GC017_BuscaPalabras : JuegoPalabras<GC017_BuscaPalabras>
     public void RegistrarFallos()
     {
         indiceFallos += 1;
+        host.Audio.Play(SonidosPalabras.Fallo);
         QuitarVida();
         fallos += 1;
         if (fallos <= maximoFallos) return;

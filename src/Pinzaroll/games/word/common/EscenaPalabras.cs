@@ -37,9 +37,8 @@ public static class EscenaPalabras
     public static GameObject Construir<T>(Scene scene, JuegoPalabras<T> game, string canvasName, string endTitle, string endLine)
         where T : JuegoPalabras<T>
     {
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.orthographicSize = 5;
-        camera.transform.position = new Vector3(0, 0, -10);
+        // The whole layout is the content, so the world's plate stays under the canvas's parts.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, 5), board: SceneFrame.Around(PlacaMundo, PlacaTamano));
 
         var plate = scene.CreateObject("Placa");
         SceneSprites.AddSprite(plate, Sprite.RoundedRect(0.08f), PlacaTamano, Palette.Surface, -1);

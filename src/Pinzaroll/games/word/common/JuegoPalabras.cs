@@ -56,6 +56,27 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
         [JuegoId + "-2-MostrarLetra-B"] = () => pendingReveals++,
     };
 
+    // The letter buttons are the game: the keyboard's focus moves over them.
+    protected override bool FocoEnBotones => true;
+
+    protected override void OnJuegoUpdate() => PulsarLetrasTecleadas();
+
+    /// <summary>A typed letter presses the first letter button still showing it, accents folded the way the word lists fold them.</summary>
+    protected void PulsarLetrasTecleadas()
+    {
+        if (!jugando) return;
+        foreach (char c in Input.typedLetters)
+        {
+            string letra = PalabrasJuegos.Normalizar(c.ToString());
+            foreach (var boton in Hijos(panelLetrasGO))
+            {
+                if (boton.name != letra || boton.GetComponent<Button>() is not { } b || !b.IsInteractable()) continue;
+                b.Press();
+                break;
+            }
+        }
+    }
+
     protected override void OnJuegoCreado()
     {
         juegoId = JuegoId;
@@ -64,7 +85,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     }
 
     /// <summary>An absent setting means English.</summary>
-    public bool EsEspanol() => Globales.configuracionesJuegos.ValorConfiguracion(JuegoId, Idioma) == "es";
+    public bool EsEspanol() => Globales.configuracionesJuegos.IdiomaEspanol(JuegoId);
 
     /// <summary>The game's own reveal of one letter (the power-up effect).</summary>
     public abstract void DestaparLetra();
@@ -107,6 +128,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     {
         var boton = Instantiate(plantillaLetrasGO, panelLetrasGO.transform);
         boton.name = letra.ToString();
+        if (boton.GetComponent<Button>() is { } b) b.clickSound = false;
         SetText(boton, boton.name);
         boton.SetActive(true);
         return boton;
@@ -139,6 +161,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
         var hud = CanvasMarcadores.instance;
         hud?.ActualizarCoins(puntuacion);
         hud?.ActualizarDatos(palabra.Length - aciertos);
+        host.Audio.Play(aciertos < palabra.Length ? SonidosPalabras.Acierto : SonidosPalabras.Palabra);
         if (aciertos < palabra.Length) return;
 
         jugando = false;
@@ -150,6 +173,7 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
     protected void PerderEtapa()
     {
         jugando = false;
+        host.Audio.Play(SonidosPalabras.Perdida);
         foreach (var boton in Hijos(panelLetrasGO))
         {
             var b = boton.GetComponent<Button>();

@@ -96,6 +96,7 @@ public sealed class GC016_Ahorcado : JuegoPalabras<GC016_Ahorcado>
     {
         MostrarPieza(indiceFallos);
         indiceFallos += 1;
+        host.Audio.Play(SonidosPalabras.Fallo);
         fallos += 1;
         if (fallos <= maximoFallos) return;
         PerderEtapa();

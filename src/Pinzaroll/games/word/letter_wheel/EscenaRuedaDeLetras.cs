@@ -28,11 +28,10 @@ public static class EscenaRuedaDeLetras
     {
         ShellScene.AddGlobalState(scene);
         ShellScene.AddMenu(scene);
-        var camaraGO = scene.CreateObject("Main Camera");
-        camaraGO.transform.position = new Vector3(0, 0, -10);
-        var camara = camaraGO.AddComponent<Camera>();
-        camara.orthographicSize = TamanoCamara;
-        camara.backgroundColor = Palette.Background;
+        // No HUD: the whole window's layout is the content, so the world's wheel stays under the canvas's parts.
+        float aspect = Camera.ReferenceResolution.X / Camera.ReferenceResolution.Y;
+        SceneFrame.AddCamera(scene, SceneFrame.Around(Vector2.Zero, new Vector2(2 * TamanoCamara * aspect, 2 * TamanoCamara)), hud: false,
+            board: SceneFrame.Around(CentroRueda, new Vector2(2 * RadioTablero)));
 
         var control = scene.CreateObject("GC018_RuedaDeLetras").AddComponent<GC018_RuedaDeLetras>();
 

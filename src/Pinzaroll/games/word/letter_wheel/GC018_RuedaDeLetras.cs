@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Word;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Physics;
@@ -208,6 +209,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         var forma = letra.GetComponent<Collider2D>();
         if (forma != null) forma.enabled = false;
         Pintar(letra, ColorTomada);
+        host.Audio.Play(SonidosPalabras.Letra);
         jugada += letra.name;
         if (plantillaJugadaGO == null || jugadaGO == null) return;
         var mostrada = Instantiate(plantillaJugadaGO, jugadaGO.transform);
@@ -219,6 +221,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
 
     public void ComprobarJugada()
     {
+        int antes = aciertos;
         for (int i = 0; i < palabras.Length; i++)
         {
             if (palabras[i] != jugada || mostradas[i]) continue;
@@ -227,6 +230,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
             aciertos += 1;
         }
         ReiniciarRueda();
+        host.Audio.Play(aciertos > antes ? SonidosPalabras.Palabra : SonidosPalabras.Fallo);
         if (aciertos == palabras.Count(p => p != SinPalabra)) DesactivarCollidersFin();
     }
 
@@ -269,6 +273,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
     public void MezclarLetras()
     {
         ReiniciarRueda();
+        host.Audio.Play(SonidosPalabras.Mezclar);
         foreach (var letra in letrasRueda) Destroy(letra);
         letrasRueda.Clear();
         letras = ShuffleString(letras);

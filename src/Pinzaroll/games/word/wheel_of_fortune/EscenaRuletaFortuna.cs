@@ -51,11 +51,9 @@ public static class EscenaRuletaFortuna
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camaraGO = scene.CreateObject("Main Camera");
-        camaraGO.transform.position = new Vector3(0, 0, -10);
-        var camara = camaraGO.AddComponent<Camera>();
-        camara.orthographicSize = TamanoCamara;
-        camara.backgroundColor = Palette.Background;
+        // The whole layout is the content, so the world's wheel stays beside the canvas's parts.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara),
+            board: SceneFrame.Around(CentroRuleta, new Vector2(2 * RadioRuleta + 0.5f)));
 
         var controlGO = scene.CreateObject("GC019_RuletaFortuna");
         var control = controlGO.AddComponent<GC019_RuletaFortuna>();

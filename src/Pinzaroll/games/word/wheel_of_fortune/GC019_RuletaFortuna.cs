@@ -1,3 +1,4 @@
+using Pinzaroll.Games.Word;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -75,7 +76,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         MostrarVidas();
         MostrarMultiplicador();
 
-        bool espanol = Globales.configuracionesJuegos.ValorConfiguracion(juegoId, "idioma") == "es";
+        bool espanol = Globales.configuracionesJuegos.IdiomaEspanol(juegoId);
         PalabrasJuegos listas = espanol ? new PalabrasEs(Random) : new PalabrasEn(Random);
         if (botonResolverGO != null && botonResolverGO.transform.childCount > 0)
             EscribirTexto(botonResolverGO.transform.GetChild(0).gameObject, espanol ? "Resolver" : "Solve");
@@ -125,7 +126,9 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         copia.name = letra.ToString();
         copia.SetActive(true);
         if (copia.transform.childCount > 0) EscribirTexto(copia.transform.GetChild(0).gameObject, letra.ToString());
-        return copia.GetComponent<Button>() ?? copia.AddComponent<Button>();
+        var boton = copia.GetComponent<Button>() ?? copia.AddComponent<Button>();
+        boton.clickSound = false; // the letter's own sound answers the press
+        return boton;
     }
 
     private void CrearCasillas()
@@ -187,6 +190,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
                 break;
             case 8:
                 multiplicadorCantidad = 10;
+                host.Audio.Play(SonidosRuleta.Premio);
                 vidas += 1;
                 MostrarVidas();
                 break;
@@ -196,11 +200,13 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
                 break;
             case 3:
                 multiplicadorCantidad = 10;
+                host.Audio.Play(SonidosRuleta.Premio);
                 cantidadAcumulada *= 2;
                 ModificarCantidad(0);
                 break;
             case 4:
                 multiplicadorCantidad = 10;
+                host.Audio.Play(SonidosRuleta.Quiebra);
                 cantidadAcumulada = 0;
                 ModificarCantidad(0);
                 break;
@@ -247,6 +253,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         if (ComprobarLetraEnPalabras(letra))
         {
             int n = Revelar(letra);
+            host.Audio.Play(SonidosPalabras.Acierto);
             Colorear(pulsado, ColorAcierto);
             cantidadAcumulada += multiplicadorCantidad * n - (esVocal ? precioVocal : 0);
             ModificarCantidad(0);
@@ -266,6 +273,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         if (siguiente == null) return;
         if (siguiente.name[0] == letra)
         {
+            host.Audio.Play(SonidosPalabras.Letra);
             MostrarCasilla(siguiente);
             ComprobarPanelResuelto();
         }
@@ -277,6 +285,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
 
     private void PerderVida()
     {
+        host.Audio.Play(SonidosPalabras.Fallo);
         vidas -= 1;
         MostrarVidas();
         if (vidas <= 0) FinPartida();
@@ -344,6 +353,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         jugando = false;
         DesactivarLetras();
         puntuacion = longitudTotal;
+        host.Audio.Play(SonidosPalabras.Palabra);
         Log.Info("GANASTE");
         StageGanada(stageTerminado + 2);
     }
@@ -355,6 +365,7 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
         jugando = false;
         botonResolverGO?.SetActive(false);
         DesactivarLetras();
+        host.Audio.Play(SonidosPalabras.Perdida);
         foreach (var casilla in casillas)
         {
             var texto = TextoCasilla(casilla);

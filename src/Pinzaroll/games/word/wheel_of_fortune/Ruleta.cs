@@ -66,10 +66,14 @@ public sealed class Ruleta : Behaviour, IFixedStep
         if (torque < min) torque = min + Random.Range(0f, dif);
         if (torque > max) torque = max - Random.Range(0f, dif);
         rb?.AddTorque(torque);
+        host.Audio.Play(SonidosRuleta.Girar);
         girando = true;
         GC019_RuletaFortuna.instance?.botonResolverGO?.SetActive(false);
         ultimoTorque = torque;
     }
+
+    /// <summary>The sector under the pointer at the last step, so each one passing ticks once.</summary>
+    [NotCopied] private int sectorSonado;
 
     /// <summary>The torque of the last spin, for tests and the log.</summary>
     public float ultimoTorque;
@@ -79,6 +83,9 @@ public sealed class Ruleta : Behaviour, IFixedStep
         if (rb == null) return;
         float velocidad = MathF.Abs(rb.angularVelocity);
         if (velocidad > 0.002f) girando2 = true;
+        int sector = (int)MathF.Floor(((rb.rotation % 360f) + 360f) % 360f / 22.5f);
+        if (girando && sector != sectorSonado) host.Audio.Play(SonidosRuleta.Tic);
+        sectorSonado = sector;
         if (velocidad < 0.001f && girando && girando2)
         {
             girando2 = false;
