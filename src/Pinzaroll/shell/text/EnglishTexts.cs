@@ -167,14 +167,6 @@ internal static class EnglishTexts
         { K.PowerUpName("22-1-MasTiempo-A"), "+5 minutes" },
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
-        // ---- games ----
-        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
-        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
-        { K.Billiards.Rolling, "Wait for the balls to stop" },
-        { K.Hockey.MatchSeconds, "seconds a match" },
-        { K.Simon.Watch, "Watch…" },
-        { K.Simon.YourTurn, "Your turn" },
-
         // ---- saves ----
         { K.Saves.DamagedTitle, "Your saved progress was damaged" },
         { K.Saves.DamagedBody, "{0} saved entries could still be read and were kept. The damaged file was copied, untouched, to {1}." },
@@ -189,5 +181,36 @@ internal static class EnglishTexts
         { K.Saves.CannotOpenBody, "{0}" },
         { K.Saves.Quit, "Quit" },
         { K.Saves.NotSaving, "Progress cannot be saved to {0} right now. It is kept and will be saved as soon as writing works again." },
+
+        // ---- games ----
+        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
+        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
+        { K.Billiards.Rolling, "Wait for the balls to stop" },
+        { K.Hockey.MatchSeconds, "seconds a match" },
+        { K.Simon.Watch, "Watch…" },
+        { K.Simon.YourTurn, "Your turn" },
+        { K.Wheel.Lives, "Lives" },
+        { K.Wheel.Money, "Money" },
+        { K.Wheel.PerLetter, "Per letter" },
+        // bingo
+        { K.Bingo.MyCards, "My cards" },
+        { K.Bingo.Money, "Money" },
+        { K.Bingo.Card, "Card" },
+        { K.Bingo.Players, "Players" },
+        { K.Bingo.Player, "Player {0}" },
+        { K.Bingo.You, "You" },
+        { K.Bingo.Voice, "Voice" },
+        { K.Bingo.Line1, "Line 1" },
+        { K.Bingo.Line2, "Line 2" },
+        { K.Bingo.FullCard, "Bingo" },
+        { K.Bingo.Ok, "OK" },
+        { K.Bingo.WrongClaim, "Wrong claim! You are out of this round" },
+        { K.Bingo.YourClaim, "Your claim" },
+        { K.Bingo.GameOver, "Game over" },
+        { K.Bingo.NoMoney, "You have no money left for a card" },
+        { K.Bingo.NoPlayers, "No players left at the table" },
+        { K.Bingo.YourMoney, "Your money" },
+        { K.Bingo.Rounds, "Rounds played" },
+        { K.Bingo.PlayAgain, "Play again" },
     };
 }

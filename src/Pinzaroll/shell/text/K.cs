@@ -170,6 +170,14 @@ public static partial class K
         public const string YourTurn = "simon.yourturn";
     }
 
+    public static class Wheel
+    {
+        /// <summary>The captions of the three counters under the wheel.</summary>
+        public const string Lives = "wheel.lives";
+        public const string Money = "wheel.money";
+        public const string PerLetter = "wheel.perletter";
+    }
+
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
     public static string Overlay(Platform.Services.OverlayText text) => "overlay." + text;
 }

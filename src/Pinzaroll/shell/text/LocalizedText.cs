@@ -71,4 +71,13 @@ public sealed class LocalizedText : Behaviour
         l.Refresh();
         return l;
     }
+
+    /// <summary>Keeps world text <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
+    public static LocalizedText Bind(TextMesh text, Func<string> compose)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.compose = compose;
+        l.Refresh();
+        return l;
+    }
 }

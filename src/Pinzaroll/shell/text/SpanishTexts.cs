@@ -167,14 +167,6 @@ internal static class SpanishTexts
         { K.PowerUpName("22-1-MasTiempo-A"), "+5 minutos" },
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
-        // ---- games ----
-        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
-        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
-        { K.Billiards.Rolling, "Espera a que paren las bolas" },
-        { K.Hockey.MatchSeconds, "segundos por partido" },
-        { K.Simon.Watch, "Mira…" },
-        { K.Simon.YourTurn, "Tu turno" },
-
         // ---- saves ----
         { K.Saves.DamagedTitle, "Tu progreso guardado estaba dañado" },
         { K.Saves.DamagedBody, "Se pudieron leer y conservar {0} datos guardados. El archivo dañado se copió, intacto, en {1}." },
@@ -189,5 +181,36 @@ internal static class SpanishTexts
         { K.Saves.CannotOpenBody, "{0}" },
         { K.Saves.Quit, "Salir" },
         { K.Saves.NotSaving, "Ahora no se puede guardar el progreso en {0}. Se conserva y se guardará en cuanto se pueda escribir." },
+
+        // ---- games ----
+        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
+        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
+        { K.Billiards.Rolling, "Espera a que paren las bolas" },
+        { K.Hockey.MatchSeconds, "segundos por partido" },
+        { K.Simon.Watch, "Mira…" },
+        { K.Simon.YourTurn, "Tu turno" },
+        { K.Wheel.Lives, "Vidas" },
+        { K.Wheel.Money, "Dinero" },
+        { K.Wheel.PerLetter, "Por letra" },
+        // bingo
+        { K.Bingo.MyCards, "Mis cartones" },
+        { K.Bingo.Money, "Dinero" },
+        { K.Bingo.Card, "Cartón" },
+        { K.Bingo.Players, "Jugadores" },
+        { K.Bingo.Player, "Jugador {0}" },
+        { K.Bingo.You, "Tú" },
+        { K.Bingo.Voice, "Voz" },
+        { K.Bingo.Line1, "Línea 1" },
+        { K.Bingo.Line2, "Línea 2" },
+        { K.Bingo.FullCard, "Bingo" },
+        { K.Bingo.Ok, "Vale" },
+        { K.Bingo.WrongClaim, "¡Canto equivocado! Quedas fuera de esta ronda" },
+        { K.Bingo.YourClaim, "Tu canto" },
+        { K.Bingo.GameOver, "Fin de la partida" },
+        { K.Bingo.NoMoney, "No te queda dinero para un cartón" },
+        { K.Bingo.NoPlayers, "No quedan jugadores en la mesa" },
+        { K.Bingo.YourMoney, "Tu dinero" },
+        { K.Bingo.Rounds, "Rondas jugadas" },
+        { K.Bingo.PlayAgain, "Jugar otra vez" },
     };
 }
