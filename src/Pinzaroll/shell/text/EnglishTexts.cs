@@ -183,6 +183,17 @@ internal static class EnglishTexts
         { K.Saves.NotSaving, "Progress cannot be saved to {0} right now. It is kept and will be saved as soon as writing works again." },
 
         // ---- games ----
+        { K.Words.Hint, "Hint" },
+        { K.Words.MissingInRed, "The missing letters are shown in red." },
+        { K.Hangman.Hanged, "Hanged!" },
+        { K.Hangman.MissesLeft, "Misses left: <b>{0}</b>" },
+        { K.Anagram.OutOfLives, "Out of lives!" },
+        { K.Anagram.Instructions, "Tap the letters to spell the word from left to right." },
+        { K.Anagram.Lives, "lives" },
+        { K.Wheel.Swipe, "SWIPE" },
+        { K.LetterWheel.Shuffle, "Shuffle" },
+        { K.Sliding.Start, "Start" },
+        { K.Board2048.Undo, "Undo" },
         { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
         { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
         { K.Billiards.Rolling, "Wait for the balls to stop" },

@@ -163,6 +163,44 @@ public static partial class K
         public const string MatchSeconds = "hockey.matchseconds";
     }
 
+    /// <summary>The word games' shared screens.</summary>
+    public static class Words
+    {
+        public const string Hint = "words.hint";
+        /// <summary>Under a lost stage's title.</summary>
+        public const string MissingInRed = "words.missinginred";
+    }
+
+    public static class Hangman
+    {
+        public const string Hanged = "hangman.hanged";
+        /// <summary>{0}: wrong letters the stage can still take.</summary>
+        public const string MissesLeft = "hangman.missesleft";
+    }
+
+    public static class Anagram
+    {
+        public const string OutOfLives = "anagram.outoflives";
+        public const string Instructions = "anagram.instructions";
+        /// <summary>Under the count in the heart.</summary>
+        public const string Lives = "anagram.lives";
+    }
+
+    public static class LetterWheel
+    {
+        public const string Shuffle = "letterwheel.shuffle";
+    }
+
+    public static class Sliding
+    {
+        public const string Start = "sliding.start";
+    }
+
+    public static class Board2048
+    {
+        public const string Undo = "2048.undo";
+    }
+
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
@@ -176,6 +214,8 @@ public static partial class K
         public const string Lives = "wheel.lives";
         public const string Money = "wheel.money";
         public const string PerLetter = "wheel.perletter";
+        /// <summary>On the wheel: how to spin it.</summary>
+        public const string Swipe = "wheel.swipe";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

@@ -63,6 +63,13 @@ public sealed class LocalizedText : Behaviour
         else text.text = textOrKey;
     }
 
+    /// <summary>World text: a key of the tables is bound, anything else written as it stands.</summary>
+    public static void Write(TextMesh text, string textOrKey)
+    {
+        if (textOrKey.Length > 0 && Strings.Has(textOrKey)) Bind(text, textOrKey);
+        else text.text = textOrKey;
+    }
+
     /// <summary>Keeps <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
     public static LocalizedText Bind(Text text, Func<string> compose)
     {

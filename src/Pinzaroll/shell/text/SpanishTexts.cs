@@ -183,6 +183,17 @@ internal static class SpanishTexts
         { K.Saves.NotSaving, "Ahora no se puede guardar el progreso en {0}. Se conserva y se guardará en cuanto se pueda escribir." },
 
         // ---- games ----
+        { K.Words.Hint, "Pista" },
+        { K.Words.MissingInRed, "Las letras que faltaban se muestran en rojo." },
+        { K.Hangman.Hanged, "¡Ahorcado!" },
+        { K.Hangman.MissesLeft, "Fallos que quedan: <b>{0}</b>" },
+        { K.Anagram.OutOfLives, "¡Sin vidas!" },
+        { K.Anagram.Instructions, "Toca las letras para escribir la palabra de izquierda a derecha." },
+        { K.Anagram.Lives, "vidas" },
+        { K.Wheel.Swipe, "DESLIZA" },
+        { K.LetterWheel.Shuffle, "Mezclar" },
+        { K.Sliding.Start, "Empezar" },
+        { K.Board2048.Undo, "Deshacer" },
         { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
         { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
         { K.Billiards.Rolling, "Espera a que paren las bolas" },

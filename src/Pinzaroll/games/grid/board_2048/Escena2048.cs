@@ -71,7 +71,7 @@ public static class Escena2048
         back.color = Palette.SurfaceRaised;
         button.AddComponent<Button>().onClick.AddListener(controller.UndoTablero);
 
-        var label = Label(scene, button, "Texto", "Undo", 30, new Vector2(0, 28), Palette.TextMuted);
+        var label = Label(scene, button, "Texto", K.Board2048.Undo, 30, new Vector2(0, 28), Palette.TextMuted);
         label.bold = false;
         controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
         controller.buttonUndoGO = button;
@@ -82,7 +82,7 @@ public static class Escena2048
         var go = scene.CreateUIObject(name, parent.transform);
         ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
         var t = go.AddComponent<Text>();
-        t.text = text;
+        LocalizedText.Write(t, text);
         t.fontSize = size;
         t.bold = true;
         t.alignment = TextAnchor.MiddleCenter;

@@ -76,7 +76,7 @@ public static class EscenaRuedaDeLetras
         control.plantillaJugadaGO = PlantillaJugada(scene, canvas);
 
         var tamano = new Vector2(220, 72);
-        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, "Shuffle", Palette.Primary, control.MezclarLetras, tamano);
+        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, K.LetterWheel.Shuffle, Palette.Primary, control.MezclarLetras, tamano);
         ((RectTransform)mezclar.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(340, -144), tamano);
         control.botonMezclarGO = mezclar.gameObject;
     }

@@ -96,7 +96,7 @@ public static class EscenaRuletaFortuna
         Forma(Hijo(scene, "Centro", disco.transform), Sprite.Circle(), 1.5f, Palette.Surface, 5);
         Forma(Hijo(scene, "CentroAro", disco.transform), Sprite.Ring(0.2f), 1.5f, Palette.Accent, 6);
         var giro = scene.CreateObject("TextoGiro", rueda.transform).AddComponent<TextMesh>();
-        giro.text = "SWIPE";
+        LocalizedText.Bind(giro, K.Wheel.Swipe);
         giro.characterSize = 0.3f;
         giro.bold = true;
         giro.color = Palette.Text;
