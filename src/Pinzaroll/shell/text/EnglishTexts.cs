@@ -197,6 +197,8 @@ internal static class EnglishTexts
         { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
         { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
         { K.Billiards.Rolling, "Wait for the balls to stop" },
+        { K.LetterWheel.Instruction, "Join the letters on the wheel to spell the hidden words" },
+        { K.LetterWheel.Done, "All the words found — well done!" },
         { K.Hockey.MatchSeconds, "seconds a match" },
         { K.Simon.Watch, "Watch…" },
         { K.Simon.YourTurn, "Your turn" },

@@ -157,6 +157,13 @@ public static partial class K
         public const string Rolling = "billiards.rolling";
     }
 
+    public static class LetterWheel
+    {
+        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
+        public const string Instruction = "letterwheel.instruction";
+        public const string Done = "letterwheel.done";
+    }
+
     public static class Hockey
     {
         /// <summary>Under the match length's number, beside the rink.</summary>

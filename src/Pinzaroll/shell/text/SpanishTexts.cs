@@ -197,6 +197,8 @@ internal static class SpanishTexts
         { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
         { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
         { K.Billiards.Rolling, "Espera a que paren las bolas" },
+        { K.LetterWheel.Instruction, "Une las letras de la rueda para formar las palabras ocultas" },
+        { K.LetterWheel.Done, "¡Todas las palabras encontradas!" },
         { K.Hockey.MatchSeconds, "segundos por partido" },
         { K.Simon.Watch, "Mira…" },
         { K.Simon.YourTurn, "Tu turno" },

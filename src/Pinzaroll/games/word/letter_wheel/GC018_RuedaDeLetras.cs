@@ -52,6 +52,8 @@ public sealed class GC018_RuedaDeLetras : Behaviour
     public GameObject? fila5GO;
     public GameObject? plantillaLetraPalabraGO;
     public GameObject? botonMezclarGO;
+    /// <summary>The line under the title: how to play, and at the end that every word was found.</summary>
+    public LocalizedText? textoInstruccion;
 
     /// <summary>Entries already shown: a word found again does not count twice.</summary>
     private bool[] mostradas = new bool[NumPalabras];
@@ -129,6 +131,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
                 var texto = Texto(casilla);
                 texto.text = c.ToString();
                 texto.gameObject.SetActive(false);
+                if (palabras[i] == SinPalabra) MarcarSinPalabra(casilla);
             }
             if (i % 2 == 0)
             {
@@ -137,6 +140,16 @@ public sealed class GC018_RuedaDeLetras : Behaviour
                 ModificarEspacio(espacio);
             }
         }
+    }
+
+    /// <summary>An entry with no word to find reads as unavailable: a faint slot with its dash showing.</summary>
+    private static void MarcarSinPalabra(GameObject casilla)
+    {
+        var imagen = casilla.GetComponent<Image>();
+        if (imagen != null) imagen.color = imagen.color.WithAlpha(0.35f);
+        var texto = Texto(casilla);
+        texto.color = Palette.TextMuted;
+        texto.gameObject.SetActive(true);
     }
 
     public static void ModificarEspacio(GameObject espacio)
@@ -300,6 +313,13 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         }
         var boton = botonMezclarGO?.GetComponent<Button>();
         if (boton != null) boton.interactable = false;
+        if (textoInstruccion != null)
+        {
+            textoInstruccion.key = K.LetterWheel.Done;
+            textoInstruccion.Refresh();
+            var texto = textoInstruccion.GetComponent<Text>();
+            if (texto != null) { texto.color = Palette.Success; texto.bold = true; }
+        }
         Log.Info("FIN JUEGO");
     }
 
