@@ -183,6 +183,7 @@ public sealed class AudioMixer
     public void SceneLoaded()
     {
         sceneNumber++;
+        Prune();
         var device = output();
         foreach (var (effect, entry) in made.ToArray())
         {
