@@ -162,6 +162,7 @@ public static partial class K
         /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
         public const string Instruction = "letterwheel.instruction";
         public const string Done = "letterwheel.done";
+        public const string Shuffle = "letterwheel.shuffle";
     }
 
     public static class Hockey
@@ -191,11 +192,6 @@ public static partial class K
         public const string Instructions = "anagram.instructions";
         /// <summary>Under the count in the heart.</summary>
         public const string Lives = "anagram.lives";
-    }
-
-    public static class LetterWheel
-    {
-        public const string Shuffle = "letterwheel.shuffle";
     }
 
     public static class Sliding
