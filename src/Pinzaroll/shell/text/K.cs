@@ -157,14 +157,6 @@ public static partial class K
         public const string Rolling = "billiards.rolling";
     }
 
-    public static class LetterWheel
-    {
-        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
-        public const string Instruction = "letterwheel.instruction";
-        public const string Done = "letterwheel.done";
-        public const string Shuffle = "letterwheel.shuffle";
-    }
-
     public static class Hockey
     {
         /// <summary>Under the match length's number, beside the rink.</summary>
@@ -192,6 +184,14 @@ public static partial class K
         public const string Instructions = "anagram.instructions";
         /// <summary>Under the count in the heart.</summary>
         public const string Lives = "anagram.lives";
+    }
+
+    public static class LetterWheel
+    {
+        public const string Shuffle = "letterwheel.shuffle";
+        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
+        public const string Instruction = "letterwheel.instruction";
+        public const string Done = "letterwheel.done";
     }
 
     public static class Sliding
