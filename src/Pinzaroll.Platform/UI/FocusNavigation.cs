@@ -89,6 +89,10 @@ public sealed partial class UISystem
 
     internal void Register(ModalPanel m) { if (!modals.Contains(m)) modals.Add(m); }
     internal void Unregister(ModalPanel m) => modals.Remove(m);
+    private readonly List<Joystick> joysticks = new();
+    internal void Register(Joystick j) { if (!joysticks.Contains(j)) joysticks.Add(j); }
+    internal void Unregister(Joystick j) => joysticks.Remove(j);
+
     internal void Register(BackAction b) { if (!backActions.Contains(b)) backActions.Add(b); }
     internal void Unregister(BackAction b) => backActions.Remove(b);
 
@@ -164,6 +168,8 @@ public sealed partial class UISystem
         }
 
         if (used || TopModal != null || touchOwnedByUi) input.HideFromGame();
+        float dt = host.Time.unscaledDeltaTime;
+        for (int i = 0; i < joysticks.Count; i++) joysticks[i].TickKeys(dt);
         if (input.UiTouchCount > 0 && input.UiTouch.phase is TouchPhase.Ended or TouchPhase.Canceled) touchOwnedByUi = false;
     }
 

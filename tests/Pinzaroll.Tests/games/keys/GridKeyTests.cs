@@ -97,3 +97,119 @@ public class GridKeyTests
         Assert.True((moved.localPosition - gap).Length() < 0.1f);
     }
 }
+
+[Collection("Global state")]
+public class FallingAndMinesKeyTests
+{
+    private static G004_Tetris.Group? Piece(KeyHost k)
+    {
+        G004_Tetris.Group? found = null;
+        k.host.Scenes.ActiveScene.Walk(o =>
+        {
+            if (o.activeInHierarchy && o.GetComponent<G004_Tetris.Group>() is { enabled: true } g && !o.IsDestroyed) found = g;
+        });
+        return found;
+    }
+
+    [Fact]
+    public void Falling_blocks_left_right_move_up_rotates_down_steps_and_space_drops_to_the_floor()
+    {
+        var k = KeyHost.Game(4, seed: 2);
+        var piece = Piece(k)!;
+        var start = piece.transform.localPosition;
+        k.Keys("Left");
+        Assert.Equal(start.X - 1, piece.transform.localPosition.X);
+        k.Keys("Right", "Right");
+        Assert.Equal(start.X + 1, piece.transform.localPosition.X);
+        float turn = piece.transform.GetChild(0).localRotation;
+        k.Keys("Up");
+        Assert.Equal(turn + 90, piece.transform.GetChild(0).localRotation);
+        float y = piece.transform.localPosition.Y;
+        k.Keys("Down");
+        Assert.True(piece.transform.localPosition.Y <= y - 1);
+
+        k.Keys("Space");
+        Assert.False(piece.enabled); // landed
+        Assert.Contains(Enumerable.Range(0, G004_Tetris.Playfield.w), x => G004_Tetris.Playfield.grid[x, 0] != null);
+        Assert.NotSame(piece, Piece(k));
+    }
+
+    [Fact]
+    public void Minesweeper_arrows_and_space_uncover_f_flags_and_the_right_button_flags_under_the_pointer()
+    {
+        var k = KeyHost.Game(5, seed: 2);
+        var game = G005_BuscaMinas.GC005_BuscaMinas.instance!;
+        foreach (var e in G005_BuscaMinas.Playfield.elements) e!.mine = false;
+        G005_BuscaMinas.Playfield.elements[0, 0]!.mine = true;
+        G005_BuscaMinas.Playfield.elements[15, 10]!.mine = true;
+        game.numeroMinas = game.numeroMinasTotales = 2;
+
+        k.Keys("Space"); // shows the cursor, in the middle
+        var cursor = game.cursor!;
+        Assert.True(cursor.visible);
+        Assert.True(G005_BuscaMinas.Playfield.elements[cursor.x, cursor.y]!.tapado);
+        for (int i = 0; i < 20; i++) k.Keys("Left", "Down");
+        Assert.Equal((0, 0), (cursor.x, cursor.y));
+        k.Keys("F");
+        Assert.True(G005_BuscaMinas.Playfield.elements[0, 0]!.flag);
+        Assert.Equal(1, game.numeroMinas);
+
+        var at = k.host.MainCamera!.WorldToScreenPoint(new Vector2(15, 10));
+        k.Play($"1 rtap {at.X} {k.host.Screen.height - at.Y}");
+        Assert.True(G005_BuscaMinas.Playfield.elements[15, 10]!.flag);
+        Assert.False(cursor.visible); // the mouse hides it
+
+        k.Keys("Space"); // shows it again where it was, and uncovers nothing
+        Assert.True(cursor.visible);
+        Assert.True(G005_BuscaMinas.Playfield.elements[0, 0]!.tapado);
+
+        // Two cells from the mine: no mine beside it, so the flood uncovers every safe cell and wins.
+        k.Keys("Right", "Right", "Up", "Enter");
+        Assert.False(G005_BuscaMinas.Playfield.elements[2, 1]!.tapado);
+        Assert.Equal(Paneles.NuevoNivel, k.Menu.panelAbierto);
+    }
+
+    [Fact]
+    public void Minesweeper_a_click_under_the_pause_menu_and_the_resume_click_uncover_nothing()
+    {
+        var k = KeyHost.Game(5, seed: 2);
+        k.Key(Key.Escape);
+        var resume = k.Menu.panelMenu.transform.FindDeep("BotonReanudar")!.gameObject;
+        var over = k.host.ScreenPointOf(resume);
+        k.ClickAt(new Vector2(200, 300));
+        k.ClickAt(over);
+        Assert.False(k.Menu.panelMenu.activeSelf);
+        Assert.All(G005_BuscaMinas.Playfield.elements.Cast<G005_BuscaMinas.Element>(), e => Assert.True(e.tapado));
+        Assert.True(G005_BuscaMinas.GC005_BuscaMinas.instance!.jugando);
+    }
+}
+
+[Collection("Global state")]
+public class BlockPlacementKeyTests
+{
+    [Fact]
+    public void Keys_pick_a_waiting_piece_move_it_and_place_it_with_the_drops_test()
+    {
+        var k = KeyHost.Game(8, seed: 4);
+        var game = G008_Bloques.GC008_Bloques.instance!;
+        k.Keys("Enter"); // shows the frame on a waiting piece
+        Assert.True(game.cursor!.visible);
+        k.Keys("Up", "Enter");
+        var held = game.enMano!;
+        Assert.True(held.seleccionado);
+        k.Keys("Left", "Left", "Down");
+        k.Keys("Enter");
+        Assert.Null(game.enMano);
+        Assert.Equal(1, game.piezasColocadas);
+        Assert.False(held.enabled);
+
+        // A piece moved off the board does not fit: it flies back to its place in the tray.
+        k.Keys("Enter", "Enter");
+        var next = game.enMano!;
+        var home = next.posicionOriginal;
+        for (int i = 0; i < 14; i++) k.Keys("Right");
+        k.Keys("Enter");
+        Assert.Equal(1, game.piezasColocadas);
+        Assert.Equal(home, new Vector2(next.transform.position.X, next.transform.position.Y));
+    }
+}

@@ -102,7 +102,33 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
         var hud = CanvasMarcadores.instance;
         hud?.ActualizarDatos(numeroMinas);
         hud?.ActualizarCoins(puntuacion);
+        if (!jugando) return;
+        Teclas();
         if (jugando) HandleTouch();
+    }
+
+    /// <summary>The keys' cell cursor over the field.</summary>
+    public CursorCelda? cursor;
+
+    /// <summary>
+    /// Arrows move the cell cursor, Space or Enter uncovers its cell, F flags it; the right mouse
+    /// button flags the cell under the pointer.
+    /// </summary>
+    private void Teclas()
+    {
+        cursor ??= CursorCelda.AddTo(scene, Playfield.w, Playfield.h, Vector2.Zero);
+        if (Input.GetMouseButtonDown(1) && host.MainCamera is { } camera)
+        {
+            ObjectAt(camera.ScreenToWorldPoint(Input.mousePosition))?.GetComponent<Element>()?.CambiarBandera();
+            return;
+        }
+        bool destapar = Input.GetActionDown(InputAction.ActionA) || Input.GetActionDown(InputAction.Confirm);
+        bool bandera = Input.GetActionDown(InputAction.Flag);
+        if (!destapar && !bandera) return;
+        if (cursor.Mostrar(true)) return;
+        var celda = Playfield.elements[cursor.x, cursor.y];
+        if (bandera) celda?.CambiarBandera();
+        else celda?.Destapar();
     }
 
     private void HandleTouch()

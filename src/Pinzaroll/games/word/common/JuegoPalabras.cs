@@ -61,20 +61,10 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
 
     protected override void OnJuegoUpdate() => PulsarLetrasTecleadas();
 
-    /// <summary>A typed letter presses the first letter button still showing it, accents folded the way the word lists fold them.</summary>
+    /// <summary>A typed letter presses its letter button.</summary>
     protected void PulsarLetrasTecleadas()
     {
-        if (!jugando) return;
-        foreach (char c in Input.typedLetters)
-        {
-            string letra = PalabrasJuegos.Normalizar(c.ToString());
-            foreach (var boton in Hijos(panelLetrasGO))
-            {
-                if (boton.name != letra || boton.GetComponent<Button>() is not { } b || !b.IsInteractable()) continue;
-                b.Press();
-                break;
-            }
-        }
+        if (jugando) PalabrasUi.PulsarLetrasTecleadas(Input.typedLetters, panelLetrasGO);
     }
 
     protected override void OnJuegoCreado()

@@ -10,6 +10,22 @@ namespace Pinzaroll.Games.Word;
 /// <summary>The word games' scene pieces: letter buttons, word slots, the language flags and the end panel.</summary>
 public static class PalabrasUi
 {
+    /// <summary>
+    /// Each typed letter presses the first pressable button named after it in the panels, accents
+    /// folded the way the word lists fold them (typing "á" presses "A").
+    /// </summary>
+    public static void PulsarLetrasTecleadas(IReadOnlyList<char> tecleadas, params GameObject?[] paneles)
+    {
+        foreach (char c in tecleadas)
+        {
+            string letra = Utilidades.PalabrasJuegos.Normalizar(c.ToString());
+            var boton = paneles.Where(p => p != null).SelectMany(p => p!.transform.Children)
+                .Select(t => t.gameObject.GetComponent<Button>())
+                .FirstOrDefault(b => b != null && b.gameObject.name == letra && b.IsInteractable());
+            boton?.Press();
+        }
+    }
+
     public static readonly Color LetraAcertada = Palette.Success;
     public static readonly Color LetraFallada = Palette.Danger;
     public static readonly Color LetraPerdida = Palette.Danger;

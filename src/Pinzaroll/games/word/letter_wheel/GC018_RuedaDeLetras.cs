@@ -160,9 +160,51 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         Texto(espacio).text = "";
     }
 
+    /// <summary>
+    /// Typing the wheel's letters in order draws the path through them, Enter submits the word,
+    /// Backspace takes the last letter back: the drag's steps by key.
+    /// </summary>
+    private void Teclas()
+    {
+        foreach (char c in Input.typedLetters)
+        {
+            if (indiceLetraPulsada >= numeroLetras) break;
+            string letra = PalabrasJuegos.Normalizar(c.ToString());
+            var libre = letrasRueda.FirstOrDefault(l => l.name == letra && l.GetComponent<Collider2D>() is { enabled: true });
+            if (libre != null) TomarPorTecla(libre);
+        }
+        if (Input.GetActionDown(InputAction.Erase) && tomadasPorTecla.Count > 0)
+        {
+            var quedan = tomadasPorTecla.Take(tomadasPorTecla.Count - 1).ToList();
+            ReiniciarRueda();
+            foreach (var l in quedan) TomarPorTecla(l);
+        }
+        if (Input.GetActionDown(InputAction.Confirm) && escribiendo)
+        {
+            if (indiceLetraPulsada > 1) ComprobarJugada();
+            else ReiniciarRueda();
+        }
+        if (!escribiendo) tomadasPorTecla.Clear();
+    }
+
+    private readonly List<GameObject> tomadasPorTecla = new();
+
+    private void TomarPorTecla(GameObject letra)
+    {
+        if (indiceLetraPulsada == 0) NuevaLinea(letra.transform.position);
+        else lineRendererActual?.SetPosition(1, letra.transform.position);
+        Tomar(letra);
+        indiceLetraPulsada += 1;
+        if (indiceLetraPulsada > 1 && indiceLetraPulsada < numeroLetras) NuevaLinea(letra.transform.position);
+        escribiendo = true;
+        tomadasPorTecla.Add(letra);
+    }
+
     protected override void OnUpdate()
     {
-        if (duplicado || !jugando || Input.touchCount == 0) return;
+        if (duplicado || !jugando) return;
+        Teclas();
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (Input.IsPointerOverUI(touch.fingerId)) return;
         var camara = host.MainCamera;
