@@ -27,6 +27,8 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
     public void Refresh()
     {
+        // Added and not yet given its key or function (the Bind helpers fill it in next).
+        if (compose == null && key.Length == 0) return;
         string value = compose != null ? compose() : Strings.Get(key);
         if (GetComponent<Text>() is { } text) text.text = value;
         else if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;

@@ -40,6 +40,22 @@ public class BingoVoiceTests
     }
 
     [Fact]
+    public void The_scene_reads_in_the_interface_language_and_follows_a_switch_mid_game()
+    {
+        var g = new BingoGame();
+        g.Step(2);
+        var title = g.host.Scenes.ActiveScene.Find("FondosCartones")!.transform.GetChild(0).gameObject.GetComponent<Pinzaroll.Platform.Rendering.TextMesh>()!;
+        Assert.Equal(("My cards", "Player 1"), (title.text, g.Players[0].nombreJugador!.text));
+        using (new Pinzaroll.Tests.Shell.Texts.LanguageScope(Pinzaroll.Shell.Language.Spanish))
+        {
+            g.Step();
+            Assert.Equal(("Mis cartones", "Jugador 1"), (title.text, g.Players[0].nombreJugador!.text));
+        }
+        g.Step();
+        Assert.Equal("My cards", title.text);
+    }
+
+    [Fact]
     public void The_language_buttons_pick_the_voice_and_light_the_chosen_one()
     {
         var g = new BingoGame();

@@ -52,10 +52,11 @@ public static class EscenaBingo
         game.cartonesGO = cards;
         var money = scene.CreateObject("MiDinero");
         money.transform.position = new Vector3(-5.7f, -5.2f, 0);
-        Label(scene, money.transform, "Etiqueta", K.Bingo.Money, new Vector2(-1.2f, 0), 0.5f, Palette.TextMuted);
-        game.txtMiDinero = Label(scene, money.transform, "Valor", "1000", new Vector2(0.6f, 0), 0.6f, Palette.Accent);
-        Label(scene, money.transform, "Precio", K.Bingo.Card, new Vector2(2.3f, 0), 0.45f, Palette.TextMuted);
-        game.txtPrecioCarton = Label(scene, money.transform, "PrecioValor", "200", new Vector2(3.5f, 0), 0.5f, Palette.Text);
+        // Captions end where their values start, however long a language makes them.
+        Label(scene, money.transform, "Etiqueta", K.Bingo.Money, new Vector2(-0.5f, 0), 0.5f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        game.txtMiDinero = Label(scene, money.transform, "Valor", "1000", new Vector2(-0.25f, 0), 0.6f, Palette.Accent, anchor: TextAnchor.MiddleLeft);
+        Label(scene, money.transform, "Precio", K.Bingo.Card, new Vector2(2.95f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        game.txtPrecioCarton = Label(scene, money.transform, "PrecioValor", "200", new Vector2(3.2f, 0), 0.5f, Palette.Text, anchor: TextAnchor.MiddleLeft);
 
         var current = scene.CreateObject("BolaActual");
         current.transform.position = new Vector3(1.3f, 3.7f, 0);
@@ -236,14 +237,13 @@ public static class EscenaBingo
         var obj = scene.CreateObject(name, parent);
         obj.transform.localPosition = new Vector3(at, 0);
         var mesh = obj.AddComponent<TextMesh>();
-        mesh.text = text;
+        // A key of the text tables follows the language; numbers and codes stand as written.
+        LocalizedText.Write(mesh, text);
         mesh.characterSize = size;
         mesh.color = color;
         mesh.bold = true;
         mesh.sortingOrder = order;
         mesh.anchor = anchor;
-        // A key of the text tables follows the language; numbers and codes stand as written.
-        if (Strings.Has(text)) LocalizedText.Bind(mesh, text);
         return mesh;
     }
 }
