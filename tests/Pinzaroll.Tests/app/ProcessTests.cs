@@ -56,10 +56,9 @@ public class ProcessTests
 
                 var (integrity, nowBought, nowCoins) = Read(save, readOnly: false);
                 Assert.Equal("ok", integrity);
-                Assert.True(nowBought > bought && nowCoins <= coins, $"run {run}: {bought} packs and {coins} coins became {nowBought} and {nowCoins}");
-                // The pack is stored before its price is taken: each kill between the two may leave one unpaid.
-                int spent = StartCoins - nowCoins;
-                Assert.True(spent <= nowBought * Price && spent >= (nowBought - run - 1) * Price, $"run {run}: {nowBought} packs for {spent} coins");
+                Assert.True(nowBought > bought && nowCoins < coins, $"run {run}: {bought} packs and {coins} coins became {nowBought} and {nowCoins}");
+                // A pack and its price are saved in one transaction: no kill leaves one unpaid.
+                Assert.Equal(nowBought * Price, StartCoins - nowCoins);
                 (bought, coins) = (nowBought, nowCoins);
             }
         }
