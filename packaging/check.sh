@@ -62,7 +62,8 @@ install_runs_and_uninstall_leaves_nothing() {
   # From a bare environment, as the desktop's menu would start it.
   env -i HOME="$work/home" PATH=/usr/bin:/bin "$prefix/bin/pinzaroll" --headless --frames 60 --data-dir "$data" || fail "the launcher failed" || return 1
   [ -f "$data/pinzaroll.db" ] || fail "the run saved nothing in --data-dir" || return 1
-  "$prefix/bin/pinzaroll" --export-icons "$work/exported" >/dev/null && icons_are_their_sizes "$work/exported" || return 1
+  # No display is needed to draw them.
+  env -u DISPLAY -u WAYLAND_DISPLAY "$prefix/bin/pinzaroll" --export-icons "$work/exported" >/dev/null && icons_are_their_sizes "$work/exported" || return 1
   cp -R "$prefix/lib/pinzaroll" "$work/program" && rm "$work/program/installed-files" "$work/program/uninstall.sh"
   "$prefix/lib/pinzaroll/uninstall.sh" || return 1
   local left

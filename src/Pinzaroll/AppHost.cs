@@ -134,7 +134,7 @@ public sealed class AppHost
             Host.Backend = window;
             window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
-            Share.SetClipboardText = window.SetClipboardText;
+            Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);

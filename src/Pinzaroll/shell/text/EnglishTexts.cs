@@ -183,6 +183,7 @@ internal static class EnglishTexts
         { K.Saves.NotSaving, "Progress cannot be saved to {0} right now. It is kept and will be saved as soon as writing works again." },
 
         // ---- games ----
+        { K.ColourBall.Finish, "FINISH" },
         { K.Words.Hint, "Hint" },
         { K.Words.MissingInRed, "The missing letters are shown in red." },
         { K.Hangman.Hanged, "Hanged!" },

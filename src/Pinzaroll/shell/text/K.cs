@@ -38,6 +38,8 @@ public static partial class K
         public static string Controls(int id) => "help." + Id(id) + ".controls";
         public static string Scoring(int id) => "help." + Id(id) + ".scoring";
         public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        /// <summary>The keyboard's way to play, under the controls.</summary>
+        public static string Keys(int id) => "help." + Id(id) + ".keys";
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
@@ -202,6 +204,12 @@ public static partial class K
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+    }
+
+    public static class ColourBall
+    {
+        /// <summary>Over the finish band.</summary>
+        public const string Finish = "colourball.finish";
     }
 
     public static class Simon

@@ -183,6 +183,7 @@ internal static class SpanishTexts
         { K.Saves.NotSaving, "Ahora no se puede guardar el progreso en {0}. Se conserva y se guardará en cuanto se pueda escribir." },
 
         // ---- games ----
+        { K.ColourBall.Finish, "META" },
         { K.Words.Hint, "Pista" },
         { K.Words.MissingInRed, "Las letras que faltaban se muestran en rojo." },
         { K.Hangman.Hanged, "¡Ahorcado!" },
