@@ -38,6 +38,8 @@ public static partial class K
         public static string Controls(int id) => "help." + Id(id) + ".controls";
         public static string Scoring(int id) => "help." + Id(id) + ".scoring";
         public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        /// <summary>The keyboard's way to play, under the controls.</summary>
+        public static string Keys(int id) => "help." + Id(id) + ".keys";
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";

@@ -102,4 +102,24 @@ public class MenuKeyTests
         Assert.False(nivel.comprarPowerUpGO.activeSelf);
         Assert.Equal("SeleccionNivel", k.SceneName);
     }
+
+    [Fact]
+    public void Escape_closes_the_settings_panel_then_the_pause_menu_under_it()
+    {
+        var k = KeyHost.Game(21);
+        k.Key(Key.Escape);
+        TabTo(k, "BotonAjustes");
+        k.Key(Key.Enter);
+        var ajustes = k.Find(PanelAjustes.ObjectName).GetComponentInParent<PanelAjustes>() ?? k.host.Scenes.ActiveScene.FindObjectOfType<PanelAjustes>()!;
+        Assert.True(ajustes.IsOpen);
+        k.Key(Key.Tab);
+        Assert.True(k.host.UI.focusedSelectable!.transform.IsChildOf(ajustes.panel.transform));
+
+        k.Key(Key.Escape);
+        Assert.False(ajustes.IsOpen);
+        Assert.True(k.Menu.panelMenu.activeSelf);
+        k.Key(Key.Escape);
+        Assert.False(k.Menu.panelMenu.activeSelf);
+        Assert.Equal(1, k.host.Time.timeScale);
+    }
 }
