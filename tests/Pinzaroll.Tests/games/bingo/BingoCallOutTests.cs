@@ -100,8 +100,14 @@ public class BingoPaceTests
         Assert.Equal(second, secondPlayed.name);
         Assert.InRange(secondPlayed.frame - firstPlayed.frame, Frames(clips[first[^1] - '0']), Frames(clips[first[^1] - '0']) + 2);
         Assert.Equal(drawn, g.Game.indiceBombo);
-        // The next ball comes only after the second digit has ended and the draw interval has passed.
-        while (g.Game.indiceBombo == drawn) g.Step();
+        // The next ball comes only after the second digit has ended and the draw interval has passed;
+        // a window loop that sleeps while nothing moves is woken for it.
+        while (g.Game.indiceBombo == drawn)
+        {
+            g.Step();
+            if (!g.Game.cantando && g.Game.indiceBombo == drawn)
+                Assert.InRange(g.host.IdleSeconds(), 0, g.Game.timeSiguiente - g.host.Time.time + 1e-4);
+        }
         float wait = Frames(clips[second[^1] - '0']) + g.Game.timeFrecuencia * 60;
         Assert.InRange(g.host.FrameCount - secondPlayed.frame, wait, wait + 2);
         Assert.Equal(5, g.Game.numero);

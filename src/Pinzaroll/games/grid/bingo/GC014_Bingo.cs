@@ -177,6 +177,7 @@ public sealed class GC014_Bingo : Behaviour
             return;
         }
         if (Time.time >= timeSiguiente && !sacando && !cantando) StartCoroutine(SacarBola());
+        else if (!sacando && !cantando) DespertarParaBola();
         if (touched != null && touched.tag == Carton.TagCelda) MarcarCelda(touched);
     }
 
@@ -371,6 +372,13 @@ public sealed class GC014_Bingo : Behaviour
         yield return new WaitUntil(() => !audioS.isPlaying);
         cantando = false;
         timeSiguiente = Math.Max(timeSiguiente, Time.time + timeFrecuencia);
+        DespertarParaBola();
+    }
+
+    /// <summary>A window loop that sleeps while nothing moves wakes in time for the next ball.</summary>
+    private void DespertarParaBola()
+    {
+        if (Time.timeScale > 0) host.RequestFrameAt(Time.unscaledTimeAsDouble + (timeSiguiente - Time.time) / Time.timeScale);
     }
 
     public void ReiniciarRonda()
