@@ -26,7 +26,10 @@ if [ -z "$from" ]; then
   "$here/publish.sh" "$stage/program" self-contained
   from=$stage/program
 fi
-[ -e "$from/libcoreclr.so" ] || { echo "build-deb.sh: $from is not a self-contained publish (no libcoreclr.so)" >&2; exit 1; }
+# The package names no .NET runtime: the program must carry it (or be native code, with no runtimeconfig).
+if [ -e "$from/Pinzaroll.runtimeconfig.json" ] && [ ! -e "$from/libcoreclr.so" ]; then
+  echo "build-deb.sh: $from needs an installed .NET runtime; publish it self-contained or native" >&2; exit 1
+fi
 
 root=$stage/root
 mkdir -p "$root/DEBIAN" "$root/usr/lib/pinzaroll" "$root/usr/bin" "$root/usr/share/applications" \

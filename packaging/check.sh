@@ -90,7 +90,7 @@ deb_builds_with_the_expected_files_and_runs() {
   local deb
   deb=$("$here/build-deb.sh" "$work/deb" | tail -n1) || return 1
   dpkg-deb --contents "$deb" | awk '{print $6}' | sed 's|^\./||' >"$work/contents"
-  for f in usr/bin/pinzaroll usr/lib/pinzaroll/Pinzaroll usr/lib/pinzaroll/libcoreclr.so usr/lib/pinzaroll/libraylib.so \
+  for f in usr/bin/pinzaroll usr/lib/pinzaroll/Pinzaroll usr/lib/pinzaroll/libraylib.so \
            usr/lib/pinzaroll/libe_sqlite3.so usr/share/applications/$id.desktop usr/share/metainfo/$id.metainfo.xml \
            usr/share/doc/pinzaroll/copyright; do
     grep -qx "$f" "$work/contents" || fail "the .deb has no $f" || return 1

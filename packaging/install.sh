@@ -52,7 +52,7 @@ quote() { printf "'%s'" "$(printf '%s' "$1" | sed "s/'/'\\\\''/g")"; }
 {
   echo '#!/bin/sh'
   echo '# Starts Pinzaroll; written by install.sh, removed by uninstall.sh.'
-  if [ ! -e "$from/libcoreclr.so" ]; then
+  if [ -e "$from/Pinzaroll.runtimeconfig.json" ] && [ ! -e "$from/libcoreclr.so" ]; then
     # The program uses the installed .NET runtime: remember where it was, for launches from the menu.
     dotnet=$(command -v dotnet || true)
     [ -n "$dotnet" ] || { echo "install.sh: the program needs the .NET 10 runtime and dotnet is not on PATH" >&2; exit 1; }

@@ -61,6 +61,19 @@ public class AppIconTests
     }
 
     [Fact]
+    public void The_desktop_entry_and_metainfo_name_the_icons_the_game_exports()
+    {
+        var packaging = Path.Combine(RepoFolder(), "packaging");
+        var entry = File.ReadAllLines(Path.Combine(packaging, AppIcon.AppId + ".desktop"));
+        Assert.Contains("Icon=" + AppIcon.AppId, entry);
+        var metainfo = System.Xml.Linq.XDocument.Load(Path.Combine(packaging, AppIcon.AppId + ".metainfo.xml")).Root!;
+        Assert.Equal(AppIcon.AppId, metainfo.Element("id")?.Value);
+        Assert.Equal(AppIcon.AppId, metainfo.Element("icon")?.Value);
+        Assert.Equal(AppIcon.AppId + ".desktop", metainfo.Element("launchable")?.Value);
+        Assert.Equal(Pinzaroll.Shell.ShellSettings.WebAddress, metainfo.Elements("url").Single(u => (string?)u.Attribute("type") == "homepage").Value);
+    }
+
+    [Fact]
     public void Export_icons_writes_every_size_as_an_icon_theme_without_a_window()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"pinzaroll-icons-{Guid.NewGuid():N}");
