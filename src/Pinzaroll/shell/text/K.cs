@@ -204,6 +204,8 @@ public static partial class K
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Under the undo button when no slide can change the board.</summary>
+        public const string Stuck = "2048.stuck";
     }
 
     public static class ColourBall
