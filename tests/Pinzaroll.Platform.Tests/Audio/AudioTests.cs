@@ -212,6 +212,15 @@ public class AudioTests
         Assert.Contains("forget test.hit", output.calls);
         host.Audio.Play(hit);
         Assert.Equal(2, made);
+
+        // A clip that is not an effect (a game's own tone) has its device copy let go the same way.
+        var tone = AudioClip.Tone(440, 0.05f, name: "test.tone");
+        host.Audio.Play(tone);
+        host.StepFrames(10);
+        host.LoadSceneNow("T");
+        Assert.DoesNotContain("forget test.tone", output.calls);
+        host.LoadSceneNow("S");
+        Assert.Contains("forget test.tone", output.calls);
     }
 
     [Fact]
