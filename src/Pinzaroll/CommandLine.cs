@@ -100,7 +100,7 @@ public static class CommandLine
             o = arg switch
             {
                 "--scene" => o with { Scene = NonEmpty(arg, Value()) },
-                "--game" => o with { GameId = Number(arg, Value(), 1, int.MaxValue) },
+                "--game" => o with { GameId = Number(arg, Value(), 1, Shell.DatosJuego.Catalogo().Length) },
                 "--level" => o with { Level = Number(arg, Value(), 1, 10), LevelGiven = true },
                 "--seed" => o with { Seed = Number(arg, Value(), int.MinValue, int.MaxValue) },
                 "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },

@@ -22,6 +22,7 @@ public static class Program
             errors.WriteLine(CommandLine.Usage);
             return 2;
         }
+        app.Errors = errors;
         return app.Run();
     }
 

@@ -166,6 +166,9 @@ public sealed class VariablesGlobales : Behaviour
 
     public void LeerRatedApp() => ratedApp = store.HasKey("RatedApp") && store.GetInt("RatedApp") > 0;
 
+    /// <summary>Holds the flushes of every write until disposed, then saves them in one transaction.</summary>
+    internal IDisposable OneSave() => store.HoldFlushes(FlushStore);
+
     /// <summary>
     /// Flushes, reporting a failed write in the log instead of ending the game: the changes stay
     /// pending in the store and go out with the next flush that succeeds.

@@ -28,13 +28,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private bool disposed;
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
-    public static string? DisplayProblem()
-    {
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        // Opening a window without a display crashes the process, so this must be known first.
-        return x11 || wayland ? null : "No display found (DISPLAY is not set). Run under a desktop, under xvfb-run, or with --headless.";
-    }
+    public static string? DisplayProblem() => DisplayCheck.Problem();
 
     public RaylibWindow(WindowOptions options)
     {

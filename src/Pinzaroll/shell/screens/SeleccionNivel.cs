@@ -184,11 +184,16 @@ public sealed class SeleccionNivel : Behaviour
     {
         if (!PressedPart(out string id)) return;
         var g = Globales;
-        var p = g.powerUps.ComprarPowerUp(id);
-        if (p == null) return;
+        PowerUp? p;
+        // The pack and its price are saved together: a crash between them can neither give nor take one.
+        using (g.OneSave())
+        {
+            p = g.powerUps.ComprarPowerUp(id);
+            if (p == null) return;
+            g.ActualizarPuntosTotales(-p.coins);
+        }
         host.Audio.Play(SonidosShell.PowerUpComprado);
         ClickCerrarComprarPowerUp();
-        g.ActualizarPuntosTotales(-p.coins);
         LeerPowerUps();
     }
 

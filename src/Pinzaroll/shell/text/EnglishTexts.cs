@@ -167,6 +167,21 @@ internal static class EnglishTexts
         { K.PowerUpName("22-1-MasTiempo-A"), "+5 minutes" },
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutes" },
 
+        // ---- saves ----
+        { K.Saves.DamagedTitle, "Your saved progress was damaged" },
+        { K.Saves.DamagedBody, "{0} saved entries could still be read and were kept. The damaged file was copied, untouched, to {1}." },
+        { K.Saves.Ok, "OK" },
+        { K.Saves.ForeignTitle, "This save file is not one Pinzaroll can read" },
+        { K.Saves.ForeignBody, "{0} is not a Pinzaroll save (or comes from another version). It was left exactly as it is. You can play with a separate fresh save, {1}, or quit and move the file away." },
+        { K.Saves.StartFresh, "Start a fresh save" },
+        { K.Saves.ContinueFresh, "Continue the separate save" },
+        { K.Saves.InUseTitle, "Pinzaroll is already running" },
+        { K.Saves.InUseBody, "Another copy of Pinzaroll is using the saves in {0}. Close it and start again; nothing was changed." },
+        { K.Saves.CannotOpenTitle, "Your progress cannot be opened" },
+        { K.Saves.CannotOpenBody, "{0}" },
+        { K.Saves.Quit, "Quit" },
+        { K.Saves.NotSaving, "Progress cannot be saved to {0} right now. It is kept and will be saved as soon as writing works again." },
+
         // ---- games ----
         { K.ColourBall.Finish, "FINISH" },
         { K.Words.Hint, "Hint" },

@@ -167,6 +167,21 @@ internal static class SpanishTexts
         { K.PowerUpName("22-1-MasTiempo-A"), "+5 minutos" },
         { K.PowerUpName("22-2-MasTiempo-B"), "+10 minutos" },
 
+        // ---- saves ----
+        { K.Saves.DamagedTitle, "Tu progreso guardado estaba dañado" },
+        { K.Saves.DamagedBody, "Se pudieron leer y conservar {0} datos guardados. El archivo dañado se copió, intacto, en {1}." },
+        { K.Saves.Ok, "Aceptar" },
+        { K.Saves.ForeignTitle, "Pinzaroll no puede leer este archivo de partida" },
+        { K.Saves.ForeignBody, "{0} no es una partida de Pinzaroll (o es de otra versión). Se ha dejado tal como está. Puedes jugar con una partida nueva aparte, {1}, o salir y apartar el archivo." },
+        { K.Saves.StartFresh, "Empezar una partida nueva" },
+        { K.Saves.ContinueFresh, "Seguir con la partida aparte" },
+        { K.Saves.InUseTitle, "Pinzaroll ya está abierto" },
+        { K.Saves.InUseBody, "Otra copia de Pinzaroll está usando las partidas de {0}. Ciérrala y vuelve a empezar; no se ha cambiado nada." },
+        { K.Saves.CannotOpenTitle, "No se puede abrir tu progreso" },
+        { K.Saves.CannotOpenBody, "{0}" },
+        { K.Saves.Quit, "Salir" },
+        { K.Saves.NotSaving, "Ahora no se puede guardar el progreso en {0}. Se conserva y se guardará en cuanto se pueda escribir." },
+
         // ---- games ----
         { K.ColourBall.Finish, "META" },
         { K.Words.Hint, "Pista" },
