@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public string? ExportIcons { get; init; }
     /// <summary>Write one line per sound played, "FRAME NAME", to this file.</summary>
     public string? SoundLog { get; init; }
+    /// <summary>Write every sound effect as a WAV file in this folder, then stop.</summary>
+    public string? RenderSounds { get; init; }
     /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
     public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
@@ -49,6 +51,7 @@ public static class CommandLine
                          [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
                          [--sound-log FILE] [--help]
                pinzaroll --export-icons DIR
+               pinzaroll --render-sounds DIR
 
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
@@ -66,6 +69,8 @@ public static class CommandLine
           --lang en|es       speak English or Spanish this run (the stored choice is kept)
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
+          --render-sounds DIR
+                             write every sound effect as DIR/NAME.wav, to listen to, and stop
           --help             show this text
         """;
 
@@ -113,6 +118,7 @@ public static class CommandLine
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
                 "--export-icons" => o with { ExportIcons = NonEmpty(arg, Value()) },
                 "--sound-log" => o with { SoundLog = NonEmpty(arg, Value()) },
+                "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
