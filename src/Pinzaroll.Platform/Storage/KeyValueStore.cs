@@ -480,6 +480,8 @@ public sealed class KeyValueStore : IDisposable
         SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM
             or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL =>
             new StoreException(StoreProblem.CannotWrite, path, $"Cannot open {path} for writing: {e.Message}", e),
+        SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED =>
+            new StoreException(StoreProblem.CannotWrite, path, $"Cannot open {path}: another program is using it ({e.Message})", e),
         _ => new StoreException(StoreProblem.NotAStore, path, $"Cannot read the store {path}: {e.Message}", e),
     };
 

@@ -260,11 +260,14 @@ public sealed class MenuPrincipal : Behaviour
     private GameObject[] ControlsHiddenForShot() => panelAbierto switch
     {
         Paneles.Replay => [panelReplay],
-        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2)],
-        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1)],
-        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1)],
+        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2), LookButton(panelNuevoNivel)],
+        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1), LookButton(panelJuegoCompleto)],
+        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1), LookButton(panelStage)],
         _ => [],
     };
+
+    // The look-at-the-board button is not part of a shared picture.
+    private static GameObject LookButton(GameObject panel) => panel.transform.Find("BotonMirar")?.gameObject ?? panel.transform.GetChild(0).gameObject;
 
     private IEnumerator CaptureAndShare(GameObject[] hidden) => CapturarYCompartir(host, () =>
     {

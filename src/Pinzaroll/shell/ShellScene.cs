@@ -89,6 +89,10 @@ public static class ShellScene
         var puntos = Label(s, "Puntos", stageCard.transform, "", BodySize + 4, bold: true, color: Palette.Accent);
         Place(puntos, Centre, new Vector2(0, -52), new Vector2(500, 48));
 
+        // Each result panel can step aside so the finished board can be looked at.
+        foreach (var panel in new[] { menu.panelReplay, menu.panelNuevoNivel, menu.panelJuegoCompleto, menu.panelStage })
+            MirarResultado.AddTo(s, panel);
+
         menu.panelUrlGame = s.CreateUIObject("PanelUrlGame", t);
         var strip = Rect(menu.panelUrlGame);
         strip.anchorMin = Vector2.Zero;

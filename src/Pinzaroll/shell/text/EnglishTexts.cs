@@ -30,6 +30,8 @@ internal static class EnglishTexts
         { K.Result.StageLost, "-1 Stage {0}/{1}" },
         { K.Result.Stage, "Stage {0}/{1}" },
         { K.Result.StageWonTitle, "Stage won!" },
+        { K.Result.LookAtBoard, "Look at the board" },
+        { K.Result.ShowResult, "Show the result" },
         { K.Result.StageFailedTitle, "Stage failed" },
         { K.Hud.Level, "Level {0}" },
         { K.Home.ChooseGame, "Choose a game" },

@@ -79,6 +79,9 @@ public static partial class K
         public const string Stage = "result.stage";
         /// <summary>The stage card's heading.</summary>
         public const string StageWonTitle = "result.stage.wontitle";
+        /// <summary>The result panels' button that hides the card to show the finished board, and back.</summary>
+        public const string LookAtBoard = "result.look";
+        public const string ShowResult = "result.show";
         public const string StageFailedTitle = "result.stage.failedtitle";
     }
 

@@ -30,6 +30,8 @@ internal static class SpanishTexts
         { K.Result.StageLost, "-1 Fase {0}/{1}" },
         { K.Result.Stage, "Fase {0}/{1}" },
         { K.Result.StageWonTitle, "¡Fase superada!" },
+        { K.Result.LookAtBoard, "Ver el tablero" },
+        { K.Result.ShowResult, "Ver el resultado" },
         { K.Result.StageFailedTitle, "Fase fallida" },
         { K.Hud.Level, "Nivel {0}" },
         { K.Home.ChooseGame, "Elige un juego" },
