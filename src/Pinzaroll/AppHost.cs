@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -6,6 +7,7 @@ using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering.Raylib;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
+using Pinzaroll.Platform.Storage;
 
 namespace Pinzaroll;
 
@@ -21,14 +23,22 @@ public sealed class AppHost
 
     private readonly InputScript? script;
     private readonly string firstScene;
-    private bool quitRequested;
+    private volatile bool quitRequested;
     private bool? screenshotSaved;
+    private Stopwatch clock = new();
+    private double previous, nextFrameAt;
     private StreamWriter? soundLog;
 
     public GameHost Host { get; }
+    /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
+    public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
+    /// <summary>The card that stops the game to tell the player something (the saves' notices).</summary>
+    public MessageCard Card { get; }
+    /// <summary>The player's saves, once open (none for the showcase or when the host was given a store).</summary>
+    public Saves? Saves { get; private set; }
     public KeepAwake KeepAwake { get; } = new();
 
     private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
@@ -51,6 +61,8 @@ public sealed class AppHost
         host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
+        Card = MessageCard.Attach(host);
+        host.SetService(Card);
     }
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
@@ -113,15 +125,16 @@ public sealed class AppHost
         if (Options.Headless) return RunLoop(window: null);
 
         var problem = RaylibWindow.DisplayProblem();
-        if (problem != null) { Console.Error.WriteLine(problem); return 1; }
+        if (problem != null) { Errors.WriteLine(problem); return 1; }
         RaylibWindow window;
         try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
-        catch (InvalidOperationException e) { Console.Error.WriteLine(e.Message); return 1; }
+        catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
+            window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
-            Share.SetClipboardText = window.SetClipboardText;
+            Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
@@ -135,8 +148,8 @@ public sealed class AppHost
         }
     }
 
-    /// <summary>Loads the first scene, through the shell's --game hook when there is one.</summary>
-    internal string LoadFirstScene()
+    /// <summary>The first scene to load, through the shell's --game hook when there is one.</summary>
+    internal string ChooseFirstScene()
     {
         string scene = firstScene;
         if (Options.GameId != null)
@@ -149,26 +162,50 @@ public sealed class AppHost
                 if (chosen != null && Options.Scene == null) scene = chosen;
             }
         }
-        Host.LoadSceneNow(scene);
         return scene;
     }
 
     private int RunLoop(RaylibWindow? window)
     {
-        try { LoadFirstScene(); }
-        catch (UnknownSceneException e) { Console.Error.WriteLine(e.Message); return 2; }
-        catch (Platform.Storage.StoreException e) { Console.Error.WriteLine(e.Message); return 1; }
+        clock = Stopwatch.StartNew();
+        using var stopOnTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        using var stopOnInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        try
+        {
+            string scene = ChooseFirstScene();
+            if (OpenSaves(window, scene) is int refused) return refused;
+            try { Host.LoadSceneNow(scene); }
+            catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
+            catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
+            RunFrames(window, until: () => false);
+            return ScreenshotOutcome();
+        }
+        finally
+        {
+            // Every normal end (quit, window closed, last frame) leaves the whole save in its one file.
+            Saves?.Dispose();
+        }
+    }
+
+    // A terminal's Ctrl+C or a desktop's "end process" ends the loop, so the save is closed as on Quit.
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    /// <summary>Runs frames until <paramref name="until"/> holds, the game quits, the window closes or the last frame has run.</summary>
+    private void RunFrames(RaylibWindow? window, Func<bool> until)
+    {
         int? lastFrame = Options.LastFrame;
         bool paced = window != null || lastFrame == null;
-        var clock = Stopwatch.StartNew();
-        double previous = 0, nextFrameAt = 0;
         // A run that counts frames or plays a script steps every frame, so its frame numbers mean
         // what they mean headless; a player's run sleeps while the screen is still.
         bool idle = lastFrame == null && script == null && Options.Screenshot == null;
         int quietFrames = 0;
 
-        while (!quitRequested && (lastFrame == null || Host.FrameCount < lastFrame))
+        while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
             if (window != null)
             {
@@ -184,7 +221,8 @@ public sealed class AppHost
             }
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = window == null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
+            // A script replays the same in a window as headless: its frames keep the fixed step.
+            float delta = window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
             previous = now;
             Host.Step(delta);
 
@@ -196,19 +234,75 @@ public sealed class AppHost
             if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
+    }
 
+    private int ScreenshotOutcome()
+    {
         if (Options.Screenshot != null)
         {
             if (screenshotSaved == true) Log.Info($"Screenshot saved to {Path.GetFullPath(Options.Screenshot)}");
             else
             {
-                Console.Error.WriteLine(screenshotSaved == null
+                Errors.WriteLine(screenshotSaved == null
                     ? $"No screenshot: the run ended before frame {Options.ScreenshotFrame}."
                     : $"The screenshot could not be saved to {Options.Screenshot}.");
                 return 1;
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Takes the data folder and opens the save before the first scene (the showcase has none);
+    /// returns the exit code when the run cannot go on. In a window the player is told why, and a
+    /// file that is not ours can be passed over for a separate fresh save beside it.
+    /// </summary>
+    private int? OpenSaves(RaylibWindow? window, string scene)
+    {
+        if (scene == Showcase.ShowcaseScene.Name || !Host.Scenes.Registry.Contains(scene) || Host.GetService<KeyValueStore>() != null) return null;
+        string folder = Host.RequireService<AppPaths>().DataFolder;
+        try
+        {
+            Saves = Saves.Open(folder);
+        }
+        catch (StoreException e) when (e.Problem == StoreProblem.NotAStore && window != null)
+        {
+            Errors.WriteLine(e.Message);
+            string separate = Path.Combine(folder, Saves.SeparateFileName);
+            string fresh = Shell.Strings.Get(File.Exists(separate) ? Shell.K.Saves.ContinueFresh : Shell.K.Saves.StartFresh);
+            int? choice = Ask(window, Shell.K.Saves.ForeignTitle, Shell.Strings.Format(Shell.K.Saves.ForeignBody, e.Path, separate), fresh);
+            if (choice != 0) return 1;
+            try { Saves = Saves.Open(folder, Saves.SeparateFileName); }
+            catch (StoreException again) { return Refuse(window, again); }
+        }
+        catch (StoreException e)
+        {
+            return Refuse(window, e);
+        }
+        Saves.Attach(Host, window != null ? Card : null);
+        return null;
+    }
+
+    /// <summary>Says why the saves cannot be used (standard error, and the window when there is one) and gives the exit code.</summary>
+    private int Refuse(RaylibWindow? window, StoreException e)
+    {
+        Errors.WriteLine(e.Message);
+        if (window != null)
+        {
+            bool inUse = e.Problem == StoreProblem.InUse;
+            Ask(window, inUse ? Shell.K.Saves.InUseTitle : Shell.K.Saves.CannotOpenTitle,
+                inUse ? Shell.Strings.Format(Shell.K.Saves.InUseBody, e.Path) : Shell.Strings.Format(Shell.K.Saves.CannotOpenBody, e.Message));
+        }
+        return 1;
+    }
+
+    /// <summary>Shows the card with the given buttons and a last "Quit" one; the index pressed, or null when the run ended first.</summary>
+    private int? Ask(RaylibWindow window, string titleKey, string message, params string[] buttons)
+    {
+        int? choice = null;
+        Card.Show(Shell.Strings.Get(titleKey), message, [.. buttons, Shell.Strings.Get(Shell.K.Saves.Quit)], i => choice = i);
+        RunFrames(window, until: () => choice != null);
+        return choice == buttons.Length ? null : choice;
     }
 
     /// <summary>

@@ -22,8 +22,12 @@ public sealed record LaunchOptions
     /// <summary>The frame whose picture <see cref="Screenshot"/> saves.</summary>
     public int? AtFrame { get; init; }
     public string? InputScript { get; init; }
+    /// <summary>Write the app icon's PNGs into this folder and stop.</summary>
+    public string? ExportIcons { get; init; }
     /// <summary>Write one line per sound played, "FRAME NAME", to this file.</summary>
     public string? SoundLog { get; init; }
+    /// <summary>Write every sound effect as a WAV file in this folder, then stop.</summary>
+    public string? RenderSounds { get; init; }
     /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
     public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
@@ -46,6 +50,8 @@ public static class CommandLine
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
                          [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
                          [--sound-log FILE] [--help]
+               pinzaroll --export-icons DIR
+               pinzaroll --render-sounds DIR
 
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
@@ -61,6 +67,10 @@ public static class CommandLine
           --input SCRIPT     play timed touches and keys from a text file (see README.md)
           --sound-log FILE   write each sound played as a line "FRAME NAME" (headless too)
           --lang en|es       speak English or Spanish this run (the stored choice is kept)
+          --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
+                             an icon theme (NxN/apps/), without a window, and stop
+          --render-sounds DIR
+                             write every sound effect as DIR/NAME.wav, to listen to, and stop
           --help             show this text
         """;
 
@@ -95,7 +105,7 @@ public static class CommandLine
             o = arg switch
             {
                 "--scene" => o with { Scene = NonEmpty(arg, Value()) },
-                "--game" => o with { GameId = Number(arg, Value(), 1, int.MaxValue) },
+                "--game" => o with { GameId = Number(arg, Value(), 1, Shell.DatosJuego.Catalogo().Length) },
                 "--level" => o with { Level = Number(arg, Value(), 1, 10), LevelGiven = true },
                 "--seed" => o with { Seed = Number(arg, Value(), int.MinValue, int.MaxValue) },
                 "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
@@ -106,7 +116,9 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
+                "--export-icons" => o with { ExportIcons = NonEmpty(arg, Value()) },
                 "--sound-log" => o with { SoundLog = NonEmpty(arg, Value()) },
+                "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),

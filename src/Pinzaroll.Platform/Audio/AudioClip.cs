@@ -45,6 +45,28 @@ public sealed class AudioClip
         return new AudioClip(name ?? $"Tone {toneFrequency} Hz", data, sampleRate, 1);
     }
 
+    /// <summary>The clip as a 16-bit PCM RIFF WAVE, to listen to a synthesized sound outside the game.</summary>
+    public byte[] ToWav()
+    {
+        int dataBytes = samples.Length * 2;
+        var wav = new byte[44 + dataBytes];
+        var w = wav.AsSpan();
+        "RIFF"u8.CopyTo(w);
+        BinaryPrimitives.WriteInt32LittleEndian(w[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(w[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(w[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(w[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(w[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(w[24..], frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(w[28..], frequency * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(w[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(w[34..], 16);
+        "data"u8.CopyTo(w[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(w[40..], dataBytes);
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(w[(44 + 2 * i)..], samples[i]);
+        return wav;
+    }
+
     public static AudioClip FromWavFile(string path)
     {
         byte[] bytes;

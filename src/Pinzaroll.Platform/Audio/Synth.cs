@@ -53,13 +53,14 @@ public sealed class Synth
     {
         if (!(from > 0) || !(to > 0)) throw new ArgumentOutOfRangeException(nameof(from));
         float length = envelope.length;
-        double phase = 0;
-        float ratio = to / from;
+        double phase = 0, f = from;
+        // An even sweep in pitch multiplies the frequency by the same step every sample.
+        double step = Math.Pow(to / (double)from, 1.0 / Math.Max(1, length * SampleRate));
         Layer(start, length, (i, t) =>
         {
-            float f = from * MathF.Pow(ratio, t / length);
             phase += f / SampleRate;
             phase -= Math.Floor(phase);
+            f *= step;
             return Oscillate(wave, (float)phase, duty) * envelope.At(t) * gain;
         });
         return this;

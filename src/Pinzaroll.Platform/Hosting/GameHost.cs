@@ -110,7 +110,8 @@ public sealed class GameHost
     /// <summary>A frame must run by this unscaled time (a sound ends, a timer kept in an update is due).</summary>
     public void RequestFrameAt(double unscaledTime)
     {
-        if (unscaledTime < wakeAt) wakeAt = unscaledTime;
+        // A wake already past (nobody asked how long to idle since) is no reason to ignore a later one.
+        if (unscaledTime < wakeAt || wakeAt <= Time.unscaledTimeAsDouble) wakeAt = unscaledTime;
     }
 
     /// <summary>

@@ -209,7 +209,10 @@ public sealed partial class InputState : IInputInjector
     internal float UiScroll => consumed ? 0 : scroll;
     internal bool UiKey(Key key) => !consumed && keys[(int)key];
     internal bool UiKeyDown(Key key) => !consumed && keysPressed[(int)key];
-    internal bool UiKeyPreviously(Key key) => keysPrevious[(int)key];
+    internal bool UiAnyKeyDown
+    {
+        get { if (consumed) return false; for (int i = 1; i < KeyCount; i++) if (keysPressed[i] && i != (int)Key.MouseRight) return true; return false; }
+    }
     /// <summary>Whether the pointer pressed, moved or scrolled this frame (the mouse hides the focus ring).</summary>
     internal bool PointerActivity => !consumed && (pressedThisFrame || (pointer != previousPointer && previousPointer != default) || scroll != 0);
 

@@ -9,6 +9,17 @@ public readonly record struct RectF(float x, float y, float width, float height)
     public float yMax => y + height;
     public Vector2 center => new(x + width / 2, y + height / 2);
     public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+
+    /// <summary>The same area with a positive width and height.</summary>
+    public RectF Normalised() =>
+        new(width < 0 ? x + width : x, height < 0 ? y + height : y, Math.Abs(width), Math.Abs(height));
+
+    /// <summary>The overlap of two normalised rectangles (empty, not negative, when they miss).</summary>
+    public RectF Intersect(RectF o)
+    {
+        float left = Math.Max(x, o.x), top = Math.Max(y, o.y);
+        return new RectF(left, top, Math.Max(0, Math.Min(xMax, o.xMax) - left), Math.Max(0, Math.Min(yMax, o.yMax) - top));
+    }
 }
 
 /// <summary>

@@ -20,6 +20,18 @@ public sealed class ModalPanel : UIBehaviour
 }
 
 /// <summary>
+/// What Back (and Pause) does on a screen when no panel is shown: leave the screen, open the pause
+/// menu. The UI runs the topmost shown one and the game never sees the key.
+/// </summary>
+public sealed class BackAction : UIBehaviour
+{
+    public UIEvent onBack = new();
+
+    protected internal override void OnEnable() => host.UI.Register(this);
+    protected internal override void OnDisable() => host.UI.Unregister(this);
+}
+
+/// <summary>
 /// Keyboard and gamepad focus: Tab / Shift+Tab walk the buttons in reading order, the arrows move to
 /// the nearest button that way (so a grid moves by row and column), Enter or Space presses the
 /// focused one, Back closes the panel on top. The ring shows once a key is used and hides when the
@@ -28,12 +40,14 @@ public sealed class ModalPanel : UIBehaviour
 public sealed partial class UISystem
 {
     private readonly List<ModalPanel> modals = new();
+    private readonly List<BackAction> backActions = new();
     private readonly List<Selectable> candidates = new();
     private readonly List<(Selectable s, Vector2 centre, Vector2 size)> placed = new();
     private Selectable? focused;
     private Selectable? focusBeforeModal;
     private ModalPanel? lastModal;
     private bool focusVisible;
+    private bool lastInputWasKey;
     private bool touchOwnedByUi;
 
     /// <summary>
@@ -75,6 +89,20 @@ public sealed partial class UISystem
 
     internal void Register(ModalPanel m) { if (!modals.Contains(m)) modals.Add(m); }
     internal void Unregister(ModalPanel m) => modals.Remove(m);
+    private readonly List<Joystick> joysticks = new();
+    internal void Register(Joystick j) { if (!joysticks.Contains(j)) joysticks.Add(j); }
+    internal void Unregister(Joystick j) => joysticks.Remove(j);
+
+    internal void Register(BackAction b) { if (!backActions.Contains(b)) backActions.Add(b); }
+    internal void Unregister(BackAction b) => backActions.Remove(b);
+
+    private BackAction? TopBackAction()
+    {
+        BackAction? top = null;
+        foreach (var b in backActions)
+            if (b.isActiveAndEnabled && (top == null || CompareLayers(b, top) > 0)) top = b;
+        return top;
+    }
 
     private static int CompareLayers(UIBehaviour a, UIBehaviour b)
     {
@@ -97,10 +125,13 @@ public sealed partial class UISystem
     private void ProcessKeys()
     {
         var input = host.Input;
-        if (input.PointerActivity) ShowRing(false);
+        if (input.PointerActivity) { ShowRing(false); lastInputWasKey = false; }
+        else if (input.UiAnyKeyDown) lastInputWasKey = true;
         var top = TopModal;
         if (top != lastModal)
         {
+            // A panel opened by a key (Escape, a game's last move) shows where the focus starts.
+            if (lastInputWasKey) ShowRing(true);
             if (lastModal == null) focusBeforeModal = focused;
             lastModal = top;
             GatherCandidates(top);
@@ -109,10 +140,16 @@ public sealed partial class UISystem
         }
 
         bool used = false;
-        if ((input.UiActionDown(InputAction.Back) || input.UiActionDown(InputAction.Pause)) && top != null)
+        bool back = input.UiActionDown(InputAction.Back) || input.UiActionDown(InputAction.Pause);
+        if (back && top != null)
         {
             used = true;
             top.onBack.Invoke();
+        }
+        else if (back && TopBackAction() is { } screenBack)
+        {
+            used = true;
+            screenBack.onBack.Invoke();
         }
         else if (input.UiActionRepeat(InputAction.NextField)) used = Step(+1);
         else if (input.UiActionRepeat(InputAction.PreviousField)) used = Step(-1);
@@ -131,6 +168,8 @@ public sealed partial class UISystem
         }
 
         if (used || TopModal != null || touchOwnedByUi) input.HideFromGame();
+        float dt = host.Time.unscaledDeltaTime;
+        for (int i = 0; i < joysticks.Count; i++) joysticks[i].TickKeys(dt);
         if (input.UiTouchCount > 0 && input.UiTouch.phase is TouchPhase.Ended or TouchPhase.Canceled) touchOwnedByUi = false;
     }
 
@@ -147,7 +186,7 @@ public sealed partial class UISystem
         return true;
     }
 
-    /// <summary>The nearest candidate in a direction, the off-axis distance counting double.</summary>
+    /// <summary>The nearest candidate in a direction, the off-axis distance counting double, those within 45° of it first, none beyond about 70°.</summary>
     private bool Move(Vector2 direction)
     {
         GatherCandidates(TopModal);
@@ -164,7 +203,9 @@ public sealed partial class UISystem
             float along = Vector2.Dot(v, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + 2 * across;
+            // Inside the 45° cone that way first; up to about 70° off only when nothing is.
+            if (across > 3 * along) continue;
+            float score = along + 2 * across + (across > along ? 1e6f : 0);
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best != null) Focus(best, show: true);
@@ -203,7 +244,6 @@ public sealed partial class UISystem
         {
             if (!s.navigable || !s.IsInteractable() || s.rectTransform.layoutPass != currentPass || s.rectTransform.groupAlpha <= 0) continue;
             if (top != null && !IsInside(s.transform, top.transform)) continue;
-            if (top == null && CoveredByModal(s)) continue;
             candidates.Add(s);
         }
     }
@@ -211,13 +251,6 @@ public sealed partial class UISystem
     private static bool IsInside(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.parent) if (p == root) return true;
-        return false;
-    }
-
-    private bool CoveredByModal(Selectable s)
-    {
-        for (var p = s.transform; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<ModalPanel>() != null) return true;
         return false;
     }
 
@@ -233,20 +266,53 @@ public sealed partial class UISystem
         }
     }
 
-    /// <summary>Rows from the top (centres closer than half a button's height share a row), each left to right.</summary>
+    /// <summary>
+    /// Rows from the top (centres closer than half a button's height share a row), each left to
+    /// right. A scrolling list counts as one block where its viewport sits, walked through whole, so
+    /// the order stays put while it scrolls.
+    /// </summary>
     private void SortReadingOrder()
     {
         Place();
-        placed.Sort((a, b) => b.centre.Y.CompareTo(a.centre.Y));
-        var rows = new int[placed.Count];
-        for (int i = 1; i < placed.Count; i++)
+        var blocks = new List<(Vector2 centre, Vector2 size, List<(Selectable s, Vector2 centre, Vector2 size)> items)>();
+        var byScroll = new Dictionary<ScrollRect, int>();
+        foreach (var p in placed)
         {
-            float tolerance = MathF.Min(placed[i].size.Y, placed[i - 1].size.Y) / 2;
-            rows[i] = rows[i - 1] + (placed[i - 1].centre.Y - placed[i].centre.Y > tolerance ? 1 : 0);
+            var scroll = EnclosingScroll(p.s);
+            if (scroll == null) { blocks.Add((p.centre, p.size, [p])); continue; }
+            if (!byScroll.TryGetValue(scroll, out int at))
+            {
+                var view = scroll.View;
+                var b = TransformBounds(view.localRect, view.canvasMatrix);
+                float scale = view.rootCanvas?.scale ?? 1f;
+                at = blocks.Count;
+                byScroll[scroll] = at;
+                blocks.Add((new Vector2(b.x + b.width / 2, b.y + b.height / 2) * scale, new Vector2(b.width, b.height) * scale, []));
+            }
+            blocks[at].items.Add(p);
         }
-        var order = Enumerable.Range(0, placed.Count).OrderBy(i => rows[i]).ThenBy(i => placed[i].centre.X).Select(i => placed[i]).ToList();
         placed.Clear();
-        placed.AddRange(order);
+        foreach (var block in InRows(blocks, b => b.centre, b => b.size))
+            placed.AddRange(InRows(block.items, p => p.centre, p => p.size));
+    }
+
+    private static List<T> InRows<T>(List<T> list, Func<T, Vector2> centre, Func<T, Vector2> size)
+    {
+        var sorted = list.OrderByDescending(x => centre(x).Y).ToList();
+        var rows = new int[sorted.Count];
+        for (int i = 1; i < sorted.Count; i++)
+        {
+            float tolerance = MathF.Min(size(sorted[i]).Y, size(sorted[i - 1]).Y) / 2;
+            rows[i] = rows[i - 1] + (centre(sorted[i - 1]).Y - centre(sorted[i]).Y > tolerance ? 1 : 0);
+        }
+        return Enumerable.Range(0, sorted.Count).OrderBy(i => rows[i]).ThenBy(i => centre(sorted[i]).X).Select(i => sorted[i]).ToList();
+    }
+
+    private static ScrollRect? EnclosingScroll(Selectable s)
+    {
+        for (var p = s.transform.parent; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<ScrollRect>() is { isActiveAndEnabled: true } scroll) return scroll;
+        return null;
     }
 
     private void ScrollIntoView(Selectable s)

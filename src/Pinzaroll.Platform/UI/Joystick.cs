@@ -7,7 +7,9 @@ namespace Pinzaroll.Platform.UI;
 /// An on-screen stick: pressing inside its rectangle and dragging moves <see cref="handle"/> within the
 /// base circle (the element's inscribed circle). <see cref="Horizontal"/> and <see cref="Vertical"/> are
 /// in [-1, 1], the offset over the radius, and go back to 0 on release. It keeps the pointer until
-/// release, so a scroll view around it never takes the drag.
+/// release, so a scroll view around it never takes the drag. Without the pointer on it, the
+/// movement actions (arrows, WASD, the D-pad) push it the way they point, easing there at
+/// <see cref="keyRate"/>, and back to the middle when let go.
 /// </summary>
 public sealed class Joystick : UIBehaviour
 {
@@ -21,6 +23,9 @@ public sealed class Joystick : UIBehaviour
     public float deadZone;
     public AxisOptions axisOptions = AxisOptions.Both;
 
+    /// <summary>How fast the keys move the stick: deflection per second (4 is full deflection in a quarter second).</summary>
+    public float keyRate = 4f;
+
     [NotCopied] private Vector2 input;
     [NotCopied] private bool held;
 
@@ -31,10 +36,28 @@ public sealed class Joystick : UIBehaviour
 
     internal override bool HandlesPress => true;
 
+    protected internal override void OnEnable() => host.UI.Register(this);
+
+    internal void TickKeys(float dt)
+    {
+        if (held) return;
+        var keys = host.Input;
+        var target = new Vector2(keys.GetAxis(Input.InputAction.Left, Input.InputAction.Right), keys.GetAxis(Input.InputAction.Down, Input.InputAction.Up));
+        if (axisOptions == AxisOptions.Horizontal) target.Y = 0;
+        if (axisOptions == AxisOptions.Vertical) target.X = 0;
+        if (target.LengthSquared() > 1) target = Vector2.Normalize(target);
+        if (target == input) return;
+        var step = target - input;
+        float most = keyRate * dt;
+        input = step.Length() <= most ? target : input + Vector2.Normalize(step) * most;
+        var r = rectTransform.rect;
+        if (handle != null) handle.anchoredPosition = input * MathF.Min(r.width, r.height) / 2 * handleRange;
+    }
+
     internal override void OnPointerDown(PointerEventData e) { held = true; Follow(e.position); }
     internal override void OnPointerMove(PointerEventData e) { if (held) Follow(e.position); }
     internal override void OnPointerUp(PointerEventData e) => Release();
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnDisable() { host.UI.Unregister(this); Release(); }
 
     private void Release()
     {

@@ -210,9 +210,7 @@ public sealed partial class UISystem
     {
         var rt = canvas.rectTransform;
         float sw = host.Screen.width, sh = host.Screen.height;
-        var reference = canvas.referenceResolution;
-        float scale = MathF.Min(sw / reference.X, sh / reference.Y);
-        if (!(scale > 0) || float.IsInfinity(scale)) scale = 1f;
+        float scale = Camera.UiScale(sw, sh, canvas.referenceResolution);
         canvas.scale = scale;
         var size = new Vector2(sw / scale, sh / scale);
         canvas.canvasSize = size;
@@ -287,7 +285,7 @@ public sealed partial class UISystem
         if (parts.mask || rt.viewportPass == currentPass)
         {
             var bounds = TransformBounds(rt.localRect, rt.canvasMatrix);
-            clip = clipped ? Intersect(clip, bounds) : bounds;
+            clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
         }
         rt.clipped = clipped;
@@ -376,13 +374,6 @@ public sealed partial class UISystem
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    internal static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.x <= b.xMax && b.x <= a.xMax && a.y <= b.yMax && b.y <= a.yMax;
@@ -655,7 +646,7 @@ public sealed partial class UISystem
 
     internal void PushClipPixels(RectF pixels)
     {
-        if (clipStack.Count > 0) pixels = Intersect(pixels, clipStack[^1]);
+        if (clipStack.Count > 0) pixels = pixels.Intersect(clipStack[^1]);
         clipStack.Add(pixels);
         surface!.PushClip(pixels);
     }

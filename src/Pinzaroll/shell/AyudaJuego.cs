@@ -29,6 +29,10 @@ public sealed class AyudaJuego : Behaviour
     public Dictionary<int, DatosAyuda> datosAyuda = new();
     public GameObject instructionsText = null!;
     public GameObject controlsText = null!;
+    /// <summary>How a level is won and scored, and what the game's power-ups do.</summary>
+    public GameObject? scoringText, powerUpsText;
+    /// <summary>The keyboard's way to play, under the controls.</summary>
+    public GameObject? keysText;
 
     protected override void OnStart()
     {
@@ -48,10 +52,20 @@ public sealed class AyudaJuego : Behaviour
                 rect.Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
             BotonJuego.Rellenar(boton, juego, SpritesJuegos.Find(scene));
         }
-        // Game 23 has no entry: its button shows with empty texts. The texts follow a language switch.
+        // Every game has a page, game 23 too (it has no entry); the texts follow a language switch.
         int id = g.juegoIdActual;
-        Mostrar(controlsText, () => ayuda == null ? "" : Strings.Optional(K.Help.Controls(id)));
-        Mostrar(instructionsText, () => ayuda == null ? "" : Strings.Optional(K.Help.Goal(id)));
+        Mostrar(controlsText, () => Strings.Optional(K.Help.Controls(id)));
+        if (keysText != null) Mostrar(keysText, () => Strings.Optional(K.Help.Keys(id)));
+        Mostrar(instructionsText, () => Strings.Optional(K.Help.Goal(id)));
+        if (scoringText != null) Mostrar(scoringText, () => Strings.Optional(K.Help.Scoring(id)));
+        if (powerUpsText != null)
+        {
+            Mostrar(powerUpsText, () => Strings.Optional(K.Help.PowerUps(id)));
+            // A game without power-ups shows no empty heading.
+            bool any = Strings.Has(K.Help.PowerUps(id));
+            powerUpsText.SetActive(any);
+            powerUpsText.transform.parent?.Find("PowerUpsTitulo")?.gameObject.SetActive(any);
+        }
     }
 
     private static void Mostrar(GameObject o, Func<string> texto)

@@ -36,20 +36,30 @@ public static class EscenaAyuda
 
         var textos = s.CreateUIObject("Textos", contenido.transform);
         Rect(textos).Stretch(left: 300, bottom: 0, right: 0, top: 0);
-        var controlsTitle = Label(s, "ControlsTitulo", textos.transform, K.Help.ControlsTitle, BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
-        Place(controlsTitle, new Vector2(0, 1), new Vector2(0, -6), new Vector2(800, 40), new Vector2(0, 1));
-        var controls = Label(s, "ControlsText", textos.transform, "", BodySize, alignment: TextAnchor.UpperLeft);
-        Place(controls, new Vector2(0, 1), new Vector2(0, -56), new Vector2(810, 170), new Vector2(0, 1));
-        var goalTitle = Label(s, "InstructionsTitulo", textos.transform, K.Help.GoalTitle, BodySize, bold: true, TextAnchor.UpperLeft, Palette.Accent);
-        Place(goalTitle, new Vector2(0, 1), new Vector2(0, -220), new Vector2(800, 40), new Vector2(0, 1));
-        var goal = Label(s, "InstructionsText", textos.transform, "", BodySize, alignment: TextAnchor.UpperLeft);
-        Place(goal, new Vector2(0, 1), new Vector2(0, -270), new Vector2(810, 170), new Vector2(0, 1));
+        // Four sections, each a heading over its text: what to do, how, how it is won and scored, the power-ups.
+        Text Section(string name, string title, float y, float height)
+        {
+            var heading = Label(s, name + "Titulo", textos.transform, title, BodySize - 4, bold: true, TextAnchor.UpperLeft, Palette.Accent);
+            Place(heading, new Vector2(0, 1), new Vector2(0, -y), new Vector2(810, 34), new Vector2(0, 1));
+            var text = Label(s, name + "Text", textos.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft);
+            Place(text, new Vector2(0, 1), new Vector2(0, -y - 36), new Vector2(810, height), new Vector2(0, 1));
+            return text;
+        }
+        var goal = Section("Instructions", K.Help.GoalTitle, 0, 64);
+        var controls = Section("Controls", K.Help.ControlsTitle, 104, 98);
+        var keys = Label(s, "KeysText", textos.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft, color: Palette.TextMuted);
+        Place(keys, new Vector2(0, 1), new Vector2(0, -240), new Vector2(810, 60), new Vector2(0, 1));
+        var scoring = Section("Scoring", K.Help.ScoringTitle, 304, 64);
+        var powerUps = Section("PowerUps", K.Help.PowerUpsTitle, 414, 64);
 
         var ayuda = s.CreateObject("AyudaJuego").AddComponent<AyudaJuego>();
         ayuda.canvasGO = canvasGO;
         ayuda.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, canvasGO.transform);
         ayuda.controlsText = controls.gameObject;
         ayuda.instructionsText = goal.gameObject;
+        ayuda.keysText = keys.gameObject;
+        ayuda.scoringText = scoring.gameObject;
+        ayuda.powerUpsText = powerUps.gameObject;
         ShellScene.AddMenu(s);
     }
 }

@@ -77,13 +77,6 @@ public sealed class MenuPrincipal : Behaviour
             LocalizedText.Bind(strip, () => urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain));
     }
 
-    protected override void OnUpdate()
-    {
-        if (duplicate) return;
-        // Panels take Back themselves (their ModalPanel); this is Back with nothing open.
-        if (Input.GetActionDown(InputAction.Back) || Input.GetActionDown(InputAction.Pause)) Atras();
-    }
-
     /// <summary>Back on a screen: home does nothing (Quit stays a button), the level and help screens go back, a game pauses.</summary>
     private void Atras()
     {
@@ -100,6 +93,8 @@ public sealed class MenuPrincipal : Behaviour
     private void ConectarTeclas()
     {
         host.UI.focusOutsidePanels = true;
+        // Back with no panel shown; panels take it themselves.
+        (gameObject.GetComponent<BackAction>() ?? gameObject.AddComponent<BackAction>()).onBack.AddListener(Atras);
         panelMenu.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
@@ -117,6 +112,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         MostrarPuntos(puntuacion);
+        MostrarRecord(g.RegistrarRecord(ResultadoNivel.Ganado, puntuacion, Time.timeSinceLevelLoad));
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
@@ -144,6 +140,7 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Replay;
         Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
+        MostrarRecord(Globales.RegistrarRecord(ResultadoNivel.Perdido, puntuacion, Time.timeSinceLevelLoad));
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
     }
@@ -155,6 +152,7 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Stage;
         Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
+        MostrarRecord(g.RegistrarRecord(estado == 1 ? ResultadoNivel.StageGanada : ResultadoNivel.StagePerdida, puntuacion, Time.timeSinceLevelLoad));
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
 
@@ -202,6 +200,13 @@ public sealed class MenuPrincipal : Behaviour
             if (panel.transform.FindDeep("Puntos")?.gameObject.GetComponent<Text>() is { } puntos)
                 LocalizedText.Bind(puntos, Texto);
         }
+    }
+
+    /// <summary>Result cards may hold a "NuevoRecord" line, shown when the result set a record.</summary>
+    private void MostrarRecord(bool nuevo)
+    {
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+            panel.transform.FindDeep("NuevoRecord")?.gameObject.SetActive(nuevo);
     }
 
     /// <summary>The stage badge's text and colour for a result state.</summary>
@@ -265,11 +270,14 @@ public sealed class MenuPrincipal : Behaviour
     private GameObject[] ControlsHiddenForShot() => panelAbierto switch
     {
         Paneles.Replay => [panelReplay],
-        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2)],
-        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1)],
-        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1)],
+        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2), LookButton(panelNuevoNivel)],
+        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1), LookButton(panelJuegoCompleto)],
+        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1), LookButton(panelStage)],
         _ => [],
     };
+
+    // The look-at-the-board button is not part of a shared picture.
+    private static GameObject LookButton(GameObject panel) => panel.transform.Find("BotonMirar")?.gameObject ?? panel.transform.GetChild(0).gameObject;
 
     private IEnumerator CaptureAndShare(GameObject[] hidden) => CapturarYCompartir(host, () =>
     {

@@ -37,13 +37,9 @@ public sealed class PanelAjustes : Behaviour
     {
         panel.SetActive(false);
         confirmar.SetActive(false);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!IsOpen || !Input.GetKeyDown(Key.Escape)) return;
-        if (confirmar.activeSelf) ClickCancelarReset();
-        else ClickCerrar();
+        // Back (Escape) closes the confirmation first, then the panel; the UI hands it to the one on top.
+        panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCerrar);
+        confirmar.GetComponent<ModalPanel>()?.onBack.AddListener(ClickCancelarReset);
     }
 
     public void ClickAbrir()

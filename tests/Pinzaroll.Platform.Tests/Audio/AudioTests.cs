@@ -12,6 +12,7 @@ public class AudioTests
         public void Play(AudioClip clip, float volume) => calls.Add($"play {clip.name} {volume}");
         public void Stop(AudioClip clip) => calls.Add($"stop {clip.name}");
         public void SetVolume(AudioClip clip, float volume) => calls.Add($"volume {clip.name} {volume}");
+        public void Forget(AudioClip clip) => calls.Add($"forget {clip.name}");
     }
 
     /// <summary>A RIFF WAVE with the given sample bytes; an odd-sized extra chunk comes first to test skipping.</summary>
@@ -184,5 +185,73 @@ public class AudioTests
         for (int i = 0; i < AudioMixer.LogCapacity + 10; i++) { host.Audio.Play(clip); host.Step(1f / 60f); }
         Assert.Equal(AudioMixer.LogCapacity, host.Audio.PlayLog.Count);
         Assert.Equal(11, host.Audio.PlayLog.First().frame);
+    }
+
+    [Fact]
+    public void An_effect_is_made_on_its_first_play_kept_while_used_and_let_go_two_scenes_after_its_last()
+    {
+        var (host, output) = MixerHost();
+        host.Scenes.Registry.Register("T", _ => { });
+        int made = 0;
+        var hit = new SoundEffect("test.hit", 0.5f, () => { made++; return new Synth(0.05f).Tone(Waveform.Sine, 300, 300, Envelope.Pluck(0.05f)); });
+        var click = new SoundEffect("test.click", 0.5f, () => new Synth(0.02f).Noise(Envelope.Pluck(0.02f)));
+        Assert.Equal(0, host.Audio.EffectsHeld);
+
+        host.Audio.Play(hit);
+        host.Step(1f / 60f);
+        host.Audio.Play(hit);
+        Assert.Equal(1, made);
+        Assert.Same(host.Audio.ClipOf(hit), host.Audio.ClipOf(hit));
+
+        host.LoadSceneNow("T");          // hit was played in the scene before: kept
+        host.Audio.Play(click);
+        Assert.Equal(2, host.Audio.EffectsHeld);
+        host.StepFrames(10);
+        host.LoadSceneNow("S");          // two scenes on: hit goes, click (last scene) stays
+        Assert.Equal(1, host.Audio.EffectsHeld);
+        Assert.Contains("forget test.hit", output.calls);
+        host.Audio.Play(hit);
+        Assert.Equal(2, made);
+
+        // A clip that is not an effect (a game's own tone) has its device copy let go the same way.
+        var tone = AudioClip.Tone(440, 0.05f, name: "test.tone");
+        host.Audio.Play(tone);
+        host.StepFrames(10);
+        host.LoadSceneNow("T");
+        Assert.DoesNotContain("forget test.tone", output.calls);
+        host.LoadSceneNow("S");
+        Assert.Contains("forget test.tone", output.calls);
+    }
+
+    [Fact]
+    public void A_delayed_sound_starts_on_the_first_frame_after_its_delay_even_while_the_game_is_paused()
+    {
+        var (host, output) = MixerHost();
+        var coins = new SoundEffect("test.coins", 1f, () => new Synth(0.05f).Tone(Waveform.Square, 900, 900, Envelope.Pluck(0.05f)));
+        host.Time.timeScale = 0;
+        long start = host.FrameCount;
+        Assert.Null(host.Audio.Play(coins, delay: 0.25f));
+        host.StepFrames(14);
+        Assert.Empty(host.Audio.PlayLog);
+        host.StepFrames(2);
+        Assert.Equal([start + 15], host.Audio.PlayLog.Select(p => p.frame));
+        Assert.Equal(["play test.coins 1"], output.calls);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.99f, 0f)]
+    [InlineData(1f, 0.2f)]
+    [InlineData(5.5f, 0.6f)]
+    [InlineData(10f, 1f)]
+    [InlineData(50f, 1f)]
+    public void An_impact_is_silent_below_its_quiet_speed_and_grows_to_full_at_its_loud_one(float speed, float volume)
+    {
+        Assert.Equal(volume, SoundEffect.ImpactVolume(speed, quiet: 1f, loud: 10f), 4);
+        var (host, output) = MixerHost();
+        var knock = new SoundEffect("test.knock", 0.5f, () => new Synth(0.02f).Noise(Envelope.Pluck(0.02f)));
+        var p = host.Audio.PlayImpact(knock, speed, 1f, 10f);
+        Assert.Equal(volume == 0, p == null);
+        if (volume > 0) Assert.Equal(0.5f * volume, p!.volume, 4);
     }
 }

@@ -133,3 +133,20 @@ public class IdleTests
         Assert.Equal(double.PositiveInfinity, host.IdleSeconds());
     }
 }
+
+public class RequestedFrameTests
+{
+    [Fact]
+    public void A_requested_wake_that_passed_unasked_does_not_hide_a_later_one()
+    {
+        var host = new GameHost(seed: 1);
+        host.Scenes.Registry.Register("Idle", s => s.CreateObject("still"));
+        host.LoadSceneNow("Idle");
+        host.StepFrames(2);
+        host.RequestFrameAt(host.Time.unscaledTimeAsDouble + 0.05);
+        host.StepFrames(6); // past it, and nobody asked how long to sleep meanwhile
+        double later = host.Time.unscaledTimeAsDouble + 0.2;
+        host.RequestFrameAt(later);
+        Assert.Equal(later - host.Time.unscaledTimeAsDouble, host.IdleSeconds(), 6);
+    }
+}

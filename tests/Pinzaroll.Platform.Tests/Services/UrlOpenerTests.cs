@@ -27,6 +27,22 @@ public sealed class UrlOpenerTests
     }
 
     [Theory]
+    [InlineData(DesktopSystem.Linux, "xdg-open", new[] { "https://example.com/a?b=1&c=2" })]
+    [InlineData(DesktopSystem.MacOS, "/usr/bin/open", new[] { "https://example.com/a?b=1&c=2" })]
+    [InlineData(DesktopSystem.Windows, "rundll32.exe", new[] { "url.dll,FileProtocolHandler", "https://example.com/a?b=1&c=2" })]
+    public void EachSystemOpensWithItsOwnHandlerAndNoShell(DesktopSystem system, string handler, string[] arguments)
+    {
+        var started = new List<ProcessStartInfo>();
+        Assert.True(new UrlOpener(started.Add, system).Open("https://example.com/a?b=1&c=2"));
+
+        ProcessStartInfo info = Assert.Single(started);
+        Assert.Equal(handler, info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(arguments, info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("--help")]

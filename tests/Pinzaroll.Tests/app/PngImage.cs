@@ -20,6 +20,9 @@ public sealed class PngImage
         return (pixels[i], pixels[i + 1], pixels[i + 2]);
     }
 
+    /// <summary>The pixel's alpha; 255 where the image has none.</summary>
+    public byte Alpha(int x, int y) => channels == 4 ? pixels[(y * Width + x) * 4 + 3] : (byte)255;
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -10,7 +10,7 @@ namespace Pinzaroll.Tests.App;
 /// <summary>Every game scene at every supported window shape: its board is on screen, below the HUD, and no side card covers it.</summary>
 public class SceneFramingTests
 {
-    private static readonly (int w, int h)[] Windows = [(800, 600), (1024, 768), (1280, 720), (1280, 800), (1920, 1080), (2560, 1080)];
+    private static readonly (int w, int h)[] Windows = [(800, 600), (1024, 768), (1000, 900), (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (3840, 2160)];
 
     /// <summary>Game id (0: bingo, which has no catalogue entry), level, and the cards beside its board.</summary>
     private static readonly (int id, int level, string[] cards)[] Scenes =

@@ -91,4 +91,51 @@ public class WindowTests
             File.Delete(path);
         }
     }
+
+    [WindowFact]
+    public void A_running_game_resized_to_800_by_600_keeps_its_board_and_undo_card_apart_on_screen()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-resized-{Guid.NewGuid():N}.png");
+        try
+        {
+            Pinzaroll.Shell.VariablesGlobales.ResetForTests();
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window, seed: 1);
+            host.SetService(Pinzaroll.Platform.Storage.KeyValueStore.InMemory());
+            SceneCatalog.RegisterAll(host.Scenes.Registry);
+            host.LoadSceneNow(Pinzaroll.Shell.ShellScenes.LanzarJuego(21, 10, escenaDada: false)!);
+            void Frames(int n)
+            {
+                for (int i = 0; i < n; i++) { window.PumpInput(host); host.Step(1f / 60); window.Present(); }
+            }
+            Frames(3);
+            window.Resize(800, 600);
+            for (int i = 0; i < 60 && host.Screen.width != 800; i++) Frames(1);
+            Frames(2);
+            Assert.Equal((800, 600), (host.Screen.width, host.Screen.height));
+
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            Frames(1);
+            Assert.True(saved);
+            var png = PngImage.Read(path);
+            Assert.Equal((800, 600), (png.Width, png.Height));
+
+            // The board's frame, the gap after it and the Undo card, along the board's middle row.
+            var board = host.MainCamera!.GetComponent<Pinzaroll.Shell.SceneFrame>()!.BoardScreenRect;
+            var undo = (Pinzaroll.Platform.UI.RectTransform)host.Scenes.ActiveScene.Find("ButtonUndo")!.transform;
+            var card = undo.ScreenRect;
+            int row = 600 - (int)board.center.Y;
+            Assert.True(board.xMax + 10 < card.x, $"board {board} and card {card}");
+            var surface = (Palette.Surface.R8, Palette.Surface.G8, Palette.Surface.B8);
+            Assert.Equal(surface, png.Pixel((int)board.xMax - 4, row));
+            Assert.Equal((Palette.Background.R8, Palette.Background.G8, Palette.Background.B8), png.Pixel((int)(board.xMax + card.x) / 2, row));
+            var raised = (Palette.SurfaceRaised.R8, Palette.SurfaceRaised.G8, Palette.SurfaceRaised.B8);
+            Assert.Equal(raised, png.Pixel((int)card.xMax - 8, 600 - (int)card.center.Y));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

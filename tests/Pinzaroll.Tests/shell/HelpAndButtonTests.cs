@@ -30,9 +30,8 @@ public class HelpAndButtonTests
     [Theory]
     [InlineData(1, "Tap to jump", "Stay alive until time reaches zero")]
     [InlineData(2, "Tap right to go up\nTap left to go down", "Stay alive until time reaches zero")]
-    [InlineData(4, "", "Complete horizontal lines until you reach zero")]
-    [InlineData(7, "", "")]
-    [InlineData(23, "", "")]
+    [InlineData(4, "Drag a piece sideways to move it, tap to turn it, swipe down to drop it.", "Complete horizontal lines until you reach zero")]
+    [InlineData(23, "Hold the right half of the window to move your paddle up, the left half to move it down.", "Score more goals than the computer in 90 seconds.")]
     public void Help_shows_the_game_s_texts(int juegoId, string controls, string goal)
     {
         using var t = Help(juegoId);
@@ -40,6 +39,27 @@ public class HelpAndButtonTests
         Assert.Equal("SeleccionNivel", t.Globales.escenaAtras);
         Assert.Equal(juegoId.ToString(), ShellUi.GetText(Button(t).transform.GetChild(1).GetChild(0).gameObject));
     }
+
+    /// <summary>Every page, in both languages: a goal, mouse and key controls, how it is won and scored.</summary>
+    [Theory]
+    [MemberData(nameof(AllGames))]
+    public void Every_game_has_a_whole_help_page_in_both_languages(int juegoId)
+    {
+        using var t = Help(juegoId);
+        var help = t.host.Scenes.ActiveScene.FindObjectOfType<AyudaJuego>()!;
+        foreach (var language in (LanguageChoice[])[LanguageChoice.Spanish, LanguageChoice.English])
+        {
+            t.Globales.ajustes.SetLanguage(language);
+            t.Frames(1);
+            foreach (var o in new[] { help.instructionsText, help.controlsText, help.keysText!, help.scoringText! })
+                Assert.False(string.IsNullOrWhiteSpace(ShellUi.GetText(o)), $"game {juegoId}: {o.name} is empty in {language}");
+            bool hasPowerUps = t.Globales.powerUps.GetPowerUps(juegoId).Any();
+            Assert.Equal(hasPowerUps, help.powerUpsText!.activeSelf);
+            if (hasPowerUps) Assert.False(string.IsNullOrWhiteSpace(ShellUi.GetText(help.powerUpsText)));
+        }
+    }
+
+    public static TheoryData<int> AllGames() => new(Enumerable.Range(1, 23));
 
     [Fact]
     public void Help_texts_follow_a_language_switch_without_reloading()
@@ -90,5 +110,26 @@ public class HelpAndButtonTests
         Assert.Equal(won, ShellUi.GetText(boton.transform.GetChild(0).GetChild(0).gameObject));
         Assert.Equal(badge, boton.transform.GetChild(2).gameObject.activeSelf);
         Assert.NotSame(GameIcons.For(8), ShellUi.GetSprite(boton));
+    }
+
+    [Fact]
+    public void Game_button_names_its_game_under_the_icon_in_the_interface_language_and_its_pills_stay_off_the_art()
+    {
+        using var t = Help(5);
+        var button = Button(t);
+        var name = button.transform.GetChild(3).gameObject;
+        Assert.Equal("Minesweeper", ShellUi.GetText(name));
+        t.Globales.ajustes.SetLanguage(LanguageChoice.Spanish);
+        t.Frames(1);
+        Assert.Equal("Buscaminas", ShellUi.GetText(name));
+        t.Globales.ajustes.SetLanguage(LanguageChoice.English);
+        t.Frames(1);
+
+        var icon = ((RectTransform)button.transform).ScreenRect;
+        foreach (int child in (int[])[0, 1, 3])
+        {
+            var r = ((RectTransform)button.transform.GetChild(child)).ScreenRect;
+            Assert.True(r.yMax <= icon.y, $"child {child} at {r} overlaps the icon at {icon}");
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace Pinzaroll.Platform.Rendering.Raylib;
 /// </summary>
 internal sealed class RaylibFonts : ITextMeasurer, IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at.</summary>
+    /// <summary>Pixel height the glyphs are rasterised at on a display of scale 1.</summary>
     public const int BaseSize = 56;
     private const int Padding = 2;
     /// <summary>Distance between lines as a multiple of the text size; each line's glyphs sit centred in it.</summary>
@@ -31,10 +31,12 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     private readonly Face regular;
     private readonly Face bold;
 
-    public RaylibFonts()
+    /// <param name="displayScale">Physical pixels per window pixel: a high-DPI display gets glyphs rasterised that much larger, so text stays sharp.</param>
+    public RaylibFonts(float displayScale = 1)
     {
-        regular = Face.Load("DejaVuSans.ttf");
-        bold = Face.Load("DejaVuSans-Bold.ttf", regular);
+        int rasterSize = (int)MathF.Round(BaseSize * Math.Clamp(float.IsFinite(displayScale) ? displayScale : 1, 1, 3));
+        regular = Face.Load("DejaVuSans.ttf", rasterSize);
+        bold = Face.Load("DejaVuSans-Bold.ttf", rasterSize, regular);
     }
 
     /// <summary>Whether DejaVu was found (otherwise raylib's built-in font is used).</summary>
@@ -109,10 +111,10 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         private readonly Dictionary<int, float> others = new();
         private float fallback;
 
-        public static Face Load(string fileName, Face? orElse = null)
+        public static Face Load(string fileName, int rasterSize, Face? orElse = null)
         {
             var path = FindFontFile(fileName);
-            if (path != null && TryLoad(path, out var font)) return new Face(font, owned: true);
+            if (path != null && TryLoad(path, rasterSize, out var font)) return new Face(font, owned: true);
             if (orElse != null)
             {
                 Log.Warning($"Font {fileName} not found; bold text uses the regular face.");
@@ -126,7 +128,7 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         /// What LoadFontEx does, with a tighter padding so the atlas at <see cref="BaseSize"/> fits
         /// 1024 × 512 (half the memory of 1024 × 1024); bilinear sampling needs only a pixel of it.
         /// </summary>
-        private static unsafe bool TryLoad(string path, out Font font)
+        private static unsafe bool TryLoad(string path, int rasterSize, out Font font)
         {
             font = default;
             // Read natively: a managed copy would sit in the large-object heap until a collection.
@@ -136,14 +138,14 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             var codepoints = Codepoints();
             GlyphInfo* glyphs;
             fixed (int* cps = codepoints)
-                glyphs = LoadFontData(data, size, BaseSize, cps, codepoints.Length, FontType.Default);
+                glyphs = LoadFontData(data, size, rasterSize, cps, codepoints.Length, FontType.Default);
             UnloadFileData(data);
             if (glyphs == null) return false;
             Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, Padding, 0);
             var texture = LoadTextureFromImage(atlas);
             UnloadImage(atlas);
-            font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+            font = new Font { BaseSize = rasterSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
             if (texture.Id == 0) { UnloadFont(font); font = default; return false; }
             SetTextureFilter(texture, TextureFilter.Bilinear);
             return true;

@@ -92,8 +92,8 @@ internal sealed class RaylibSurface : IDrawSurface
 
     public void PushClip(RectF pixels)
     {
-        var r = Normalised(pixels);
-        if (clips.Count > 0) r = Intersect(r, clips[^1]);
+        var r = pixels.Normalised();
+        if (clips.Count > 0) r = r.Intersect(clips[^1]);
         clips.Add(r);
         ApplyScissor(r);
     }
@@ -113,20 +113,6 @@ internal sealed class RaylibSurface : IDrawSurface
         BeginScissorMode(x, y, w, h);
     }
 
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x = Math.Max(a.x, b.x), y = Math.Max(a.y, b.y);
-        float xMax = Math.Min(a.xMax, b.xMax), yMax = Math.Min(a.yMax, b.yMax);
-        return new RectF(x, y, Math.Max(0, xMax - x), Math.Max(0, yMax - y));
-    }
-
-    private static RectF Normalised(RectF r)
-    {
-        float x = r.width < 0 ? r.x + r.width : r.x;
-        float y = r.height < 0 ? r.y + r.height : r.y;
-        return new RectF(x, y, Math.Abs(r.width), Math.Abs(r.height));
-    }
-
     private static Rectangle ToRectangle(RectF r) => new(r.x, r.y, r.width, r.height);
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -134,13 +120,13 @@ internal sealed class RaylibSurface : IDrawSurface
     public void FillRect(RectF rect, Color color)
     {
         if (color.a <= 0) return;
-        DrawRectangleRec(ToRectangle(Normalised(rect)), ToRaylib(color));
+        DrawRectangleRec(ToRectangle(rect.Normalised()), ToRaylib(color));
     }
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (color.a <= 0) return;
-        var r = Normalised(rect);
+        var r = rect.Normalised();
         float shortSide = Math.Min(r.width, r.height);
         if (radius <= 0 || shortSide <= 0) { DrawRectangleRec(ToRectangle(r), ToRaylib(color)); return; }
         float roundness = Math.Min(1f, 2f * radius / shortSide);
@@ -163,7 +149,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         if (color.a <= 0 || thickness <= 0) return;
-        var r = Normalised(rect);
+        var r = rect.Normalised();
         // raylib strokes outside the rectangle it is given: give it the inner one.
         var inner = new RectF(r.x + thickness, r.y + thickness, Math.Max(0, r.width - 2 * thickness), Math.Max(0, r.height - 2 * thickness));
         float innerRadius = Math.Max(0, radius - thickness);

@@ -28,13 +28,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private bool disposed;
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
-    public static string? DisplayProblem()
-    {
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        // Opening a window without a display crashes the process, so this must be known first.
-        return x11 || wayland ? null : "No display found (DISPLAY is not set). Run under a desktop, under xvfb-run, or with --headless.";
-    }
+    public static string? DisplayProblem() => DisplayCheck.Problem();
 
     public RaylibWindow(WindowOptions options)
     {
@@ -47,7 +41,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
-        fonts = new RaylibFonts();
+        // With the high-DPI flag the window keeps its size in screen points (the layout stays the
+        // same) while drawing lands on the display's pixels; text is rasterised for them.
+        fonts = new RaylibFonts(GetWindowScaleDPI().X);
         surface = new RaylibSurface(fonts, textures);
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
@@ -60,6 +56,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public ITextMeasurer TextMeasurer => fonts;
     public bool HasTrueTypeFont => fonts.HasTrueType;
+
+    /// <summary>Asks for a new window size (the next <see cref="PumpInput"/> brings it into the host).</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
@@ -192,6 +191,37 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             finally { MemFree(png); }
         }
         finally { UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// The window's icon, one picture per size so the title bar and the task switcher each take the
+    /// nearest (the pixels are copied). Wayland has no window icons: there the desktop entry's icon shows.
+    /// </summary>
+    public unsafe void SetIcons(IReadOnlyList<ImageData> icons)
+    {
+        if (icons.Count == 0) return;
+        var handles = new System.Runtime.InteropServices.GCHandle[icons.Count];
+        var images = new Image[icons.Count];
+        try
+        {
+            for (int i = 0; i < icons.Count; i++)
+            {
+                handles[i] = System.Runtime.InteropServices.GCHandle.Alloc(icons[i].rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].width,
+                    Height = icons[i].height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images) SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) if (handle.IsAllocated) handle.Free();
+        }
     }
 
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);

@@ -60,6 +60,10 @@ internal readonly struct IconPen
         surface.Text(text, P(x, y) - m / 2, px, C(c), bold);
     }
 
+    /// <summary>Another drawn sprite (its decoration) in the square at (x, y) of the given side.</summary>
+    public void Inset(Sprite sprite, float x, float y, float size) =>
+        sprite.decoration?.Invoke(surface, new RectF(origin.X + x * side, origin.Y + y * side, size * side, size * side), tint);
+
     /// <summary>The icon's tile: a rounded square in the game's colour.</summary>
     public void Tile(Color c)
     {

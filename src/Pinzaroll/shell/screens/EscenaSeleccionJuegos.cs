@@ -88,7 +88,8 @@ public static class EscenaSeleccionJuegos
         var vista = Fill(s, area.transform, "Vista", 0, 0, 0, 96);
         // The gaps between tiles still take a drag.
         Paint(vista, Color.clear, Sprite.Rect(), raycast: true);
-        ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio), 3, new RectOffset(0, 0, 6, 28));
+        // Rows leave room under each icon for its name and pills.
+        ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio + BotonJuego.AlturaPie), 3, new RectOffset(0, 0, 6, 28 + (int)BotonJuego.AlturaPie));
     }
 
     private static GameObject Proximamente(Scene s, Transform parent)

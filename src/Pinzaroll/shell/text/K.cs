@@ -38,6 +38,8 @@ public static partial class K
         public static string Controls(int id) => "help." + Id(id) + ".controls";
         public static string Scoring(int id) => "help." + Id(id) + ".scoring";
         public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        /// <summary>The keyboard's way to play, under the controls.</summary>
+        public static string Keys(int id) => "help." + Id(id) + ".keys";
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
@@ -77,7 +79,11 @@ public static partial class K
         public const string Stage = "result.stage";
         /// <summary>The stage card's heading.</summary>
         public const string StageWonTitle = "result.stage.wontitle";
+        /// <summary>The result panels' button that hides the card to show the finished board, and back.</summary>
+        public const string LookAtBoard = "result.look";
+        public const string ShowResult = "result.show";
         public const string StageFailedTitle = "result.stage.failedtitle";
+        public const string NewRecord = "result.newrecord";
     }
 
     public static class Hud
@@ -121,6 +127,20 @@ public static partial class K
         public const string On = "level.on";
         public const string Off = "level.off";
         public const string NotAvailable = "level.notavailable";
+        public const string Records = "level.records";
+        public const string RecordsTitle = "level.records.title";
+        /// <summary>The records table's column heads.</summary>
+        public const string RecordsLevel = "level.records.level";
+        public const string RecordsBest = "level.records.best";
+        public const string RecordsFastest = "level.records.fastest";
+        public const string RecordsWins = "level.records.wins";
+        public const string RecordsLosses = "level.records.losses";
+        public const string RecordsPlayed = "level.records.played";
+        /// <summary>A time in the table: {0} seconds with one decimal.</summary>
+        public const string RecordsSeconds = "level.records.seconds";
+        public const string RecordsNone = "level.records.none";
+        public const string WatchLastPlay = "level.watchlast";
+        public const string NoLastPlay = "level.nolastplay";
     }
 
     public static class Settings
@@ -163,11 +183,70 @@ public static partial class K
         public const string MatchSeconds = "hockey.matchseconds";
     }
 
+    /// <summary>The word games' shared screens.</summary>
+    public static class Words
+    {
+        public const string Hint = "words.hint";
+        /// <summary>Under a lost stage's title.</summary>
+        public const string MissingInRed = "words.missinginred";
+    }
+
+    public static class Hangman
+    {
+        public const string Hanged = "hangman.hanged";
+        /// <summary>{0}: wrong letters the stage can still take.</summary>
+        public const string MissesLeft = "hangman.missesleft";
+    }
+
+    public static class Anagram
+    {
+        public const string OutOfLives = "anagram.outoflives";
+        public const string Instructions = "anagram.instructions";
+        /// <summary>Under the count in the heart.</summary>
+        public const string Lives = "anagram.lives";
+    }
+
+    public static class LetterWheel
+    {
+        public const string Shuffle = "letterwheel.shuffle";
+        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
+        public const string Instruction = "letterwheel.instruction";
+        public const string Done = "letterwheel.done";
+    }
+
+    public static class Sliding
+    {
+        public const string Start = "sliding.start";
+    }
+
+    public static class Board2048
+    {
+        public const string Undo = "2048.undo";
+        /// <summary>Under the undo button when no slide can change the board.</summary>
+        public const string Stuck = "2048.stuck";
+    }
+
+    public static class ColourBall
+    {
+        /// <summary>Over the finish band.</summary>
+        public const string Finish = "colourball.finish";
+    }
+
     public static class Simon
     {
         /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
         public const string Watch = "simon.watch";
         public const string YourTurn = "simon.yourturn";
+    }
+
+    public static class Wheel
+    {
+        /// <summary>The captions of the three counters under the wheel.</summary>
+        public const string Lives = "wheel.lives";
+        public const string Money = "wheel.money";
+        public const string PerLetter = "wheel.perletter";
+        /// <summary>On the wheel: how to spin it.</summary>
+        public const string Swipe = "wheel.swipe";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

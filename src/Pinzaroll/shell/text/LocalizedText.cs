@@ -27,6 +27,8 @@ public sealed class LocalizedText : Behaviour
     /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
     public void Refresh()
     {
+        // Added and not yet given its key or function (the Bind helpers fill it in next).
+        if (compose == null && key.Length == 0) return;
         string value = compose != null ? compose() : Strings.Get(key);
         if (GetComponent<Text>() is { } text) text.text = value;
         else if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
@@ -63,8 +65,24 @@ public sealed class LocalizedText : Behaviour
         else text.text = textOrKey;
     }
 
+    /// <summary>World text: a key of the tables is bound, anything else written as it stands.</summary>
+    public static void Write(TextMesh text, string textOrKey)
+    {
+        if (textOrKey.Length > 0 && Strings.Has(textOrKey)) Bind(text, textOrKey);
+        else text.text = textOrKey;
+    }
+
     /// <summary>Keeps <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
     public static LocalizedText Bind(Text text, Func<string> compose)
+    {
+        var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        l.compose = compose;
+        l.Refresh();
+        return l;
+    }
+
+    /// <summary>Keeps world text <paramref name="text"/> showing what <paramref name="compose"/> builds, rebuilt after every switch.</summary>
+    public static LocalizedText Bind(TextMesh text, Func<string> compose)
     {
         var l = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
         l.compose = compose;

@@ -92,6 +92,12 @@ public static class Strings
 
     /// <summary>A language's whole table (tests compare them).</summary>
     public static IReadOnlyDictionary<string, string> Table(Language language) => language == Language.Spanish
-        ? spanish ??= SpanishTexts.Table()
-        : english ??= EnglishTexts.Table();
+        ? spanish ??= WithHelp(SpanishTexts.Table(), HelpPages.AddSpanish)
+        : english ??= WithHelp(EnglishTexts.Table(), HelpPages.AddEnglish);
+
+    private static Dictionary<string, string> WithHelp(Dictionary<string, string> table, Action<Dictionary<string, string>> addPages)
+    {
+        addPages(table);
+        return table;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using G014_Bingo;
 using Pinzaroll.Platform;
+using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
@@ -15,13 +16,16 @@ internal sealed class BingoGame
     public const float Frame = 1f / 60f;
     public readonly GameHost host;
     public readonly StringWriter log = new();
+    /// <summary>What the scene played, when asked for.</summary>
+    public readonly SoundCapture? sound;
 
-    public BingoGame(int seed = 3)
+    public BingoGame(int seed = 3, bool capture = false)
     {
         Log.Output = log;
         VariablesGlobales.ResetForTests();
         host = new GameHost(seed: seed);
         host.SetService(KeyValueStore.InMemory());
+        if (capture) host.SetService<IAudioOutput>(sound = new SoundCapture(host));
         host.Screen.SetSize(1280, 720);
         host.Scenes.Registry.Register(EscenaBingo.Nombre, EscenaBingo.Build);
         host.Scenes.Registry.Register("SeleccionJuegos", ShellScene.AddMenuAndHud);
@@ -40,7 +44,8 @@ internal sealed class BingoGame
     public void Draws(int draws)
     {
         int target = Game.indiceBombo + draws;
-        for (int guard = 0; guard < 60 * draws + 60 && Game.indiceBombo < target && !PanelShown; guard++) Step();
+        // A draw waits for its call-out: two digits and the draw interval are about a second.
+        for (int guard = 0; guard < 120 * draws + 60 && Game.indiceBombo < target && !PanelShown; guard++) Step();
     }
 
     /// <summary>Puts these numbers next in the drum, in order.</summary>
@@ -79,6 +84,16 @@ internal sealed class BingoGame
     {
         for (int c = 0; c < 9; c++)
             if (card.cartonVirtual!.NumeroEnCelda(row, c) > 0) card.TacharCeldaCarton(Cell(card, row, c));
+    }
+
+    /// <summary>Taps the scene's world button (result, language and end panel buttons) by its name.</summary>
+    public void Press(string name) => Tap(host.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException("no " + name));
+
+    /// <summary>Ends the current round at once (all three prizes out).</summary>
+    public void EndRound()
+    {
+        Game.premios = 3;
+        Step();
     }
 
     public void Close()

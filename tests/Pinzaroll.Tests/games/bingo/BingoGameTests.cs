@@ -66,7 +66,9 @@ public class BingoClaimTests
         Assert.False(g.Game.jugando);
         Assert.Equal(820, g.Game.saldoPlayer);
         Assert.Equal("Line 1", g.Game.resultadoCartonesGO_Texto_Premio!.text);
-        Assert.Equal(Color.black, g.Game.imageLinea1!.color);
+        Assert.Equal(g.Game.colorPremioPlayer, g.Game.imageLinea1!.color);
+        Assert.Equal("You", g.Game.txtGanadorLinea1!.text);
+        Assert.Equal("You +20", g.Game.resultadoCartonesGO_Texto_Quien!.text);
         Assert.Equal(0.2f, g.Game.txtLinea1!.color.a, 1e-4f);
         int drawn = g.Game.indiceBombo;
         g.Step(30);
@@ -120,6 +122,8 @@ public class BingoClaimTests
         g.Close();
         Assert.Equal(840, g.Game.saldoPlayer);
         Assert.Equal(1, g.Game.premios);
+        // One owner named once beside the prize, however many of their cards took it.
+        Assert.Equal("You", g.Game.txtGanadorLinea1!.text);
     }
 
     [Fact]
@@ -136,6 +140,8 @@ public class BingoClaimTests
         Assert.Equal(player.imagenJugador!.color, g.Game.imageLinea1!.color);
         Assert.Equal(player.imagenJugador.color, g.Game.resultadoCartonesGO_Fondo!.color);
         Assert.Equal("820", g.Game.resultadoCartonesGO_Texto_Dinero!.text);
+        Assert.Equal("Player 1 +20", g.Game.resultadoCartonesGO_Texto_Quien!.text);
+        Assert.Equal("Player 1", g.Game.txtGanadorLinea1!.text);
         Assert.Contains("Premio Linea 1", g.log.ToString());
         g.Close();
         Assert.Equal(1, g.Game.premios);
@@ -224,13 +230,14 @@ public class BingoRoundTests
         g.Step();
         var game = g.Game;
         game.jugando = false;
+        while (game.cantando) g.Step(); // the first ball's call-out
         if (english) game.IdiomaEn();
         var clips = english ? game.arraySonidosEN : game.arraySonidosES;
         game.numero = number;
         game.StartCoroutine(game.PlayAudioSequentially());
         g.Step();
         Assert.Same(clips[first], game.audioS!.clip);
-        g.Step(30);
+        g.Step((int)(clips[first].length * 60) + 2);
         if (second >= 0) Assert.Same(clips[second], game.audioS.clip);
         else Assert.Same(clips[first], game.audioS.clip);
     }
@@ -239,12 +246,13 @@ public class BingoRoundTests
 public class BingoSmokeTests
 {
     [Fact]
-    public void Two_thousand_frames_of_random_touches_run_clean()
+    public void Twelve_thousand_frames_of_random_touches_run_clean_through_rounds()
     {
         var g = new BingoGame(seed: 11);
         var dice = new RandomSource(41);
         int panels = 0;
-        for (int frame = 0; frame < 2000; frame++)
+        // A round with every ball called out lasts well over a minute.
+        for (int frame = 0; frame < 12000; frame++)
         {
             switch (dice.Range(0, 6))
             {

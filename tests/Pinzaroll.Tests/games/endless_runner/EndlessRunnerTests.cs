@@ -19,7 +19,9 @@ public class EndlessRunnerTests
         var runner = new RunnerGame(level);
         Assert.Equal(speed, runner.Game.velocidadJuego);
         Assert.Equal(minGap, runner.Spawner.distanciaMinima);
-        Assert.Equal(speed / (4 * EscenaRunner.TamanoCamara + 1), runner.Game.carril!.scroll_Speed, 5);
+        // The dashes' texture moves at the blocks' speed across the lane's width.
+        var dashes = runner.Game.carril!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(speed / dashes.size.X, runner.Game.carril.scroll_Speed, 5);
     }
 
     [Fact]

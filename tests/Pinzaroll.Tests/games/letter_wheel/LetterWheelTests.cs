@@ -80,7 +80,9 @@ public class LetterWheelTests
             Assert.Equal("espacio", row[3].name);
             Assert.Equal(0f, row[3].GetComponent<Image>()!.color.a);
             Assert.Equal(game.palabras[2 * r] + "espacio" + game.palabras[2 * r + 1], string.Concat(row.Select(s => s.name)));
-            Assert.All(row.Where(s => s.name != "espacio"), s => Assert.False(LetterWheelGame.Shown(s)));
+            // Letters of a word stay hidden; an entry with no word shows its dashes, faint.
+            Assert.All(row.Where(s => s.name != "espacio"), s => Assert.Equal(s.name == "-", LetterWheelGame.Shown(s)));
+            Assert.All(row.Where(s => s.name == "-"), s => Assert.True(s.GetComponent<Image>()!.color.a < 0.5f));
             Assert.Equal("", GC018_RuedaDeLetras.Texto(row[3]).text);
         }
         Assert.Equal(0, game.fila4GO!.transform.childCount);
@@ -152,7 +154,7 @@ public class LetterWheelTests
         var g = new LetterWheelGame();
         g.Drag(word);
         Assert.Equal(0, g.Game.aciertos);
-        Assert.All(Enumerable.Range(0, 3).SelectMany(g.Slots).Where(s => s.name != "espacio"), s => Assert.False(LetterWheelGame.Shown(s)));
+        Assert.All(Enumerable.Range(0, 3).SelectMany(g.Slots).Where(s => s.name != "espacio" && s.name != "-"), s => Assert.False(LetterWheelGame.Shown(s)));
         Assert.Equal("", g.Game.jugada);
         Assert.True(g.ShapesOn);
     }
@@ -169,6 +171,7 @@ public class LetterWheelTests
         Assert.Equal(2, g.Game.aciertos);
         Assert.All(g.Game.LetrasRueda, l => Assert.False(l.GetComponent<Collider2D>()!.enabled));
         Assert.False(g.Game.botonMezclarGO!.GetComponent<Button>()!.interactable);
+        Assert.Equal("All the words found — well done!", g.Game.textoInstruccion!.GetComponent<Text>()!.text);
         g.Drag("SAL");
         Assert.Equal("", g.Game.jugada);
         Assert.Equal(2, g.Game.aciertos);

@@ -230,7 +230,7 @@ public class TwoBallsTests
         var moved = line.transform.position - start;
         Assert.Equal(speed * Frame, new Vector2(moved.X, moved.Y).Length(), 4);
         Assert.Equal(Vector2.Normalize(new Vector2(-12, -9)), line.direccion);
-        var colours = line.GetComponentsInChildren<SpriteRenderer>().Select(s => s.color).ToHashSet();
+        var colours = line.GetComponentsInChildren<SpriteRenderer>().Where(s => s.gameObject.name != Pinzaroll.Shell.AyudaColor.ObjectName).Select(s => s.color).ToHashSet();
         Assert.Subset(new HashSet<Color> { f.game.colorBola1, f.game.colorBola2 }, colours);
         Assert.Equal(1, f.game.enemigosFueraCampoDeJuego);
     }

@@ -183,4 +183,11 @@ public sealed class SeleccionNivelTests
         t.Open("SeleccionNivel");
         Assert.Equal(saved, t.host.Physics.bounceThreshold);
     }
+
+    [Fact]
+    public void The_level_screen_is_titled_with_the_game_s_name()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 21);
+        Assert.Equal("2048", ScreensHost.TextOf(t.Find("TituloNiveles")));
+    }
 }

@@ -60,7 +60,12 @@ public sealed class Racket : Behaviour, IFixedStep
     protected override void OnUpdate()
     {
         if (timeFinPowerUp > 0 && Time.time > timeFinPowerUp) FinPowerLargo();
-        if (rb == null || Input.touchCount == 0) return;
+        if (rb == null) return;
+        // Left and Right held move it as a finger held on that half does; letting go stops it.
+        int tecla = Input.GetAxis(InputAction.Left, InputAction.Right);
+        if (tecla != 0) rb.velocity = new Vector2(speed * tecla, 0);
+        else if (Input.GetActionUp(InputAction.Left) || Input.GetActionUp(InputAction.Right)) rb.velocity = Vector2.Zero;
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
         {

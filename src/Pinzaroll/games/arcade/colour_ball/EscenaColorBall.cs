@@ -32,6 +32,9 @@ public static class EscenaColorBall
     /// <summary>Where the finish waits until it is placed.</summary>
     public const float AlturaMetaEspera = 100000f;
 
+    /// <summary>The colours the rules compare (the game's own, once it has started).</summary>
+    private static Color[] Colores() => GC011_ColorBall.instance?.coloresArray ?? [];
+
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
@@ -70,6 +73,7 @@ public static class EscenaColorBall
         ball.transform.position = new Vector3(0, Ball.AlturaSuelo, 0);
         var sprite = AddSprite(ball, Sprite.Circle(), new Vector2(2 * RadioBola), Palette.Text, 10);
         sprite.outlineWidth = 0.03f;
+        AyudaColor.Marcar(sprite, Colores, RadioBola * 1.1f);
         var body = ball.AddComponent<Rigidbody2D>();
         body.freezeRotation = true;
         body.sleepMode = RigidbodySleepMode2D.NeverSleep;
@@ -95,7 +99,7 @@ public static class EscenaColorBall
         AddSprite(meta, band, new Vector2(width, height), Palette.Text, 1);
         var flag = scene.CreateObject("Bandera", meta.transform);
         flag.transform.localPosition = new Vector3(0, 1.1f, 0);
-        AddSprite(flag, Sprite.Glyph("FINISH"), new Vector2(4, 0.9f), Palette.Success, 2);
+        AddSprite(flag, Sprite.Glyph(Strings.Get(K.ColourBall.Finish)), new Vector2(4, 0.9f), Palette.Success, 2);
         var shape = meta.AddComponent<BoxCollider2D>();
         shape.size = new Vector2(width, height);
         shape.isTrigger = true;
@@ -228,7 +232,8 @@ public static class EscenaColorBall
         bar.transform.localPosition = new Vector3((a + b) / 2, 0);
         bar.transform.localRotation = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
         var size = new Vector2(d.Length() + Grosor, Grosor);
-        AddSprite(bar, Sprite.RoundedRect(0.5f), size, Color.white, 3);
+        var paint = AddSprite(bar, Sprite.RoundedRect(0.5f), size, Color.white, 3);
+        AyudaColor.Marcar(paint, Colores, Grosor);
         var shape = bar.AddComponent<BoxCollider2D>();
         shape.size = size;
         shape.isTrigger = true;
@@ -265,7 +270,9 @@ public static class EscenaColorBall
         }, "Arco");
 
         var arc = scene.CreateObject(name, parent);
-        AddSprite(arc, sprite, Vector2.One, Color.white, 3);
+        var paint = AddSprite(arc, sprite, Vector2.One, Color.white, 3);
+        float middle = (from + to) / 2 * MathF.PI / 180, at = inner > 0 ? (inner + outer) / 2 : outer * 0.55f;
+        AyudaColor.Marcar(paint, Colores, Math.Min(outer - inner, 0.4f), new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * at);
         if (!trigger) return;
         // Half the drawn points: the shape's chords sag a few hundredths inside the drawn arc, and the
         // physics has half the pieces to move every step.

@@ -106,7 +106,10 @@ public sealed class GC011_ColorBall : MiniJuego<GC011_ColorBall>
     {
         if (!jugando) return;
         CrearObstaculo();
-        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && !Input.IsPointerOverUI() && rb != null)
+        bool toque = Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && !Input.IsPointerOverUI();
+        // Space or Up is the tap.
+        bool tecla = Input.GetActionDown(InputAction.ActionA) || Input.GetActionDown(InputAction.Up);
+        if ((toque || tecla) && rb != null)
         {
             rb.velocity = velocidad;
             host.Audio.Play(SonidosColorBall.Salto);

@@ -29,7 +29,8 @@ public static class EscenaRunner
     /// <summary>Half the lane's height: the runner's highest and lowest places fit inside it.</summary>
     public const float MitadCarril = 1.8f;
 
-    private const float AnchoFondo = 4 * TamanoCamara + 1;
+    /// <summary>Wide enough for any window up to 21:9, with room.</summary>
+    private const float AnchoFondo = 5 * TamanoCamara + 1;
 
     public static void Build(Scene scene)
     {

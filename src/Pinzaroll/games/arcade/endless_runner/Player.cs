@@ -19,6 +19,8 @@ public sealed class Player : Behaviour, ITriggerHandler
     public bool enCuclillas;
     public float tiempoSalto;
     public float tiempoCuclillas;
+    /// <summary>The move in progress came from a key: letting it go ends the move, as lifting the finger does.</summary>
+    private bool porTecla;
 
     protected override void OnStart() => alturaSalto = (GC002_EndRunner.instance?.altoObstaculo ?? 0) + 0.2f;
 
@@ -30,9 +32,14 @@ public sealed class Player : Behaviour, ITriggerHandler
         float now = Time.time;
 
         // Presses on the menu's buttons and panels belong to the menu.
-        if (touching && !enSalto && !enCuclillas && touch.phase == TouchPhase.Began && !Input.IsPointerOverUI(touch.fingerId))
+        bool tap = touching && touch.phase == TouchPhase.Began && !Input.IsPointerOverUI(touch.fingerId);
+        // Up or Space is the right half's tap (jump), Down the left half's (crouch); held like the finger.
+        bool saltoTecla = Input.GetActionDown(InputAction.Up) || Input.GetActionDown(InputAction.ActionA);
+        bool cuclillasTecla = !saltoTecla && Input.GetActionDown(InputAction.Down);
+        if (!enSalto && !enCuclillas && (tap || saltoTecla || cuclillasTecla))
         {
-            var world = host.MainCamera?.ScreenToWorldPoint(touch.position) ?? Vector2.Zero;
+            var world = tap ? host.MainCamera?.ScreenToWorldPoint(touch.position) ?? Vector2.Zero : new Vector2(saltoTecla ? 1 : -1, 0);
+            porTecla = !tap;
             if (world.X > 0)
             {
                 enSalto = true;
@@ -48,7 +55,8 @@ public sealed class Player : Behaviour, ITriggerHandler
                 host.Audio.Play(SonidosRunner.Agacharse);
             }
         }
-        bool ended = touching && touch.phase == TouchPhase.Ended;
+        bool ended = touching && touch.phase == TouchPhase.Ended
+            || porTecla && (enSalto ? !Input.GetAction(InputAction.Up) && !Input.GetAction(InputAction.ActionA) : !Input.GetAction(InputAction.Down));
         if (enSalto && (ended || now - tiempoSalto > DuracionMovimiento))
         {
             Mover(-alturaSalto);

@@ -63,7 +63,16 @@ public sealed class GC010_Toques : MiniJuego<GC010_Toques>, ILateUpdate
     /// <summary>Kicks are read after the win test, so a winning kick ends the level on the next frame.</summary>
     public void OnLateUpdate()
     {
-        if (!jugando || Input.touchCount == 0) return;
+        if (!jugando) return;
+        if (Input.GetActionDown(InputAction.ActionA) && rb != null)
+        {
+            // Space kicks as a tap on the ball: on its middle, or with Left or Right held on its
+            // right or left edge, which sends it the other way.
+            float lado = -Input.GetAxis(InputAction.Left, InputAction.Right) * RadioTeclas;
+            Golpear(rb.position.X + lado);
+            return;
+        }
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
@@ -78,6 +87,9 @@ public sealed class GC010_Toques : MiniJuego<GC010_Toques>, ILateUpdate
         if (hit == null || hit.gameObject.tag != TagBalon) return;
         Golpear(point.X);
     }
+
+    /// <summary>How far from the ball's middle (world units) a kick with Left or Right held lands.</summary>
+    public const float RadioTeclas = 0.3f;
 
     private void Golpear(float touchX)
     {

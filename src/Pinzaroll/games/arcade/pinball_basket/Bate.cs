@@ -39,7 +39,12 @@ public sealed class Bate : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!jugando || Input.touchCount == 0 || host.MainCamera is not { } camera) return;
+        if (!jugando) return;
+        // Left (A) works the left bat, Right (D) the right one: pressed up, released down, as a finger on that half.
+        var tecla = derecho ? InputAction.Right : InputAction.Left;
+        if (Input.GetActionDown(tecla)) { SetMotor(speed); host.Audio.Play(SonidosPinball.Bate); }
+        else if (Input.GetActionUp(tecla)) SetMotor(-speed);
+        if (Input.touchCount == 0 || host.MainCamera is not { } camera) return;
         var touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Began && touch.phase != TouchPhase.Ended) return;
         var point = camera.ScreenToWorldPoint(touch.position);

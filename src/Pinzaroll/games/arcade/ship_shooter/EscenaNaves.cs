@@ -18,6 +18,8 @@ public static class EscenaNaves
 
     /// <summary>Half the visible height, and the camera's height: the field runs from -5.6 at the bottom to 5.6 under the HUD.</summary>
     public const float TamanoCamara = 6.4f, AlturaCamara = 0.8f;
+    /// <summary>Width of the backdrops and the band's edges: wide enough for any window up to 21:9, with room.</summary>
+    private const float AnchoCampo = 5 * TamanoCamara + 1;
 
     /// <summary>The ship's mass: a tap's force of 150 over one 0.02 s step sends it up at 5 units a second (about 1.3 units high).</summary>
     public const float MasaNave = 0.6f;
@@ -66,8 +68,7 @@ public static class EscenaNaves
     {
         var quad = scene.CreateObject(name);
         quad.transform.position = new Vector3(0, AlturaCamara, 5);
-        // Wide enough for any window up to 2:1.
-        AddSprite(quad, Sprite.FromImage(image, name), new Vector2(4 * TamanoCamara + 1, 2 * TamanoCamara), Color.white, order);
+        AddSprite(quad, Sprite.FromImage(image, name), new Vector2(AnchoCampo, 2 * TamanoCamara), Color.white, order);
         quad.AddComponent<BGScroll>().scroll_Speed = speed;
     }
 
@@ -75,7 +76,7 @@ public static class EscenaNaves
     private static void Limites(Scene scene)
     {
         var holder = scene.CreateObject("Limites");
-        float limit = GC001_Naves.LimiteAltura, beyond = TamanoCamara - limit + 1, width = 4 * TamanoCamara + 1;
+        float limit = GC001_Naves.LimiteAltura, beyond = TamanoCamara - limit + 1, width = AnchoCampo;
         foreach (int sign in (int[])[1, -1])
         {
             var strip = scene.CreateObject("Franja", holder.transform);

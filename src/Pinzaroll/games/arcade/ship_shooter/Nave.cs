@@ -43,13 +43,21 @@ public sealed class Nave : Behaviour, ILateUpdate, IFixedStep, ITriggerHandler
 
     public void OnLateUpdate()
     {
-        if (rb == null || Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId)) return;
+        if (rb == null || !(Toque() || Tecla())) return;
         rb.velocity = Vector2.Zero;
         rb.AddForce(new Vector2(0, FuerzaImpulso));
         host.Audio.Play(SonidosNaves.Impulso);
     }
+
+    private bool Toque()
+    {
+        if (Input.touchCount == 0) return false;
+        var touch = Input.GetTouch(0);
+        return touch.phase == TouchPhase.Began && !Input.IsPointerOverUI(touch.fingerId);
+    }
+
+    /// <summary>Space or Up is the tap: one push per press.</summary>
+    private bool Tecla() => Input.GetActionDown(InputAction.ActionA) || Input.GetActionDown(InputAction.Up);
 
     public void OnFixedStep()
     {

@@ -58,9 +58,30 @@ public sealed class Serpiente : Behaviour
             host.Audio.Play(SonidosSnake.Girar);
         }
 
+        Teclas();
+
         if (Time.time - temporizador > velocidad) Step();
 
-        if (Input.GetKeyDown(Key.Space)) crecer = true;
+        if (Input.GetActionDown(InputAction.ActionA)) crecer = true;
+    }
+
+    /// <summary>
+    /// An arrow (or WASD) points where to go: a quarter turn to it when it is to the head's left or
+    /// right, as a tap on that side turns; straight on and straight back do nothing.
+    /// </summary>
+    private void Teclas()
+    {
+        var d = Input.GetActionDown(InputAction.Left) ? new Vector2(-1, 0)
+            : Input.GetActionDown(InputAction.Right) ? new Vector2(1, 0)
+            : Input.GetActionDown(InputAction.Up) ? new Vector2(0, 1)
+            : Input.GetActionDown(InputAction.Down) ? new Vector2(0, -1)
+            : Vector2.Zero;
+        if (d == Vector2.Zero) return;
+        var heading = Head.right;
+        float giro = heading.X * d.Y - heading.Y * d.X;
+        if (MathF.Abs(giro) < 0.5f) return;
+        if (giro > 0) GirarIzquierda(); else GirarDerecha();
+        host.Audio.Play(SonidosSnake.Girar);
     }
 
     private void Step()

@@ -88,6 +88,9 @@ public static class EscenaTwoBalls
         return holder;
     }
 
+    /// <summary>The level's two ball colours and the neutral one, as the rules compare them.</summary>
+    private static Color[] Colores() => GC013_TwoBalls.instance is { } g ? [g.colorBola1, g.colorBola2, g.colorNeutro] : [];
+
     private static GameObject Ball(Scene scene, Transform holder, string name, float x)
     {
         var ball = scene.CreateObject(name, holder);
@@ -95,6 +98,7 @@ public static class EscenaTwoBalls
         var sprite = AddSprite(ball, Sprite.Circle("Bola"), new Vector2(DiametroBola), Color.white, BallOrder);
         sprite.outlineWidth = 0.07f;
         sprite.outlineColor = new Color(0, 0, 0, 0.35f);
+        AyudaColor.Marcar(sprite, Colores, DiametroBola * 0.5f);
         var shape = ball.AddComponent<CircleCollider2D>();
         shape.radius = DiametroBola / 2;
         shape.isTrigger = true;
@@ -117,6 +121,7 @@ public static class EscenaTwoBalls
             var sprite = AddSprite(segment, SegmentSprite, Segmento, Color.white, LineOrder);
             sprite.outlineWidth = 0.05f;
             sprite.outlineColor = new Color(0, 0, 0, 0.3f);
+            AyudaColor.Marcar(sprite, Colores, Math.Min(Segmento.X, Segmento.Y) * 0.75f);
             segment.AddComponent<BoxCollider2D>().size = Segmento;
             segment.AddComponent<Linea>();
         }

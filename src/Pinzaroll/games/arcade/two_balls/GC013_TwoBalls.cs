@@ -82,10 +82,17 @@ public sealed class GC013_TwoBalls : MiniJuego<GC013_TwoBalls>
 
     protected override bool NivelGanado() => Restante == 0;
 
+    /// <summary>The finger's pace (world units a second) the turning keys stand for.</summary>
+    public const float VelocidadDedoTeclas = 6f;
+
     /// <summary>Touch 0 turns the holder: the finger's whole travel counts, its horizontal sense gives the direction.</summary>
     private void Girar()
     {
-        if (Input.touchCount == 0 || bolasGO == null) return;
+        if (bolasGO == null) return;
+        // Left and Right held turn it as a finger sliding that way at a steady pace would.
+        int tecla = Input.GetAxis(InputAction.Left, InputAction.Right);
+        if (tecla != 0) bolasGO.transform.localRotation += tecla * VelocidadDedoTeclas * Time.deltaTime * velocidad;
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } camera) return;
         var p = camera.ScreenToWorldPoint(touch.position);

@@ -13,10 +13,14 @@ namespace G014_Bingo;
 
 public enum IdiomasBingo { es = 0, en = 1 }
 
+/// <summary>Why the game ended: the player cannot pay a card, or no computer player is left.</summary>
+public enum MotivoFin { ninguno, sinSaldo, sinJugadores }
+
 /// <summary>
 /// 90-ball bingo in rounds against computer players: balls from a shuffled drum, called out digit by
 /// digit; first line, second line and full card are paid in turn. The player marks their own cards,
 /// and a claim pays only when the rows marked equal the rows the drawn balls complete.
+/// A ball is called out whole before the next is drawn: the draw interval is the shortest gap.
 /// </summary>
 public sealed class GC014_Bingo : Behaviour
 {
@@ -37,6 +41,9 @@ public sealed class GC014_Bingo : Behaviour
     public float timeFrecuencia = 0.1f, timeFrecuenciaOriginal = 0.1f;
     public bool errorPlayer;
     public bool jugando;
+    /// <summary>A call-out is playing; the next ball waits for it.</summary>
+    public bool cantando;
+    public MotivoFin motivoFin;
 
     public int numeroJugadores;
     public List<Color> listaColoresJugadores = new();
@@ -56,6 +63,14 @@ public sealed class GC014_Bingo : Behaviour
     public TextMesh? txtMiDinero, txtPrecioCarton, txtLinea1, txtLinea2, txtBingo;
     public SpriteRenderer? imageLinea1, imageLinea2, imageBingo;
     public GameObject? bolaAnterior;
+
+    /// <summary>Who took each prize this round, shown beside it and on the result panel.</summary>
+    public TextMesh? txtGanadorLinea1, txtGanadorLinea2, txtGanadorBingo;
+    public TextMesh? resultadoCartonesGO_Texto_Quien;
+    public SpriteRenderer? botonES, botonEN;
+    public PanelFinBingo? panelFin;
+    /// <summary>The player's own prize colour: readable on the dark theme, unlike black.</summary>
+    public Color colorPremioPlayer = Palette.Accent;
 
     /// <summary>A draw is in progress (possibly waiting on the result panel).</summary>
     private bool sacando;
@@ -104,12 +119,16 @@ public sealed class GC014_Bingo : Behaviour
     protected override void OnStart()
     {
         if (duplicate) return;
+        // The arrows and Enter belong to the cards' cursor, not to the menu button's focus.
+        host.UI.focusOutsidePanels = false;
         idiomaBingo = IdiomasBingo.es;
+        MostrarIdioma();
         audioS ??= GetComponent<AudioSource>();
         for (int i = 0; i < numeroJugadores; i++)
         {
             if (plantillaJugadorGO == null) break;
             var obj = Instantiate(plantillaJugadorGO, contenidoJugadoresGO?.transform);
+            obj.name = "Jugador_" + (i + 1);
             obj.SetActive(true);
             obj.transform.localPosition = new Vector3(0, -1.1f * i, 0);
             var jugador = obj.GetComponent<Jugador>()!;
@@ -139,6 +158,8 @@ public sealed class GC014_Bingo : Behaviour
             if (texts[i] is { } t) { t.text = amounts[i].ToString(); t.color = t.color with { a = 1 }; }
         foreach (var image in new[] { imageLinea1, imageLinea2, imageBingo })
             if (image != null) image.color = new Color(1, 1, 1, 0.4f);
+        foreach (var winner in new[] { txtGanadorLinea1, txtGanadorLinea2, txtGanadorBingo })
+            if (winner != null) winner.text = "";
         premios = 0;
     }
 
@@ -155,9 +176,16 @@ public sealed class GC014_Bingo : Behaviour
             ReiniciarRonda();
             return;
         }
-        if (Time.time >= timeSiguiente && !sacando) StartCoroutine(SacarBola());
-        if (touched != null && touched.tag == Carton.TagCelda && !errorPlayer)
-            touched.transform.parent?.parent?.gameObject.GetComponent<Carton>()?.TacharCeldaCarton(touched);
+        if (Time.time >= timeSiguiente && !sacando && !cantando) StartCoroutine(SacarBola());
+        else if (!sacando && !cantando) DespertarParaBola();
+        if (touched != null && touched.tag == Carton.TagCelda) MarcarCelda(touched);
+    }
+
+    /// <summary>The player's mark on a cell (a touch or the keyboard's cursor): not while out of the round or paused by a panel.</summary>
+    public void MarcarCelda(GameObject celda)
+    {
+        if (!jugando || errorPlayer) return;
+        celda.transform.parent?.parent?.gameObject.GetComponent<Carton>()?.TacharCeldaCarton(celda);
     }
 
     private GameObject? TouchedObject()
@@ -175,13 +203,26 @@ public sealed class GC014_Bingo : Behaviour
             case "BotonCerrar": CerrarPanelResultados(); break;
             case "BotonES": IdiomaEs(); break;
             case "BotonEN": IdiomaEn(); break;
+            case PanelFinBingo.BotonOtraVez: panelFin?.OtraVez(); break;
+            case PanelFinBingo.BotonVolver: panelFin?.Volver(); break;
         }
     }
 
     private int Premio(int indice) => indice switch { 0 => saldoLine1, 1 => saldoLine2, _ => saldoBingo };
-    private static string NombrePremio(int indice) => indice switch { 0 => "Line 1", 1 => "Line 2", _ => "Bingo" };
+    private static string NombrePremio(int indice) => Strings.Get(indice switch { 0 => K.Bingo.Line1, 1 => K.Bingo.Line2, _ => K.Bingo.FullCard });
+    private static string Ganado(string quien, int premio) => $"{quien} +{premio}";
     private SpriteRenderer? ImagenPremio(int indice) => indice switch { 0 => imageLinea1, 1 => imageLinea2, _ => imageBingo };
     private TextMesh? TextoPremio(int indice) => indice switch { 0 => txtLinea1, 1 => txtLinea2, _ => txtBingo };
+    private TextMesh? GanadorPremio(int indice) => indice switch { 0 => txtGanadorLinea1, 1 => txtGanadorLinea2, _ => txtGanadorBingo };
+
+    /// <summary>Adds a winner beside the prize; two cards of one owner on one ball name them once.</summary>
+    private void AnotarGanador(int indice, string quien)
+    {
+        if (GanadorPremio(indice) is not { } t) return;
+        var names = t.text.Length == 0 ? [] : t.text.Split(", ").ToList();
+        if (!names.Contains(quien)) names.Add(quien);
+        t.text = string.Join(", ", names);
+    }
 
     private void Atenuar(int indice)
     {
@@ -202,11 +243,13 @@ public sealed class GC014_Bingo : Behaviour
                 if (e <= premios) continue;
                 if (e == carton.ComprobarNumeroLineas())
                 {
-                    if (ImagenPremio(premios) is { } image) image.color = Color.black;
+                    if (ImagenPremio(premios) is { } image) image.color = colorPremioPlayer;
                     saldoPlayer += Premio(premios);
                     Atenuar(premios);
+                    AnotarGanador(premios, Strings.Get(K.Bingo.You));
                     premio = true;
                     MostrarMiDinero();
+                    MostrarQuien(Ganado(Strings.Get(K.Bingo.You), Premio(premios)));
                 }
                 else
                 {
@@ -214,6 +257,7 @@ public sealed class GC014_Bingo : Behaviour
                     resultadoCartonesGO_Error?.SetActive(true);
                     timeFrecuencia = 0.1f;
                     errorPlayer = true;
+                    MostrarQuien(Strings.Get(K.Bingo.YourClaim));
                 }
                 MostrarResultado(carton.cartonVirtual, Color.black, saldoPlayer, NombrePremio(premios));
                 jugando = false;
@@ -231,6 +275,8 @@ public sealed class GC014_Bingo : Behaviour
                 if (ImagenPremio(premios) is { } image) image.color = color;
                 jugador.ModificarDinero(Premio(premios));
                 Atenuar(premios);
+                AnotarGanador(premios, jugador.Nombre);
+                MostrarQuien(Ganado(jugador.Nombre, Premio(premios)));
                 Log.Info($"{Time.time}: Premio {(premios == 0 ? "Linea 1" : premios == 1 ? "Linea 2" : "Bingo")}");
                 card.Print(Time.time);
                 premio = true;
@@ -276,16 +322,17 @@ public sealed class GC014_Bingo : Behaviour
     }
 
     /// <summary>Scale of an earlier ball in the list (the small font of the list).</summary>
-    public const float BolaPequena = 0.38f;
-    public const int BolasPorFila = 11, FilasBolas = 4;
+    public const float BolaPequena = 0.3f, PasoBolas = 0.66f;
+    /// <summary>15 x 6 places: every earlier ball of a round has one, so the block never grows.</summary>
+    public const int BolasPorFila = 15, FilasBolas = 6;
 
-    /// <summary>Earlier balls in rows, the latest first; those past the last row are hidden.</summary>
+    /// <summary>Earlier balls in rows, the latest first.</summary>
     private void OrdenarBolas()
     {
         var balls = contenidoBolasGO!.transform.Children.Where(c => !c.gameObject.IsDestroyed).ToList();
         for (int i = 0; i < balls.Count; i++)
         {
-            balls[i].localPosition = new Vector3(0.85f * (i % BolasPorFila), -0.85f * (i / BolasPorFila), 0);
+            balls[i].localPosition = new Vector3(PasoBolas * (i % BolasPorFila), -PasoBolas * (i / BolasPorFila), 0);
             balls[i].gameObject.SetActive(i < BolasPorFila * FilasBolas);
         }
     }
@@ -299,11 +346,21 @@ public sealed class GC014_Bingo : Behaviour
         resultadoCartonesGO?.SetActive(true);
     }
 
+    private void MostrarQuien(string texto)
+    {
+        if (resultadoCartonesGO_Texto_Quien != null) resultadoCartonesGO_Texto_Quien.text = texto;
+    }
+
+    /// <summary>
+    /// Calls <see cref="numero"/> digit by digit. The next ball waits until the last digit has
+    /// played, and then the draw interval again, so numbers are heard apart.
+    /// </summary>
     public IEnumerator PlayAudioSequentially()
     {
         if (errorPlayer || audioS == null) yield break;
         var clips = idiomaBingo == IdiomasBingo.es ? arraySonidosES : arraySonidosEN;
         if (clips.Length < 10) yield break;
+        cantando = true;
         if (numero >= 10)
         {
             audioS.clip = clips[numero / 10];
@@ -313,6 +370,15 @@ public sealed class GC014_Bingo : Behaviour
         audioS.clip = clips[numero % 10];
         audioS.Play();
         yield return new WaitUntil(() => !audioS.isPlaying);
+        cantando = false;
+        timeSiguiente = Math.Max(timeSiguiente, Time.time + timeFrecuencia);
+        DespertarParaBola();
+    }
+
+    /// <summary>A window loop that sleeps while nothing moves wakes in time for the next ball.</summary>
+    private void DespertarParaBola()
+    {
+        if (Time.timeScale > 0) host.RequestFrameAt(Time.unscaledTimeAsDouble + (timeSiguiente - Time.time) / Time.timeScale);
     }
 
     public void ReiniciarRonda()
@@ -325,6 +391,7 @@ public sealed class GC014_Bingo : Behaviour
         {
             Log.Info($"{Time.time}: SIN SALDO");
             jugando = false;
+            Terminar(MotivoFin.sinSaldo);
             return;
         }
         saldoPlayer -= precioCarton;
@@ -361,6 +428,10 @@ public sealed class GC014_Bingo : Behaviour
         {
             Log.Info($"{Time.time}: FIN 0 jugadores");
             jugando = false;
+            // No round is played, so the stake just paid for it goes back.
+            saldoPlayer += precioCarton;
+            MostrarMiDinero();
+            Terminar(MotivoFin.sinJugadores);
             return;
         }
         CalcularPremios();
@@ -373,8 +444,40 @@ public sealed class GC014_Bingo : Behaviour
         lista.AddRange(mezclada);
     }
 
-    public void IdiomaEs() => idiomaBingo = IdiomasBingo.es;
-    public void IdiomaEn() => idiomaBingo = IdiomasBingo.en;
+    public void IdiomaEs()
+    {
+        // The arrows and Enter belong to the cards' cursor, not to the menu button's focus.
+        host.UI.focusOutsidePanels = false;
+        idiomaBingo = IdiomasBingo.es;
+        MostrarIdioma();
+    }
+
+    public void IdiomaEn()
+    {
+        idiomaBingo = IdiomasBingo.en;
+        MostrarIdioma();
+    }
+
+    public static readonly Color ColorIdiomaElegido = Palette.Primary, ColorIdiomaOtro = Palette.SurfaceRaised;
+
+    /// <summary>The chosen voice's button is lit and outlined; the other one is plain.</summary>
+    private void MostrarIdioma()
+    {
+        foreach (var (button, chosen) in new[] { (botonES, idiomaBingo == IdiomasBingo.es), (botonEN, idiomaBingo == IdiomasBingo.en) })
+        {
+            if (button == null) continue;
+            button.color = chosen ? ColorIdiomaElegido : ColorIdiomaOtro;
+            button.outlineWidth = chosen ? 0.06f : 0;
+            button.outlineColor = Palette.Text;
+        }
+    }
+
+    private void Terminar(MotivoFin motivo)
+    {
+        motivoFin = motivo;
+        MostrarMiDinero();
+        panelFin?.Mostrar(motivo, saldoPlayer, ronda - 1);
+    }
 
     public void CerrarPanelResultados()
     {

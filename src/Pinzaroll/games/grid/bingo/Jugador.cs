@@ -1,5 +1,6 @@
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell;
 
 namespace G014_Bingo;
 
@@ -10,8 +11,16 @@ public sealed class Jugador : Behaviour
     public TextMesh? dineroJugador;
     public SpriteRenderer? imagenJugador;
     public CartonVirtual? cartonVirtual;
+    public TextMesh? nombreJugador;
 
-    protected override void OnStart() => cartonVirtual ??= new CartonVirtual(Random);
+    /// <summary>"Player 2" for the object "Jugador_2": the number is carried in the name.</summary>
+    public string Nombre => name.Split('_') is [_, var n] && int.TryParse(n, out int i) ? Strings.Format(K.Bingo.Player, i) : name;
+
+    protected override void OnStart()
+    {
+        cartonVirtual ??= new CartonVirtual(Random);
+        if (nombreJugador != null) LocalizedText.Bind(nombreJugador, () => Nombre);
+    }
 
     public void NuevoCarton() => cartonVirtual = new CartonVirtual(Random);
 

@@ -1,3 +1,4 @@
+using Pinzaroll.Platform.Input;
 using System.Numerics;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
@@ -80,10 +81,60 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
         Playfield.grid[x, y] = cell.transform;
     }
 
+    /// <summary>The frame around the waiting piece the keys would pick up.</summary>
+    public CursorCelda? cursor;
+    /// <summary>The waiting piece the keys point at (its place in the offer), and the piece they hold.</summary>
+    public int elegida;
+    public Group? enMano;
+
+    /// <summary>
+    /// With nothing held, the arrows go through the waiting pieces and Enter or Space picks one up
+    /// onto the middle of the board; held, the arrows move it a cell (held, they repeat), Enter or
+    /// Space puts it down with the drop's own test (it flies back when it does not fit), Backspace
+    /// puts it back.
+    /// </summary>
+    private void Teclas()
+    {
+        if (spawner == null) return;
+        if (cursor == null) { cursor = CursorCelda.AddTo(scene, 1, 1, Vector2.Zero); cursor.moverConFlechas = false; }
+        if (Input.touchCount > 0 && enMano == null) { cursor.Mostrar(false); return; }
+        bool listo = Input.GetActionDown(InputAction.Confirm) || Input.GetActionDown(InputAction.ActionA);
+        if (enMano != null)
+        {
+            if (enMano.IsDestroyed || !enMano.seleccionado) { enMano = null; return; }
+            int dx = (Input.GetActionRepeat(InputAction.Right) ? 1 : 0) - (Input.GetActionRepeat(InputAction.Left) ? 1 : 0);
+            int dy = (Input.GetActionRepeat(InputAction.Up) ? 1 : 0) - (Input.GetActionRepeat(InputAction.Down) ? 1 : 0);
+            if (dx != 0 || dy != 0) enMano.MoverConTecla(new Vector2(dx, dy));
+            if (listo) { var g = enMano; enMano = null; g.SoltarConTecla(); }
+            else if (Input.GetActionDown(InputAction.Erase)) { var g = enMano; enMano = null; g.distancia = Vector2.Zero; g.transform.position = new Vector3(Playfield.w + 5, -5, 0); g.SoltarConTecla(); }
+            return;
+        }
+        var esperando = Enumerable.Range(0, spawner.enJuego.Length)
+            .Where(i => spawner.enJuego[i] is { IsDestroyed: false, enabled: true } g && g.transform.position.X > Playfield.w - 1).ToList();
+        if (esperando.Count == 0) { cursor.Mostrar(false); return; }
+        int paso = (Input.GetActionRepeat(InputAction.Down) || Input.GetActionRepeat(InputAction.Right) ? 1 : 0)
+            - (Input.GetActionRepeat(InputAction.Up) || Input.GetActionRepeat(InputAction.Left) ? 1 : 0);
+        if (paso == 0 && !listo && !cursor.visible) return;
+        int at = esperando.IndexOf(elegida);
+        if (at < 0) at = 0;
+        bool mostrada = cursor.visible;
+        // The offer's places run up the tray; Down goes to the lower one.
+        if (mostrada && paso != 0) at = Math.Clamp(at - paso, 0, esperando.Count - 1);
+        elegida = esperando[at];
+        var pieza = spawner.enJuego[elegida]!;
+        var (centro, tamano) = pieza.Marco();
+        cursor.Enmarcar(centro, tamano + new Vector2(0.3f, 0.3f));
+        if (!listo || !mostrada) return;
+        cursor.Mostrar(false);
+        enMano = pieza;
+        pieza.CogerConTecla(new Vector2(Playfield.w / 2 - 1, Playfield.h / 2 - 1));
+    }
+
     protected override void OnJuegoUpdate()
     {
         // The base sets jugando after building even when the first offer already lost.
         if (muerto) jugando = false;
+        if (jugando) Teclas();
         ActualizarPuntuacion();
         // The last placement's counts still reach the HUD after a result.
         if (jugando || CanvasMarcadores.instance is not { } hud) return;

@@ -122,6 +122,40 @@ public sealed class Group : Behaviour
         return hit != null && hit.transform.parent == transform;
     }
 
+    /// <summary>Picked up by keys: full size, in front, its origin on <paramref name="celda"/> of the board.</summary>
+    public void CogerConTecla(Vector2 celda)
+    {
+        var o = transform.position;
+        Grab(new Vector2(o.X, o.Y));
+        MoveOrigin(celda);
+    }
+
+    /// <summary>Moved by keys one cell.</summary>
+    public void MoverConTecla(Vector2 paso) => MoveOrigin(new Vector2(transform.position.X, transform.position.Y) + paso);
+
+    /// <summary>Put down by keys where it is: placed when it fits, back to the tray when not, as a drop.</summary>
+    public void SoltarConTecla()
+    {
+        if (!seleccionado || GC008_Bloques.instance is not { } game) return;
+        distancia = Vector2.Zero;
+        Drop(new Vector2(transform.position.X, transform.position.Y), game);
+    }
+
+    /// <summary>The rectangle its cells cover, in the world.</summary>
+    public (Vector2 centro, Vector2 tamano) Marco()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        float half = 0.5f * transform.lossyScale.X;
+        foreach (var box in GetComponentsInChildren<Collider2D>())
+        {
+            var p = box.transform.position;
+            min = Vector2.Min(min, new Vector2(p.X - half, p.Y - half));
+            max = Vector2.Max(max, new Vector2(p.X + half, p.Y + half));
+        }
+        return min.X > max.X ? (new Vector2(transform.position.X, transform.position.Y), Vector2.One) : ((min + max) / 2, max - min);
+    }
+
     private void Grab(Vector2 p)
     {
         transform.localScale = Vector3.One;

@@ -101,6 +101,8 @@ public sealed class Group : Behaviour
             if (!enabled) return;
         }
 
+        if (!bajando && Teclas()) return;
+
         if (TouchPoint(out var touch, out var point))
         {
             if (touch.phase == TouchPhase.Began && !bajando)
@@ -121,6 +123,23 @@ public sealed class Group : Behaviour
         }
 
         if (GC004_Tetris.instance is { } game && Time.time - lastFall >= game.velocidad) Bajar();
+    }
+
+    /// <summary>
+    /// Left and Right move a column (held, they repeat), Up rotates, Down steps one row (held, it
+    /// repeats), Space drops it to the floor at once. True once the piece has landed.
+    /// </summary>
+    private bool Teclas()
+    {
+        if (Input.GetActionRepeat(InputAction.Left)) MoverIzquierda();
+        else if (Input.GetActionRepeat(InputAction.Right)) MoverDerecha();
+        if (Input.GetActionDown(InputAction.Up)) Rotar();
+        if (Input.GetActionDown(InputAction.ActionA))
+        {
+            for (int guard = 0; enabled && guard <= Playfield.h; guard++) Bajar();
+        }
+        else if (Input.GetActionRepeat(InputAction.Down)) Bajar();
+        return !enabled;
     }
 
     /// <summary>Sideways drag: whole units move the piece, the fraction carries over to the next frame.</summary>

@@ -78,6 +78,13 @@ public sealed class Element : CellImageSet
             if (!flagCambiado) ToggleFlag();
             return;
         }
+        Destapar();
+    }
+
+    /// <summary>A short tap: uncovers the cell (a mine loses the level).</summary>
+    public void Destapar()
+    {
+        if (!tapado) return;
         var game = GC005_BuscaMinas.instance!;
         if (mine)
         {
@@ -100,6 +107,12 @@ public sealed class Element : CellImageSet
             Log.Info("you win");
             game.NivelTerminado();
         }
+    }
+
+    /// <summary>A long press, the right button or F: the flag on or off.</summary>
+    public void CambiarBandera()
+    {
+        if (tapado) ToggleFlag();
     }
 
     private void ToggleFlag()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
 
@@ -102,12 +103,38 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
         var hud = CanvasMarcadores.instance;
         hud?.ActualizarDatos(numeroMinas);
         hud?.ActualizarCoins(puntuacion);
+        if (!jugando) return;
+        Teclas();
         if (jugando) HandleTouch();
+    }
+
+    /// <summary>The keys' cell cursor over the field.</summary>
+    public CursorCelda? cursor;
+
+    /// <summary>
+    /// Arrows move the cell cursor, Space or Enter uncovers its cell, F flags it; the right mouse
+    /// button flags the cell under the pointer.
+    /// </summary>
+    private void Teclas()
+    {
+        cursor ??= CursorCelda.AddTo(scene, Playfield.w, Playfield.h, Vector2.Zero);
+        if (Input.GetMouseButtonDown(1) && host.MainCamera is { } camera)
+        {
+            ObjectAt(camera.ScreenToWorldPoint(Input.mousePosition))?.GetComponent<Element>()?.CambiarBandera();
+            return;
+        }
+        bool destapar = Input.GetActionDown(InputAction.ActionA) || Input.GetActionDown(InputAction.Confirm);
+        bool bandera = Input.GetActionDown(InputAction.Flag);
+        if (!destapar && !bandera) return;
+        if (cursor.Mostrar(true)) return;
+        var celda = Playfield.elements[cursor.x, cursor.y];
+        if (bandera) celda?.CambiarBandera();
+        else celda?.Destapar();
     }
 
     private void HandleTouch()
     {
-        if (Input.touchCount == 0) return;
+        if (Input.touchCount == 0) { MarcarPulsada(null); return; }
         var touch = Input.GetTouch(0);
         var camera = host.MainCamera;
         if (camera == null) return;
@@ -130,7 +157,34 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
                 else elementPulsado = null;
                 break;
         }
+        MarcarPulsada(touch.phase is TouchPhase.Ended or TouchPhase.Canceled ? null : elementPulsado);
     }
+
+    private Element? celdaHundida;
+    private Color colorHundida;
+
+    /// <summary>The covered cell under a held finger looks pressed in; it springs back when the finger leaves or lifts.</summary>
+    private void MarcarPulsada(GameObject? celda)
+    {
+        var nueva = celda?.GetComponent<Element>();
+        if (nueva != null && !nueva.tapado) nueva = null;
+        if (nueva == celdaHundida) return;
+        if (celdaHundida?.image is { } antes)
+        {
+            antes.color = colorHundida;
+            celdaHundida.transform.localScale = Vector3.One;
+        }
+        celdaHundida = nueva;
+        if (nueva?.image is { } ahora)
+        {
+            colorHundida = ahora.color;
+            ahora.color = ColorPulsada;
+            nueva.transform.localScale = new Vector3(EscalaPulsada, EscalaPulsada, 1);
+        }
+    }
+
+    public static readonly Color ColorPulsada = new(0.78f, 0.78f, 0.84f, 1);
+    public const float EscalaPulsada = 0.9f;
 
     /// <summary>The object whose collision shape holds the world point.</summary>
     private GameObject? ObjectAt(Vector2 point) => host.Physics.OverlapPoint(point)?.gameObject;

@@ -74,6 +74,7 @@ public static class EscenaSimon
             Shape(brillo, Sprite.Circle(), 2.4f * RadioBoton, Colores[i].WithAlpha(0.45f), 0);
             brillo.SetActive(false);
             Shape(boton, Sprite.Circle(), 2 * RadioBoton, Colores[i], 1);
+            AyudaColor.MarcarFijo(boton.GetComponent<SpriteRenderer>()!, i, RadioBoton * 0.9f);
             boton.AddComponent<CircleCollider2D>().radius = RadioBoton;
             botones[i] = boton;
         }

@@ -184,6 +184,13 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
             FinJuego();
             return;
         }
+        // The digits 1 to 8 press the buttons in the order the level lays them out (clockwise from the top).
+        int digito = Input.GetDigitDown();
+        if (digito >= 1 && digito <= numBotones)
+        {
+            Pulsar(digito - 1, arrayBotones[digito - 1]);
+            return;
+        }
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId)) return;

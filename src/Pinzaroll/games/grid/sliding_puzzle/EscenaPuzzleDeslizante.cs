@@ -78,7 +78,7 @@ public static class EscenaPuzzleDeslizante
         var canvas = scene.CreateUIObject("CanvasStart");
         canvas.AddComponent<Canvas>().sortingOrder = 10;
         ((RectTransform)canvas.transform).Stretch();
-        var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, "Start", Palette.Success, controller.ClickStart, TamanoStart);
+        var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, K.Sliding.Start, Palette.Success, controller.ClickStart, TamanoStart);
         ((RectTransform)boton.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-190, -45), TamanoStart);
         boton.gameObject.AddComponent<SideCard>();
         return boton.gameObject;

@@ -177,6 +177,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
 
     protected override void OnJuegoUpdate()
     {
+        Teclas();
         if (!jugando) return;
         float restante = Restante;
         CanvasMarcadores.instance?.ActualizarDatos(SegundosEnPantalla(restante));
@@ -192,6 +193,37 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } cam) return;
         var tocado = host.Physics.OverlapPoint(cam.ScreenToWorldPoint(touch.position));
         if (tocado?.GetComponent<BotonPieza>() is { } boton) ClickPieza(boton);
+    }
+
+    /// <summary>
+    /// Enter or Space presses Start; an arrow slides the tile beside the gap the way it points
+    /// (Left moves the tile right of the gap into it), through the same press a click makes.
+    /// </summary>
+    private void Teclas()
+    {
+        if (!jugando)
+        {
+            if (!muerto && botonStartGO is { activeInHierarchy: true } && (Input.GetActionDown(InputAction.Confirm) || Input.GetActionDown(InputAction.ActionA))) ClickStart();
+            return;
+        }
+        if (piezasGO == null) return;
+        var paso = Input.GetActionRepeat(InputAction.Left) ? new Vector3(-1, 0, 0)
+            : Input.GetActionRepeat(InputAction.Right) ? new Vector3(1, 0, 0)
+            : Input.GetActionRepeat(InputAction.Up) ? new Vector3(0, 1, 0)
+            : Input.GetActionRepeat(InputAction.Down) ? new Vector3(0, -1, 0)
+            : Vector3.Zero;
+        if (paso == Vector3.Zero) return;
+        var piezas = piezasGO.transform;
+        Transform? hueco = null;
+        foreach (var p in piezas.Children) if (!p.gameObject.activeSelf) hueco = p;
+        if (hueco == null) return;
+        var origen = hueco.localPosition - paso;
+        foreach (var p in piezas.Children)
+            if (p.gameObject.activeSelf && Vector3.DistanceSquared(p.localPosition, origen) < 0.01f && Boton(p.gameObject) is { } boton)
+            {
+                ClickPieza(boton);
+                return;
+            }
     }
 
     /// <summary>The loss counts only while playing: the level stops and keeps the last slide's score.</summary>

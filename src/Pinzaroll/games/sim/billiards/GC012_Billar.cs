@@ -146,7 +146,49 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
                 _ => K.Billiards.Rolling,
             });
         LeerToque();
+        LeerTeclas();
         FinDeTirada();
+    }
+
+    /// <summary>Aim turn rate (degrees a second) and power change (the bar's whole range in this many seconds) of the keys.</summary>
+    public const float GiroTeclas = 90f, SegundosFuerzaTeclas = 1.2f;
+
+    private float anguloTecla, largoTecla;
+
+    /// <summary>
+    /// Left and Right turn the aim line about the cue ball (Up and Down finely), then grow and shrink
+    /// the power bar; Space or Enter sets the aim, then strikes. The same steps as the drags.
+    /// </summary>
+    private void LeerTeclas()
+    {
+        bool listo = Input.GetActionDown(InputAction.ActionA) || Input.GetActionDown(InputAction.Confirm);
+        int eje = Input.GetAxis(InputAction.Left, InputAction.Right);
+        int fino = Input.GetAxis(InputAction.Down, InputAction.Up);
+        if (!listo && eje == 0 && fino == 0) return;
+        if (estadosBillar == EstadosBillar.dirigir && rb != null)
+        {
+            var bola = rb.position;
+            if (!posicionInicial)
+            {
+                Empezar(bola);
+                if (direccion != Vector2.Zero) anguloTecla = MathF.Atan2(direccion.Y, direccion.X) * 180 / MathF.PI;
+            }
+            anguloTecla -= (eje * GiroTeclas + fino * GiroTeclas / 6) * Time.unscaledDeltaTime;
+            float rad = anguloTecla * MathF.PI / 180;
+            Arrastrar(bola + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * magnitudDireccion);
+            if (listo) Soltar();
+        }
+        else if (estadosBillar == EstadosBillar.fuerza)
+        {
+            if (!posicionInicialF)
+            {
+                Empezar(Vector2.Zero);
+                largoTecla = fuerzaMinima;
+            }
+            largoTecla = Math.Clamp(largoTecla + (eje + fino) * (fuerzaMaxima - fuerzaMinima) / SegundosFuerzaTeclas * Time.unscaledDeltaTime, fuerzaMinima, fuerzaMaxima);
+            Arrastrar(new Vector2(largoTecla, 0));
+            if (listo) Soltar();
+        }
     }
 
     private void LeerToque()

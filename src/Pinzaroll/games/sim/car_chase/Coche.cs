@@ -27,9 +27,26 @@ public sealed class Coche : Behaviour, IFixedStep, IContactHandler
         if (rb != null) rb.velocity = new Vector2(1, 0);
     }
 
+    /// <summary>When the turning key went down: a longer hold turns harder, as a longer press does.</summary>
+    private float contadorTecla;
+
     protected override void OnUpdate()
     {
-        if (rb == null || Input.touchCount == 0 || host.MainCamera is not { } camera) return;
+        if (rb == null) return;
+        // Left and Right held are a finger held on that half of the screen.
+        int tecla = Input.GetAxis(InputAction.Left, InputAction.Right);
+        if (tecla != 0)
+        {
+            if (Input.GetActionDown(InputAction.Left) || Input.GetActionDown(InputAction.Right))
+            {
+                contadorTecla = Time.time;
+                if (GC006_PersecucionCoches.instance is { jugando: true }) host.Audio.Play(SonidosCoches.Derrape);
+            }
+            float dt = Time.time - contadorTecla;
+            if (tecla > 0) GirarDerecha(dt); else GirarIzquierda(dt);
+            return;
+        }
+        if (Input.touchCount == 0 || host.MainCamera is not { } camera) return;
         var touch = Input.GetTouch(0);
         if (touch.phase == TouchPhase.Began)
         {

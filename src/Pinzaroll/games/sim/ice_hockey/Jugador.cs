@@ -67,7 +67,12 @@ public sealed class Jugador : Behaviour, IFixedStep, ILateUpdate
 
     public void OnLateUpdate()
     {
-        if (bot || Input.touchCount == 0) return;
+        if (bot) return;
+        // Up and Down held move the paddle a step a frame, as a finger held on the right or left half does.
+        int tecla = Input.GetAxis(InputAction.Down, InputAction.Up);
+        if (tecla > 0) { Subir(); return; }
+        if (tecla < 0) { Bajar(); return; }
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.phase is not (TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)) return;
         if (Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } camara) return;

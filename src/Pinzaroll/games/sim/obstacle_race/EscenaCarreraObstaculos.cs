@@ -57,7 +57,8 @@ public static class EscenaCarreraObstaculos
     private static void BuildBackground(Scene scene)
     {
         var background = scene.CreateObject("Fondo");
-        background.transform.position = new Vector3(CamaraX, 0, 0);
+        // Shifted back: the view starts behind the runners, and a 21:9 window shows 10 units each side of it.
+        background.transform.position = new Vector3(CamaraX - AnchoFondo / 3, 0, 0);
         background.AddComponent<BGScroll>();
         var tile = scene.CreateObject("Tile", background.transform);
         SceneSprites.AddSprite(tile, Sprite.Rect(), new Vector2(AnchoFondo, 2 * BordeY), TrackColor, -10);

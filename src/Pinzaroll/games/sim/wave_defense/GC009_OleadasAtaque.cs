@@ -213,10 +213,50 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
 
     private void LeerToque()
     {
+        LeerTeclas();
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId) || host.MainCamera is not { } cam) return;
-        var punto = cam.ScreenToWorldPoint(touch.position);
+        Tocar(cam.ScreenToWorldPoint(touch.position));
+    }
+
+    /// <summary>The keys' cell cursor over the lawn.</summary>
+    public CursorCelda? cursor;
+
+    /// <summary>
+    /// Arrows move a cell cursor over the lawn; Space or Enter taps its cell; the digits 1 to 9 pick
+    /// the shop's items in order; Shift collects the token nearest the cursor.
+    /// </summary>
+    private void LeerTeclas()
+    {
+        cursor ??= CursorCelda.AddTo(scene, Columnas, Filas, Vector2.Zero);
+        int digito = Input.GetDigitDown();
+        if (digito >= 1 && barraDefensoresGO != null && digito <= barraDefensoresGO.transform.childCount)
+        {
+            var items = barraDefensoresGO.transform.Children.Select(c => c.gameObject.GetComponent<ItemDefensor>()).Where(i => i != null && i.gameObject.activeSelf).ToList();
+            if (digito <= items.Count) items[digito - 1]!.SeleccionarItem();
+            return;
+        }
+        if (Input.GetActionDown(InputAction.ActionB))
+        {
+            Prima? cerca = null;
+            float mejor = float.MaxValue;
+            foreach (var o in scene.FindGameObjectsWithTag(Prima.Tag))
+            {
+                if (o.GetComponent<Prima>() is not { recogido: false } p || o.IsDestroyed) continue;
+                float d = Vector2.Distance(new Vector2(p.transform.position.X, p.transform.position.Y), cursor.Centro);
+                if (d < mejor) { mejor = d; cerca = p; }
+            }
+            cerca?.Recogido();
+            return;
+        }
+        if (!Input.GetActionDown(InputAction.ActionA) && !Input.GetActionDown(InputAction.Confirm)) return;
+        if (cursor.Mostrar(true)) return;
+        Tocar(cursor.Centro);
+    }
+
+    private void Tocar(Vector2 punto)
+    {
         // A producer's token lies on the producer: the token, drawn in front, is what the tap means.
         hits.Clear();
         host.Physics.OverlapPoint(punto, hits);

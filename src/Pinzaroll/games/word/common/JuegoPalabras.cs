@@ -56,6 +56,17 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
         [JuegoId + "-2-MostrarLetra-B"] = () => pendingReveals++,
     };
 
+    // The letter buttons are the game: the keyboard's focus moves over them.
+    protected override bool FocoEnBotones => true;
+
+    protected override void OnJuegoUpdate() => PulsarLetrasTecleadas();
+
+    /// <summary>A typed letter presses its letter button.</summary>
+    protected void PulsarLetrasTecleadas()
+    {
+        if (jugando) PalabrasUi.PulsarLetrasTecleadas(Input.typedLetters, panelLetrasGO);
+    }
+
     protected override void OnJuegoCreado()
     {
         juegoId = JuegoId;

@@ -10,6 +10,22 @@ namespace Pinzaroll.Games.Word;
 /// <summary>The word games' scene pieces: letter buttons, word slots, the language flags and the end panel.</summary>
 public static class PalabrasUi
 {
+    /// <summary>
+    /// Each typed letter presses the first pressable button named after it in the panels, accents
+    /// folded the way the word lists fold them (typing "á" presses "A").
+    /// </summary>
+    public static void PulsarLetrasTecleadas(IReadOnlyList<char> tecleadas, params GameObject?[] paneles)
+    {
+        foreach (char c in tecleadas)
+        {
+            string letra = Utilidades.PalabrasJuegos.Normalizar(c.ToString());
+            var boton = paneles.Where(p => p != null).SelectMany(p => p!.transform.Children)
+                .Select(t => t.gameObject.GetComponent<Button>())
+                .FirstOrDefault(b => b != null && b.gameObject.name == letra && b.IsInteractable());
+            boton?.Press();
+        }
+    }
+
     public static readonly Color LetraAcertada = Palette.Success;
     public static readonly Color LetraFallada = Palette.Danger;
     public static readonly Color LetraPerdida = Palette.Danger;
@@ -228,7 +244,7 @@ public static class PalabrasUi
         Rect(l.gameObject).Anchor(new Vector2(0.5f, 1), new Vector2(-150, -110), new Vector2(size.X - 380, 40));
 
         var buttonSize = new Vector2(250, 80);
-        var b = ShellWidgets.Button(s, "BotonFinJuego", o.transform, "Continue", Palette.Primary, click, buttonSize);
+        var b = ShellWidgets.Button(s, "BotonFinJuego", o.transform, K.Result.Continue, Palette.Primary, click, buttonSize);
         Rect(b.gameObject).Anchor(new Vector2(1, 0.5f), new Vector2(-40 - buttonSize.X / 2, 0), buttonSize);
         o.SetActive(false);
         return o;
@@ -237,7 +253,7 @@ public static class PalabrasUi
     /// <summary>The hint: a small muted caption over the category in large accent letters.</summary>
     public static GameObject Pista(Scene s, Transform parent, Vector2 position, float width)
     {
-        var caption = Label(s, "Categoria", parent, "Hint", 24, Palette.TextMuted);
+        var caption = Label(s, "Categoria", parent, K.Words.Hint, 24, Palette.TextMuted);
         caption.bold = false;
         Rect(caption.gameObject).Anchor(Centre, position + new Vector2(0, 34), new Vector2(width, 30));
         var hint = Label(s, "PistaText", parent, "", 44, Palette.Accent);

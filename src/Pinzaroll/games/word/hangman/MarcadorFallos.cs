@@ -1,5 +1,6 @@
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
 
 namespace G016_Ahorcado;
 
@@ -16,6 +17,6 @@ public sealed class MarcadorFallos : Behaviour
         int left = Math.Max(0, game.maximoFallos - game.fallos);
         if (left == shown) return;
         shown = left;
-        texto.text = "Misses left: <b>" + left + "</b>";
+        LocalizedText.Bind(texto, () => Strings.Format(K.Hangman.MissesLeft, left));
     }
 }

@@ -52,18 +52,28 @@ public static class EscenaRuedaDeLetras
         ((RectTransform)canvasGO.transform).Stretch();
         var canvas = canvasGO.transform;
 
-        var tarjeta = ShellWidgets.Card(scene, "Rejilla", canvas, new Vector2(0, 175), new Vector2(520, 300));
+        var tarjeta = ShellWidgets.Card(scene, "Rejilla", canvas, new Vector2(0, 200), new Vector2(520, 250));
         tarjeta.raycastTarget = false;
         var filas = new GameObject[5];
         for (int r = 0; r < filas.Length; r++)
         {
             var fila = scene.CreateUIObject("Fila" + (r + 1), tarjeta.transform);
-            ((RectTransform)fila.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(0, 108 - 54 * r), new Vector2(480, TamanoCasilla.Y));
+            // The card's top holds the title and the instruction; the six entries fill three rows.
+            ((RectTransform)fila.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(0, 11 - 50 * r), new Vector2(480, TamanoCasilla.Y));
             var grupo = fila.AddComponent<HorizontalLayoutGroup>();
             grupo.spacing = 6;
             grupo.childAlignment = TextAnchor.MiddleCenter;
             filas[r] = fila;
         }
+        var titulo = ShellWidgets.Label(scene, "Titulo", tarjeta.transform, "", 30, bold: true);
+        ShellWidgets.Place(titulo, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(480, 40));
+        LocalizedText.Bind(titulo, K.GameName(18));
+        var instruccion = ShellWidgets.Label(scene, "Instruccion", tarjeta.transform, "", 20, color: Palette.TextMuted);
+        ShellWidgets.Place(instruccion, new Vector2(0.5f, 1), new Vector2(0, -66), new Vector2(490, 30));
+        instruccion.resizeTextForBestFit = true;
+        instruccion.resizeTextMinSize = 14;
+        instruccion.resizeTextMaxSize = 20;
+        control.textoInstruccion = LocalizedText.Bind(instruccion, K.LetterWheel.Instruction);
         (control.fila1GO, control.fila2GO, control.fila3GO, control.fila4GO, control.fila5GO) = (filas[0], filas[1], filas[2], filas[3], filas[4]);
         control.plantillaLetraPalabraGO = PlantillaCasilla(scene, canvas);
 
@@ -76,7 +86,7 @@ public static class EscenaRuedaDeLetras
         control.plantillaJugadaGO = PlantillaJugada(scene, canvas);
 
         var tamano = new Vector2(220, 72);
-        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, "Shuffle", Palette.Primary, control.MezclarLetras, tamano);
+        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, K.LetterWheel.Shuffle, Palette.Primary, control.MezclarLetras, tamano);
         ((RectTransform)mezclar.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(340, -144), tamano);
         control.botonMezclarGO = mezclar.gameObject;
     }

@@ -52,6 +52,8 @@ public sealed class GC018_RuedaDeLetras : Behaviour
     public GameObject? fila5GO;
     public GameObject? plantillaLetraPalabraGO;
     public GameObject? botonMezclarGO;
+    /// <summary>The line under the title: how to play, and at the end that every word was found.</summary>
+    public LocalizedText? textoInstruccion;
 
     /// <summary>Entries already shown: a word found again does not count twice.</summary>
     private bool[] mostradas = new bool[NumPalabras];
@@ -129,6 +131,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
                 var texto = Texto(casilla);
                 texto.text = c.ToString();
                 texto.gameObject.SetActive(false);
+                if (palabras[i] == SinPalabra) MarcarSinPalabra(casilla);
             }
             if (i % 2 == 0)
             {
@@ -139,6 +142,16 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         }
     }
 
+    /// <summary>An entry with no word to find reads as unavailable: a faint slot with its dash showing.</summary>
+    private static void MarcarSinPalabra(GameObject casilla)
+    {
+        var imagen = casilla.GetComponent<Image>();
+        if (imagen != null) imagen.color = imagen.color.WithAlpha(0.35f);
+        var texto = Texto(casilla);
+        texto.color = Palette.TextMuted;
+        texto.gameObject.SetActive(true);
+    }
+
     public static void ModificarEspacio(GameObject espacio)
     {
         var imagen = espacio.GetComponent<Image>();
@@ -147,9 +160,51 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         Texto(espacio).text = "";
     }
 
+    /// <summary>
+    /// Typing the wheel's letters in order draws the path through them, Enter submits the word,
+    /// Backspace takes the last letter back: the drag's steps by key.
+    /// </summary>
+    private void Teclas()
+    {
+        foreach (char c in Input.typedLetters)
+        {
+            if (indiceLetraPulsada >= numeroLetras) break;
+            string letra = PalabrasJuegos.Normalizar(c.ToString());
+            var libre = letrasRueda.FirstOrDefault(l => l.name == letra && l.GetComponent<Collider2D>() is { enabled: true });
+            if (libre != null) TomarPorTecla(libre);
+        }
+        if (Input.GetActionDown(InputAction.Erase) && tomadasPorTecla.Count > 0)
+        {
+            var quedan = tomadasPorTecla.Take(tomadasPorTecla.Count - 1).ToList();
+            ReiniciarRueda();
+            foreach (var l in quedan) TomarPorTecla(l);
+        }
+        if (Input.GetActionDown(InputAction.Confirm) && escribiendo)
+        {
+            if (indiceLetraPulsada > 1) ComprobarJugada();
+            else ReiniciarRueda();
+        }
+        if (!escribiendo) tomadasPorTecla.Clear();
+    }
+
+    private readonly List<GameObject> tomadasPorTecla = new();
+
+    private void TomarPorTecla(GameObject letra)
+    {
+        if (indiceLetraPulsada == 0) NuevaLinea(letra.transform.position);
+        else lineRendererActual?.SetPosition(1, letra.transform.position);
+        Tomar(letra);
+        indiceLetraPulsada += 1;
+        if (indiceLetraPulsada > 1 && indiceLetraPulsada < numeroLetras) NuevaLinea(letra.transform.position);
+        escribiendo = true;
+        tomadasPorTecla.Add(letra);
+    }
+
     protected override void OnUpdate()
     {
-        if (duplicado || !jugando || Input.touchCount == 0) return;
+        if (duplicado || !jugando) return;
+        Teclas();
+        if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
         if (Input.IsPointerOverUI(touch.fingerId)) return;
         var camara = host.MainCamera;
@@ -300,6 +355,13 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         }
         var boton = botonMezclarGO?.GetComponent<Button>();
         if (boton != null) boton.interactable = false;
+        if (textoInstruccion != null)
+        {
+            textoInstruccion.key = K.LetterWheel.Done;
+            textoInstruccion.Refresh();
+            var texto = textoInstruccion.GetComponent<Text>();
+            if (texto != null) { texto.color = Palette.Success; texto.bold = true; }
+        }
         Log.Info("FIN JUEGO");
     }
 

@@ -96,7 +96,7 @@ public static class EscenaRuletaFortuna
         Forma(Hijo(scene, "Centro", disco.transform), Sprite.Circle(), 1.5f, Palette.Surface, 5);
         Forma(Hijo(scene, "CentroAro", disco.transform), Sprite.Ring(0.2f), 1.5f, Palette.Accent, 6);
         var giro = scene.CreateObject("TextoGiro", rueda.transform).AddComponent<TextMesh>();
-        giro.text = "SWIPE";
+        LocalizedText.Bind(giro, K.Wheel.Swipe);
         giro.characterSize = 0.3f;
         giro.bold = true;
         giro.color = Palette.Text;
@@ -244,9 +244,9 @@ public static class EscenaRuletaFortuna
         control.palabra3GO = filas[2];
         control.palabra4GO = filas[3];
 
-        control.vidasText = Dato(scene, t, "Vidas", "Lives", new Vector2(-215, -140), Palette.Danger);
-        control.cantidadText = Dato(scene, t, "Cantidad", "Money", new Vector2(0, -140), Palette.Success);
-        control.multiplicadorText = Dato(scene, t, "Multiplicador", "Per letter", new Vector2(215, -140), Palette.Accent);
+        control.vidasText = Dato(scene, t, "Vidas", K.Wheel.Lives, new Vector2(-215, -140), Palette.Danger);
+        control.cantidadText = Dato(scene, t, "Cantidad", K.Wheel.Money, new Vector2(0, -140), Palette.Success);
+        control.multiplicadorText = Dato(scene, t, "Multiplicador", K.Wheel.PerLetter, new Vector2(215, -140), Palette.Accent);
 
         var tamanoResolver = new Vector2(230, 64);
         var resolver = ShellWidgets.Button(scene, "BotonResolver", t, "Solve", Palette.Success, control.Resolver, tamanoResolver);

@@ -64,6 +64,18 @@ public sealed class GC019_RuletaFortuna : MiniJuego<GC019_RuletaFortuna>
 
     protected override void CalcularParametrosNivel() => LeerStages();
 
+    // The letter buttons are the game: the keyboard's focus moves over them.
+    protected override bool FocoEnBotones => true;
+
+    /// <summary>A typed letter presses its consonant or vowel button; Enter presses Solve while it shows.</summary>
+    protected override void OnJuegoUpdate()
+    {
+        if (!jugando) return;
+        PalabrasUi.PulsarLetrasTecleadas(Input.typedLetters, consonantesGO, vocalesGO);
+        if (Input.GetActionDown(Pinzaroll.Platform.Input.InputAction.Confirm) && botonResolverGO is { activeInHierarchy: true })
+            botonResolverGO.GetComponent<Button>()?.Press();
+    }
+
     protected override void ConstruirNivel()
     {
         // Level 11 (replayed after the last win) plays with level 10's lives and price; it has no stages.

@@ -37,6 +37,7 @@ public sealed class Ruleta : Behaviour, IFixedStep
     {
         var juego = GC019_RuletaFortuna.instance;
         if (girando || juego == null || juego.estado != EstadosRuletaFortuna.ruleta) return;
+        if (GirarConTecla()) return;
         if (Input.touchCount == 0) return;
         var camara = host.MainCamera;
         if (camara == null) return;
@@ -58,6 +59,19 @@ public sealed class Ruleta : Behaviour, IFixedStep
             }
         }
     }
+
+    /// <summary>Space held charges the spin (a full second is the strongest), released spins, as a faster swipe spins harder.</summary>
+    private bool GirarConTecla()
+    {
+        if (Input.GetActionDown(Pinzaroll.Platform.Input.InputAction.ActionA)) { tTecla = Time.time; return true; }
+        if (tTecla <= 0 || !Input.GetActionUp(Pinzaroll.Platform.Input.InputAction.ActionA)) return tTecla > 0;
+        float carga = Math.Clamp(Time.time - tTecla, 0, 1);
+        tTecla = 0;
+        Girar(10f * (min + (max - min) * carga) / MathF.Max(min, 1e-3f));
+        return true;
+    }
+
+    [NotCopied] private float tTecla;
 
     /// <summary>One counter-clockwise torque from the swipe speed, kept within [min, max] with some jitter at both ends.</summary>
     public void Girar(float velocidad)
