@@ -244,7 +244,6 @@ public sealed partial class UISystem
         {
             if (!s.navigable || !s.IsInteractable() || s.rectTransform.layoutPass != currentPass || s.rectTransform.groupAlpha <= 0) continue;
             if (top != null && !IsInside(s.transform, top.transform)) continue;
-            if (top == null && CoveredByModal(s)) continue;
             candidates.Add(s);
         }
     }
@@ -252,13 +251,6 @@ public sealed partial class UISystem
     private static bool IsInside(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.parent) if (p == root) return true;
-        return false;
-    }
-
-    private bool CoveredByModal(Selectable s)
-    {
-        for (var p = s.transform; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<ModalPanel>() != null) return true;
         return false;
     }
 

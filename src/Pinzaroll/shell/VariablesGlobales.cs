@@ -28,6 +28,8 @@ public sealed class VariablesGlobales : Behaviour
     public PowerUps powerUps = null!;
     public ConfiguracionesJuegos configuracionesJuegos = null!;
     public StagesJuegos stagesJuegos = null!;
+    /// <summary>Best results per game and level, under keys of their own.</summary>
+    public RecordsJuegos records = null!;
     /// <summary>The player's app settings (sound, language, motion, colour aid), under keys of their own.</summary>
     public PlayerSettings ajustes = null!;
     /// <summary>The physics bounce threshold as it stood on this object's first frame.</summary>
@@ -71,6 +73,7 @@ public sealed class VariablesGlobales : Behaviour
         powerUps = new PowerUps(store, () => puntosTotales);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
         stagesJuegos = new StagesJuegos(store);
+        records = new RecordsJuegos(store);
 
         LeerPuntosTotales();
         LeerMaxNiveles();
@@ -114,6 +117,14 @@ public sealed class VariablesGlobales : Behaviour
     }
 
     /// <summary>Raises the stored highest level of a game; it never goes down.</summary>
+    /// <summary>Adds a level's result to the records and saves them; true when it set a record.</summary>
+    public bool RegistrarRecord(ResultadoNivel resultado, int puntuacion, double segundos)
+    {
+        bool record = records.Registrar(juegoIdActual, nivelJuego, resultado, puntuacion, segundos);
+        FlushStore(store);
+        return record;
+    }
+
     public void ActualizarMaxNiveles(int juegoId, int nivelJuego)
     {
         string key = "g" + juegoId + "_MaxNivel";

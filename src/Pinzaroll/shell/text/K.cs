@@ -83,6 +83,7 @@ public static partial class K
         public const string LookAtBoard = "result.look";
         public const string ShowResult = "result.show";
         public const string StageFailedTitle = "result.stage.failedtitle";
+        public const string NewRecord = "result.newrecord";
     }
 
     public static class Hud
@@ -126,6 +127,20 @@ public static partial class K
         public const string On = "level.on";
         public const string Off = "level.off";
         public const string NotAvailable = "level.notavailable";
+        public const string Records = "level.records";
+        public const string RecordsTitle = "level.records.title";
+        /// <summary>The records table's column heads.</summary>
+        public const string RecordsLevel = "level.records.level";
+        public const string RecordsBest = "level.records.best";
+        public const string RecordsFastest = "level.records.fastest";
+        public const string RecordsWins = "level.records.wins";
+        public const string RecordsLosses = "level.records.losses";
+        public const string RecordsPlayed = "level.records.played";
+        /// <summary>A time in the table: {0} seconds with one decimal.</summary>
+        public const string RecordsSeconds = "level.records.seconds";
+        public const string RecordsNone = "level.records.none";
+        public const string WatchLastPlay = "level.watchlast";
+        public const string NoLastPlay = "level.nolastplay";
     }
 
     public static class Settings
