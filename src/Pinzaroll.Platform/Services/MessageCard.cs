@@ -126,6 +126,12 @@ public sealed class MessageCard
             surface.FillRoundedRect(button, 14 * k, i == 0 ? Palette.Primary : Palette.SurfaceRaised);
             float size = 27 * k;
             var measured = host.TextMeasurer.Measure(buttons[i], size, true);
+            // A long label (Spanish runs long) shrinks to fit its button rather than spill out.
+            while (measured.X > button.width - 28 * k && size > 12 * k)
+            {
+                size *= 0.92f;
+                measured = host.TextMeasurer.Measure(buttons[i], size, true);
+            }
             surface.Text(buttons[i], new Vector2(button.center.X - measured.X / 2, button.center.Y - measured.Y / 2), size, Palette.Text, bold: true);
         }
     }
