@@ -56,7 +56,7 @@ public sealed partial class UISystem
     /// </summary>
     public bool focusOutsidePanels = true;
 
-    /// <summary>Leaves the focus ring out of the picture (a share capture).</summary>
+    /// <summary>Leaves the focus ring out of the picture; a frame drawn for a picture (a share) leaves it out too.</summary>
     public bool focusRingHidden;
 
     /// <summary>The focused button, whether or not the ring shows.</summary>
@@ -324,7 +324,7 @@ public sealed partial class UISystem
     /// <summary>The ring: drawn over every canvas, around the focused button.</summary>
     private void DrawFocusRing()
     {
-        if (focusRingHidden || !IsFocusVisible) return;
+        if (focusRingHidden || host.DrawingForPicture || !IsFocusVisible) return;
         var rt = focused!.rectTransform;
         if (!rt.gameObject.activeInHierarchy || rt.layoutPass != currentPass || rt.rootCanvas == null) return;
         float scale = rt.rootCanvas.scale;
