@@ -235,7 +235,10 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Unscaled time the first sounding clip ends (the idle loop wakes then); infinity when nothing plays.</summary>
+    /// <summary>
+    /// Unscaled time of the next change in sound — the first sounding clip ends or a delayed one is
+    /// due (the idle loop wakes then); infinity when nothing plays or waits.
+    /// </summary>
     public double NextEndAt
     {
         get
@@ -243,6 +246,7 @@ public sealed class AudioMixer
             Prune();
             double next = double.PositiveInfinity;
             foreach (var p in live) next = Math.Min(next, p.endsAt);
+            foreach (var d in delayed) next = Math.Min(next, d.at);
             return next;
         }
     }

@@ -231,10 +231,12 @@ public class AudioTests
         host.Time.timeScale = 0;
         long start = host.FrameCount;
         Assert.Null(host.Audio.Play(coins, delay: 0.25f));
+        Assert.Equal(host.Time.unscaledTimeAsDouble + 0.25, host.Audio.NextEndAt, 6);
         host.StepFrames(14);
         Assert.Empty(host.Audio.PlayLog);
         host.StepFrames(2);
         Assert.Equal([start + 15], host.Audio.PlayLog.Select(p => p.frame));
+        Assert.Equal(host.Audio.PlayLog.Single().frame, start + 15);
         Assert.Equal(["play test.coins 1"], output.calls);
     }
 
