@@ -110,7 +110,7 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
             return;
         }
         var esperando = Enumerable.Range(0, spawner.enJuego.Length)
-            .Where(i => spawner.enJuego[i] is { IsDestroyed: false, enabled: true } g && g.transform.position.X > Playfield.w - 1).ToList();
+            .Where(i => spawner.enJuego[i] is { IsDestroyed: false, enabled: true } g && g.EnBandeja).ToList();
         if (esperando.Count == 0) { cursor.Mostrar(false); return; }
         int paso = (Input.GetActionRepeat(InputAction.Down) || Input.GetActionRepeat(InputAction.Right) ? 1 : 0)
             - (Input.GetActionRepeat(InputAction.Up) || Input.GetActionRepeat(InputAction.Left) ? 1 : 0);
