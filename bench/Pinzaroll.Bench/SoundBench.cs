@@ -1,8 +1,6 @@
-using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
-using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Bench;
 
@@ -17,14 +15,7 @@ namespace Pinzaroll.Bench;
 [MedianColumn]
 public class SoundBench
 {
-    private static readonly SoundEffect[] All =
-    [
-        UISystem.DefaultClick,
-        .. typeof(Pinzaroll.AppHost).Assembly.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            .Where(f => f.FieldType == typeof(SoundEffect))
-            .Select(f => (SoundEffect)f.GetValue(null)!),
-    ];
+    private static IReadOnlyList<SoundEffect> All => Pinzaroll.SoundCatalog.All;
 
     private GameHost host = null!;
     private SoundEffect cached = null!;
@@ -39,7 +30,7 @@ public class SoundBench
         cached = All.Single(e => e.name == Effect);
         host.Audio.ClipOf(cached);
         long bytes = All.Sum(e => (long)e.Synthesize().samples.Length * 2);
-        Console.WriteLine($"// {All.Length} effects, {bytes / 1024} KiB of samples if every one were held at once");
+        Console.WriteLine($"// {All.Count} effects, {bytes / 1024} KiB of samples if every one were held at once");
     }
 
     [Benchmark]

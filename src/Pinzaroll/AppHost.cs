@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -6,6 +7,7 @@ using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering.Raylib;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
+using Pinzaroll.Platform.Storage;
 
 namespace Pinzaroll;
 
@@ -21,14 +23,27 @@ public sealed class AppHost
 
     private readonly InputScript? script;
     private readonly string firstScene;
-    private bool quitRequested;
+    private volatile bool quitRequested;
     private bool? screenshotSaved;
+    private Stopwatch clock = new();
+    private double previous, nextFrameAt;
     private StreamWriter? soundLog;
+    private ReplayFile? replay;
+    /// <summary>A replay's own copy of the save, removed at the end (null when --data-dir keeps it).</summary>
+    private string? replayFolder;
+    /// <summary>Level seeds, the plays kept in replays/, --record and a replay's check.</summary>
+    public PlayRecording Recording { get; private set; } = null!;
 
     public GameHost Host { get; }
+    /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
+    public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
+    /// <summary>The card that stops the game to tell the player something (the saves' notices).</summary>
+    public MessageCard Card { get; }
+    /// <summary>The player's saves, once open (none for the showcase or when the host was given a store).</summary>
+    public Saves? Saves { get; private set; }
     public KeepAwake KeepAwake { get; } = new();
 
     private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
@@ -51,12 +66,17 @@ public sealed class AppHost
         host.SetService(new OverlayTexts { Resolve = text => Shell.Strings.Get(Shell.K.Overlay(text)) });
         RewardedAdOverlay.Attach(host, ads);
         ShareToast.Attach(host, Share);
+        Card = MessageCard.Attach(host);
+        host.SetService(Card);
     }
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
     /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
     public static AppHost Create(LaunchOptions options)
     {
+        ReplayFile? replay = null;
+        string? replayFolder = null;
+        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
@@ -85,9 +105,67 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        var app = new AppHost(options, host, script, scene);
+        var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
+        app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
+        if (replay == null) Shell.SeleccionNivel.VerUltimaPartida = (_, juegoId) => app.WatchLastPlay(juegoId);
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>
+    /// The run a recorded play asks for: its game, level, seed, screen and language, its input, and
+    /// a data folder of its own, so the play's coins and power-ups never reach the player's save.
+    /// </summary>
+    private static (LaunchOptions, ReplayFile, string?) ForReplay(LaunchOptions options)
+    {
+        ReplayFile replay;
+        try { replay = ReplayFile.Load(options.Replay!); }
+        catch (FormatException e) { throw new CommandLineException(e.Message); }
+        string? temporary = null;
+        string folder;
+        if (options.DataDir != null)
+        {
+            folder = options.DataDir;
+            if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+                throw new CommandLineException($"--data-dir {folder} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+        }
+        else
+        {
+            folder = temporary = Directory.CreateTempSubdirectory("pinzaroll-replay-").FullName;
+        }
+        return (options with
+        {
+            GameId = replay.GameId,
+            Level = replay.Level,
+            LevelGiven = replay.GameId != null,
+            Scene = replay.Scene,
+            Seed = replay.Seed,
+            Width = replay.Width,
+            Height = replay.Height,
+            Language = replay.Language,
+            InputScript = options.Replay,
+            Frames = options.Frames ?? (replay.StopFrame is long stop ? (int)Math.Clamp(stop, 1, int.MaxValue) : null),
+            DataDir = folder,
+        }, replay, temporary);
+    }
+
+    /// <summary>Opens this game's last recorded play in a second copy of the app, which keeps its own save.</summary>
+    private bool WatchLastPlay(int juegoId)
+    {
+        var last = PlayRecording.PlaysOf(Path.Combine(Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), juegoId).LastOrDefault();
+        if (last == null) return false;
+        string? program = Environment.ProcessPath;
+        if (program == null) return false;
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(AppHost).Assembly.Location);
+        foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
+        try { using var _ = Process.Start(start); return true; }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"The last play could not be opened: {e.Message}");
+            return false;
+        }
     }
 
     private void OpenSoundLog(string path)
@@ -105,7 +183,15 @@ public sealed class AppHost
     public int Run()
     {
         try { return RunIn(); }
-        finally { soundLog?.Dispose(); }
+        finally
+        {
+            soundLog?.Dispose();
+            if (replayFolder != null)
+            {
+                try { Directory.Delete(replayFolder, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The replay's copy of the save stays in {replayFolder}: {e.Message}"); }
+            }
+        }
     }
 
     private int RunIn()
@@ -113,10 +199,10 @@ public sealed class AppHost
         if (Options.Headless) return RunLoop(window: null);
 
         var problem = RaylibWindow.DisplayProblem();
-        if (problem != null) { Console.Error.WriteLine(problem); return 1; }
+        if (problem != null) { Errors.WriteLine(problem); return 1; }
         RaylibWindow window;
         try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
-        catch (InvalidOperationException e) { Console.Error.WriteLine(e.Message); return 1; }
+        catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
@@ -136,8 +222,8 @@ public sealed class AppHost
         }
     }
 
-    /// <summary>Loads the first scene, through the shell's --game hook when there is one.</summary>
-    internal string LoadFirstScene()
+    /// <summary>The first scene to load, through the shell's --game hook when there is one.</summary>
+    internal string ChooseFirstScene()
     {
         string scene = firstScene;
         if (Options.GameId != null)
@@ -150,31 +236,96 @@ public sealed class AppHost
                 if (chosen != null && Options.Scene == null) scene = chosen;
             }
         }
-        Host.LoadSceneNow(scene);
         return scene;
     }
 
     private int RunLoop(RaylibWindow? window)
     {
-        try { LoadFirstScene(); }
-        catch (UnknownSceneException e) { Console.Error.WriteLine(e.Message); return 2; }
-        catch (Platform.Storage.StoreException e) { Console.Error.WriteLine(e.Message); return 1; }
+        clock = Stopwatch.StartNew();
+        using var stopOnTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        using var stopOnInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        try
+        {
+            string scene = ChooseFirstScene();
+            if (OpenSaves(window, scene) is int refused) return refused;
+            if (StartRecording() is int failed) return failed;
+            try { Host.LoadSceneNow(scene); }
+            catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
+            catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
+            RunFrames(window, until: () => false);
+            Recording.Dispose();
+            return ReplayOutcome() ?? ScreenshotOutcome();
+        }
+        finally
+        {
+            Recording.Dispose();
+            // Every normal end (quit, window closed, last frame) leaves the whole save in its one file.
+            Saves?.Dispose();
+        }
+    }
+
+    /// <summary>A replay's save is the one it recorded; --record starts writing. Returns the exit code when the run cannot go on.</summary>
+    private int? StartRecording()
+    {
+        if (replay != null && Host.GetService<KeyValueStore>() is { } store)
+        {
+            store.DeleteAll();
+            foreach (var (key, value) in replay.Save)
+            {
+                if (value is int i) store.SetInt(key, i);
+                else store.SetString(key, (string)value);
+            }
+            Shell.VariablesGlobales.FlushStore(store);
+            Shell.VariablesGlobales.arranquePowerUps = [.. replay.PowerUps];
+        }
+        if (Options.Record == null) return null;
+        try { Recording.RecordRun(Options.Record, Options, Host.Random.Seed); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Errors.WriteLine($"--record {Options.Record} cannot be written: {e.Message}");
+            return 1;
+        }
+        return null;
+    }
+
+    /// <summary>After a replay: 1 when it did not reach the save its recording ended with.</summary>
+    private int? ReplayOutcome()
+    {
+        if (replay == null || Recording.ReplayMatched == null) return null;
+        if (Recording.ReplayMatched == true)
+        {
+            Log.Info($"The replay reached the recorded end state (save {Recording.ReplayDigest}).");
+            return null;
+        }
+        Errors.WriteLine($"The replay did not reach the recorded end state: results [{string.Join(", ", Recording.ReplayResults)}], save {Recording.ReplayDigest}, "
+            + $"HUD {Recording.ReplayHud}, where the recording has [{string.Join(", ", replay.Results)}], {replay.StateDigest}, {replay.Hud}.");
+        return 1;
+    }
+
+    // A terminal's Ctrl+C or a desktop's "end process" ends the loop, so the save is closed as on Quit.
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    /// <summary>Runs frames until <paramref name="until"/> holds, the game quits, the window closes or the last frame has run.</summary>
+    private void RunFrames(RaylibWindow? window, Func<bool> until)
+    {
         int? lastFrame = Options.LastFrame;
         bool paced = window != null || lastFrame == null;
-        var clock = Stopwatch.StartNew();
-        double previous = 0, nextFrameAt = 0;
         // A run that counts frames or plays a script steps every frame, so its frame numbers mean
         // what they mean headless; a player's run sleeps while the screen is still.
         bool idle = lastFrame == null && script == null && Options.Screenshot == null;
         int quietFrames = 0;
 
-        while (!quitRequested && (lastFrame == null || Host.FrameCount < lastFrame))
+        while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
             if (window != null)
             {
                 if (window.CloseRequested) break;
-                window.PumpInput(Host);
+                window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
             script?.Apply(frame, Host.Input, Host.Screen.height);
@@ -185,8 +336,11 @@ public sealed class AppHost
             }
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = window == null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
+            // A script replays the same in a window as headless: its frames keep the fixed step.
+            float delta = Recording.ReplayDelta(frame)
+                ?? (window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
+            Recording.BeforeStep(frame, delta);
             Host.Step(delta);
 
             if (window != null)
@@ -197,19 +351,75 @@ public sealed class AppHost
             if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
+    }
 
+    private int ScreenshotOutcome()
+    {
         if (Options.Screenshot != null)
         {
             if (screenshotSaved == true) Log.Info($"Screenshot saved to {Path.GetFullPath(Options.Screenshot)}");
             else
             {
-                Console.Error.WriteLine(screenshotSaved == null
+                Errors.WriteLine(screenshotSaved == null
                     ? $"No screenshot: the run ended before frame {Options.ScreenshotFrame}."
                     : $"The screenshot could not be saved to {Options.Screenshot}.");
                 return 1;
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Takes the data folder and opens the save before the first scene (the showcase has none);
+    /// returns the exit code when the run cannot go on. In a window the player is told why, and a
+    /// file that is not ours can be passed over for a separate fresh save beside it.
+    /// </summary>
+    private int? OpenSaves(RaylibWindow? window, string scene)
+    {
+        if (scene == Showcase.ShowcaseScene.Name || !Host.Scenes.Registry.Contains(scene) || Host.GetService<KeyValueStore>() != null) return null;
+        string folder = Host.RequireService<AppPaths>().DataFolder;
+        try
+        {
+            Saves = Saves.Open(folder);
+        }
+        catch (StoreException e) when (e.Problem == StoreProblem.NotAStore && window != null)
+        {
+            Errors.WriteLine(e.Message);
+            string separate = Path.Combine(folder, Saves.SeparateFileName);
+            string fresh = Shell.Strings.Get(File.Exists(separate) ? Shell.K.Saves.ContinueFresh : Shell.K.Saves.StartFresh);
+            int? choice = Ask(window, Shell.K.Saves.ForeignTitle, Shell.Strings.Format(Shell.K.Saves.ForeignBody, e.Path, separate), fresh);
+            if (choice != 0) return 1;
+            try { Saves = Saves.Open(folder, Saves.SeparateFileName); }
+            catch (StoreException again) { return Refuse(window, again); }
+        }
+        catch (StoreException e)
+        {
+            return Refuse(window, e);
+        }
+        Saves.Attach(Host, window != null ? Card : null);
+        return null;
+    }
+
+    /// <summary>Says why the saves cannot be used (standard error, and the window when there is one) and gives the exit code.</summary>
+    private int Refuse(RaylibWindow? window, StoreException e)
+    {
+        Errors.WriteLine(e.Message);
+        if (window != null)
+        {
+            bool inUse = e.Problem == StoreProblem.InUse;
+            Ask(window, inUse ? Shell.K.Saves.InUseTitle : Shell.K.Saves.CannotOpenTitle,
+                inUse ? Shell.Strings.Format(Shell.K.Saves.InUseBody, e.Path) : Shell.Strings.Format(Shell.K.Saves.CannotOpenBody, e.Message));
+        }
+        return 1;
+    }
+
+    /// <summary>Shows the card with the given buttons and a last "Quit" one; the index pressed, or null when the run ended first.</summary>
+    private int? Ask(RaylibWindow window, string titleKey, string message, params string[] buttons)
+    {
+        int? choice = null;
+        Card.Show(Shell.Strings.Get(titleKey), message, [.. buttons, Shell.Strings.Get(Shell.K.Saves.Quit)], i => choice = i);
+        RunFrames(window, until: () => choice != null);
+        return choice == buttons.Length ? null : choice;
     }
 
     /// <summary>

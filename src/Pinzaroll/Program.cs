@@ -12,6 +12,7 @@ public static class Program
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
+            if (options.RenderSounds != null) return RenderSounds(options.RenderSounds, output, errors);
             if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
             app = AppHost.Create(options);
         }
@@ -22,6 +23,7 @@ public static class Program
             errors.WriteLine(CommandLine.Usage);
             return 2;
         }
+        app.Errors = errors;
         return app.Run();
     }
 
@@ -35,6 +37,20 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"pinzaroll: the icons could not be written to {folder}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RenderSounds(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            output.WriteLine($"{SoundCatalog.RenderTo(folder)} sounds written to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"pinzaroll: the sounds could not be written to {folder}: {e.Message}");
             return 1;
         }
     }

@@ -50,7 +50,9 @@ public sealed class AudioMixer
     private readonly List<SoundPlayback> live = new();
     private readonly Dictionary<string, int> startsThisFrame = new(StringComparer.Ordinal);
     private readonly Queue<PlayedSound> log = new();
-    private readonly Dictionary<SoundEffect, (AudioClip clip, int scene)> made = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoundEffect, AudioClip> made = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Every clip played (effects' and others', such as a game's tones), by the scene it last played in.</summary>
+    private readonly Dictionary<AudioClip, int> lastScene = new(ReferenceEqualityComparer.Instance);
     private readonly List<(double at, SoundEffect effect, float volume)> delayed = new();
     private int sceneNumber;
     private long countedFrame = -1;
@@ -114,6 +116,7 @@ public sealed class AudioMixer
 
         volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
         var playback = new SoundPlayback(clip, frame, time.unscaledTimeAsDouble, volume);
+        lastScene[clip] = sceneNumber;
         Prune();
         live.Add(playback);
         float effective = EffectiveVolume(volume);
@@ -157,9 +160,9 @@ public sealed class AudioMixer
     /// <summary>The effect's clip, made now if this is its first use.</summary>
     public AudioClip ClipOf(SoundEffect effect)
     {
-        if (!made.TryGetValue(effect, out var entry)) entry = (effect.Synthesize(), sceneNumber);
-        made[effect] = (entry.clip, sceneNumber);
-        return entry.clip;
+        if (!made.TryGetValue(effect, out var clip)) made[effect] = clip = effect.Synthesize();
+        lastScene[clip] = sceneNumber;
+        return clip;
     }
 
     /// <summary>How many effects are held synthesized now.</summary>
@@ -177,20 +180,23 @@ public sealed class AudioMixer
     }
 
     /// <summary>
-    /// A scene loaded: effects no sound of this or the previous scene used are let go (their clips and
-    /// the device's copies), so memory holds what the current screens need, not every game visited.
+    /// A scene loaded: clips that no sound of this or the previous scene played are let go — the
+    /// device's copy of every such clip, and the clip itself when it is a synthesized effect — so
+    /// memory holds what the current screens need, not every game visited.
     /// </summary>
     public void SceneLoaded()
     {
         sceneNumber++;
         Prune();
         var device = output();
-        foreach (var (effect, entry) in made.ToArray())
+        foreach (var (clip, scene) in lastScene.ToArray())
         {
-            if (entry.scene >= sceneNumber - 1 || live.Exists(p => p.clip == entry.clip)) continue;
-            made.Remove(effect);
-            device?.Forget(entry.clip);
+            if (scene >= sceneNumber - 1 || live.Exists(p => p.clip == clip)) continue;
+            lastScene.Remove(clip);
+            device?.Forget(clip);
         }
+        foreach (var (effect, clip) in made.ToArray())
+            if (!lastScene.ContainsKey(clip)) made.Remove(effect);
     }
 
     /// <summary>Ends a sound early; the device stops that clip.</summary>
@@ -229,7 +235,10 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Unscaled time the first sounding clip ends (the idle loop wakes then); infinity when nothing plays.</summary>
+    /// <summary>
+    /// Unscaled time of the next change in sound — the first sounding clip ends or a delayed one is
+    /// due (the idle loop wakes then); infinity when nothing plays or waits.
+    /// </summary>
     public double NextEndAt
     {
         get
@@ -237,6 +246,7 @@ public sealed class AudioMixer
             Prune();
             double next = double.PositiveInfinity;
             foreach (var p in live) next = Math.Min(next, p.endsAt);
+            foreach (var d in delayed) next = Math.Min(next, d.at);
             return next;
         }
     }

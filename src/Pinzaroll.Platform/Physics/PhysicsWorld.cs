@@ -318,7 +318,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Wakes dynamic bodies near a static or kinematic body that was moved by hand.</summary>
     private void WakeAround(Body b)
     {
-        if (!b.Enabled) return;
+        // Spinning obstacles move every step: with nothing asleep, the query finds nothing to do.
+        if (!b.Enabled || !AnyDynamicAsleep()) return;
         b.GetTransform(out var xf);
         foreach (var f in b.FixtureList)
             for (int child = 0; child < f.Shape.ChildCount; child++)
@@ -326,6 +327,13 @@ public sealed partial class PhysicsWorld
                 f.Shape.ComputeAABB(out var box, ref xf, child);
                 aether.QueryAABB(wakeCallback, ref box);
             }
+    }
+
+    private bool AnyDynamicAsleep()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+            if (rigidbodies[i].body is { BodyType: BodyType.Dynamic, Awake: false, Enabled: true }) return true;
+        return false;
     }
 
     private static bool WakeFixture(Fixture f)

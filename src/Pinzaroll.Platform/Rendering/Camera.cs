@@ -44,9 +44,12 @@ public sealed class Camera : Component
     public static Camera? main(GameHost host) => host.MainCamera;
 
     /// <summary>Screen pixels per canvas unit for a window (the rule every canvas uses).</summary>
-    public static float UiScale(float width, float height)
+    public static float UiScale(float width, float height) => UiScale(width, height, ReferenceResolution);
+
+    /// <summary>Screen pixels per canvas unit for a canvas of <paramref name="reference"/> resolution.</summary>
+    public static float UiScale(float width, float height, Vector2 reference)
     {
-        float scale = MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
+        float scale = MathF.Min(width / reference.X, height / reference.Y);
         return scale > 0 && !float.IsInfinity(scale) ? scale : 1f;
     }
 

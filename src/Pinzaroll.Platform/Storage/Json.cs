@@ -166,9 +166,21 @@ public static class Json
             FieldInfo? backing = declaring.GetField(
                 $"<{property.Name}>k__BackingField",
                 BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            return backing is null ? (depth, 1, property.MetadataToken) : (depth, 0, backing.MetadataToken);
+            return backing is null ? (depth, 1, Token(property)) : (depth, 0, Token(backing));
         }
 
-        return (depth, 0, member.MetadataToken);
+        return (depth, 0, Token(member));
+    }
+
+    // A native build has no metadata tokens; its reflection lists a type's members in source order.
+    private static int Token(MemberInfo member)
+    {
+        try { return member.MetadataToken; }
+        catch (InvalidOperationException)
+        {
+            const BindingFlags declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            MemberInfo[] members = member is PropertyInfo ? member.DeclaringType!.GetProperties(declared) : member.DeclaringType!.GetFields(declared);
+            return Array.FindIndex(members, m => m.Name == member.Name);
+        }
     }
 }

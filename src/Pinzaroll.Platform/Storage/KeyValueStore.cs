@@ -38,6 +38,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
     private bool deleteAllPending;
     private bool disposed;
+    private int holds;
 
     private KeyValueStore(SqliteConnection connection, string? filePath)
     {
@@ -151,6 +152,10 @@ public sealed class KeyValueStore : IDisposable
 
     public bool HasKey(string key) => TryGet(key, out _);
 
+    /// <summary>A copy of every value by key, each an int or a string (a replay carries the save this way).</summary>
+    public IReadOnlyDictionary<string, object> Snapshot() =>
+        values.ToDictionary(kv => kv.Key, kv => kv.Value.Text is { } text ? (object)text : kv.Value.Int, StringComparer.Ordinal);
+
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
     public void SetString(string key, string value)
@@ -237,12 +242,36 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Writes every change since the last flush in one transaction.</summary>
+    /// <summary>
+    /// Until the returned object is disposed, <see cref="Flush"/> writes nothing, so changes that
+    /// belong together (a purchase and its price) reach the file in one transaction; disposing it
+    /// flushes through <paramref name="flush"/> (which decides what a failure does).
+    /// </summary>
+    public IDisposable HoldFlushes(Action<KeyValueStore> flush)
+    {
+        ThrowIfDisposed();
+        holds++;
+        return new Hold(this, flush);
+    }
+
+    private sealed class Hold(KeyValueStore store, Action<KeyValueStore> flush) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released) return;
+            released = true;
+            if (--store.holds == 0 && !store.disposed) flush(store);
+        }
+    }
+
+    /// <summary>Writes every change since the last flush in one transaction (nothing while flushes are held).</summary>
     /// <exception cref="StoreException">The write failed; the changes stay pending and in memory.</exception>
     public void Flush()
     {
         ThrowIfDisposed();
-        if (!HasUnflushedChanges)
+        if (!HasUnflushedChanges || holds > 0)
         {
             return;
         }
@@ -298,6 +327,7 @@ public sealed class KeyValueStore : IDisposable
 
         try
         {
+            holds = 0;
             Flush();
         }
         catch (StoreException e)
@@ -454,6 +484,8 @@ public sealed class KeyValueStore : IDisposable
         SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM
             or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL =>
             new StoreException(StoreProblem.CannotWrite, path, $"Cannot open {path} for writing: {e.Message}", e),
+        SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED =>
+            new StoreException(StoreProblem.CannotWrite, path, $"Cannot open {path}: another program is using it ({e.Message})", e),
         _ => new StoreException(StoreProblem.NotAStore, path, $"Cannot read the store {path}: {e.Message}", e),
     };
 

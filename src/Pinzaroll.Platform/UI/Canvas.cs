@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Platform.UI;
@@ -60,7 +61,7 @@ public sealed class PointerEventData
 public sealed class Canvas : UIBehaviour
 {
     private int order;
-    private Vector2 reference = new(1280, 720);
+    private Vector2 reference = Camera.ReferenceResolution;
 
     public int sortingOrder { get => order; set => SetField(ref order, value); }
     public Vector2 referenceResolution { get => reference; set => SetField(ref reference, value); }

@@ -56,7 +56,7 @@ public sealed partial class UISystem
     /// </summary>
     public bool focusOutsidePanels = true;
 
-    /// <summary>Leaves the focus ring out of the picture (a share capture).</summary>
+    /// <summary>Leaves the focus ring out of the picture; a frame drawn for a picture (a share) leaves it out too.</summary>
     public bool focusRingHidden;
 
     /// <summary>The focused button, whether or not the ring shows.</summary>
@@ -244,7 +244,6 @@ public sealed partial class UISystem
         {
             if (!s.navigable || !s.IsInteractable() || s.rectTransform.layoutPass != currentPass || s.rectTransform.groupAlpha <= 0) continue;
             if (top != null && !IsInside(s.transform, top.transform)) continue;
-            if (top == null && CoveredByModal(s)) continue;
             candidates.Add(s);
         }
     }
@@ -252,13 +251,6 @@ public sealed partial class UISystem
     private static bool IsInside(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.parent) if (p == root) return true;
-        return false;
-    }
-
-    private bool CoveredByModal(Selectable s)
-    {
-        for (var p = s.transform; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<ModalPanel>() != null) return true;
         return false;
     }
 
@@ -332,7 +324,7 @@ public sealed partial class UISystem
     /// <summary>The ring: drawn over every canvas, around the focused button.</summary>
     private void DrawFocusRing()
     {
-        if (focusRingHidden || !IsFocusVisible) return;
+        if (focusRingHidden || host.DrawingForPicture || !IsFocusVisible) return;
         var rt = focused!.rectTransform;
         if (!rt.gameObject.activeInHierarchy || rt.layoutPass != currentPass || rt.rootCanvas == null) return;
         float scale = rt.rootCanvas.scale;

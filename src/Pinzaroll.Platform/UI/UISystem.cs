@@ -210,9 +210,7 @@ public sealed partial class UISystem
     {
         var rt = canvas.rectTransform;
         float sw = host.Screen.width, sh = host.Screen.height;
-        var reference = canvas.referenceResolution;
-        float scale = MathF.Min(sw / reference.X, sh / reference.Y);
-        if (!(scale > 0) || float.IsInfinity(scale)) scale = 1f;
+        float scale = Camera.UiScale(sw, sh, canvas.referenceResolution);
         canvas.scale = scale;
         var size = new Vector2(sw / scale, sh / scale);
         canvas.canvasSize = size;

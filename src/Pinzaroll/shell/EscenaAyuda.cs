@@ -49,8 +49,8 @@ public static class EscenaAyuda
         var controls = Section("Controls", K.Help.ControlsTitle, 104, 98);
         var keys = Label(s, "KeysText", textos.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft, color: Palette.TextMuted);
         Place(keys, new Vector2(0, 1), new Vector2(0, -240), new Vector2(810, 60), new Vector2(0, 1));
-        var scoring = Section("Scoring", K.Help.ScoringTitle, 304, 64);
-        var powerUps = Section("PowerUps", K.Help.PowerUpsTitle, 414, 64);
+        var scoring = Section("Scoring", K.Help.ScoringTitle, 316, 64);
+        var powerUps = Section("PowerUps", K.Help.PowerUpsTitle, 424, 64);
 
         var ayuda = s.CreateObject("AyudaJuego").AddComponent<AyudaJuego>();
         ayuda.canvasGO = canvasGO;

@@ -112,6 +112,7 @@ public sealed class MenuPrincipal : Behaviour
     {
         var g = Globales;
         MostrarPuntos(puntuacion);
+        MostrarRecord(g.RegistrarRecord(ResultadoNivel.Ganado, puntuacion, Time.timeSinceLevelLoad));
         g.nivelJuego = Math.Min(g.nivelJuego + 1, 11);
         g.ActualizarMaxNiveles(g.juegoIdActual, g.nivelJuego);
         g.ActualizarPuntosTotales(puntuacion);
@@ -139,6 +140,7 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Replay;
         Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
+        MostrarRecord(Globales.RegistrarRecord(ResultadoNivel.Perdido, puntuacion, Time.timeSinceLevelLoad));
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
     }
@@ -150,6 +152,7 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Stage;
         Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
+        MostrarRecord(g.RegistrarRecord(estado == 1 ? ResultadoNivel.StageGanada : ResultadoNivel.StagePerdida, puntuacion, Time.timeSinceLevelLoad));
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
 
@@ -197,6 +200,13 @@ public sealed class MenuPrincipal : Behaviour
             if (panel.transform.FindDeep("Puntos")?.gameObject.GetComponent<Text>() is { } puntos)
                 LocalizedText.Bind(puntos, Texto);
         }
+    }
+
+    /// <summary>Result cards may hold a "NuevoRecord" line, shown when the result set a record.</summary>
+    private void MostrarRecord(bool nuevo)
+    {
+        foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
+            panel.transform.FindDeep("NuevoRecord")?.gameObject.SetActive(nuevo);
     }
 
     /// <summary>The stage badge's text and colour for a result state.</summary>
@@ -260,11 +270,14 @@ public sealed class MenuPrincipal : Behaviour
     private GameObject[] ControlsHiddenForShot() => panelAbierto switch
     {
         Paneles.Replay => [panelReplay],
-        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2)],
-        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1)],
-        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1)],
+        Paneles.NuevoNivel => [Child(panelNuevoNivel, 1), Child(panelNuevoNivel, 2), LookButton(panelNuevoNivel)],
+        Paneles.JuegoCompleto => [Child(panelJuegoCompleto, 1), LookButton(panelJuegoCompleto)],
+        Paneles.Stage => [Child(panelStage, 0), Child(panelStage, 1), LookButton(panelStage)],
         _ => [],
     };
+
+    // The look-at-the-board button is not part of a shared picture.
+    private static GameObject LookButton(GameObject panel) => panel.transform.Find("BotonMirar")?.gameObject ?? panel.transform.GetChild(0).gameObject;
 
     private IEnumerator CaptureAndShare(GameObject[] hidden) => CapturarYCompartir(host, () =>
     {

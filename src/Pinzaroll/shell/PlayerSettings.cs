@@ -44,6 +44,9 @@ public sealed class PlayerSettings
     public bool ReducedMotion { get; private set; }
     public bool ColourAid { get; private set; }
 
+    /// <summary>Whether the running app asks for reduced motion: games hold their decorations (scrolling backdrops) still.</summary>
+    public static bool ReducedMotionNow => VariablesGlobales.instance?.ajustes?.ReducedMotion == true;
+
     /// <summary>Raised after any setting changed (the panel, the window and the audio layer listen).</summary>
     public event Action? Changed;
 

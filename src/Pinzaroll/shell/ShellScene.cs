@@ -88,6 +88,11 @@ public static class ShellScene
         Place(Label(s, "Titulo", stageCard.transform, "", TitleSize + 4, bold: true), new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(560, 64));
         var puntos = Label(s, "Puntos", stageCard.transform, "", BodySize + 4, bold: true, color: Palette.Accent);
         Place(puntos, Centre, new Vector2(0, -52), new Vector2(500, 48));
+        NewRecordLine(s, stageCard.transform, Centre, new Vector2(0, -94));
+
+        // Each result panel can step aside so the finished board can be looked at.
+        foreach (var panel in new[] { menu.panelReplay, menu.panelNuevoNivel, menu.panelJuegoCompleto, menu.panelStage })
+            MirarResultado.AddTo(s, panel);
 
         menu.panelUrlGame = s.CreateUIObject("PanelUrlGame", t);
         var strip = Rect(menu.panelUrlGame);
@@ -133,6 +138,15 @@ public static class ShellScene
         if (symbol != null) Glyph(s, "Simbolo", card, symbol, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, 6), 64);
         Place(Label(s, "Titulo", card, title, TitleSize + 4, bold: true, color: titleColor), new Vector2(0.5f, 1), new Vector2(0, -titleY), new Vector2(560, 64));
         Place(Label(s, "Puntos", card, "", BodySize + 4, bold: true, color: Palette.Accent), new Vector2(0.5f, 1), new Vector2(0, -titleY - 64), new Vector2(500, 48));
+        NewRecordLine(s, card, new Vector2(0.5f, 1), new Vector2(0, -titleY - 108));
+    }
+
+    /// <summary>"New record!" under the score, shown only when the result set one.</summary>
+    private static void NewRecordLine(Scene s, Transform card, Vector2 anchor, Vector2 position)
+    {
+        var line = Label(s, "NuevoRecord", card, K.Result.NewRecord, BodySize, bold: true, color: Palette.Success);
+        Place(line, anchor, position, new Vector2(500, 34));
+        line.gameObject.SetActive(false);
     }
 
     private static void Glyph(Scene s, string name, Transform parent, Sprite sprite, Color color,

@@ -28,6 +28,8 @@ public sealed class VariablesGlobales : Behaviour
     public PowerUps powerUps = null!;
     public ConfiguracionesJuegos configuracionesJuegos = null!;
     public StagesJuegos stagesJuegos = null!;
+    /// <summary>Best results per game and level, under keys of their own.</summary>
+    public RecordsJuegos records = null!;
     /// <summary>The player's app settings (sound, language, motion, colour aid), under keys of their own.</summary>
     public PlayerSettings ajustes = null!;
     /// <summary>The physics bounce threshold as it stood on this object's first frame.</summary>
@@ -38,6 +40,23 @@ public sealed class VariablesGlobales : Behaviour
 
     /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
     internal static (int juegoId, int nivel)? arranque;
+    /// <summary>Power-ups a replayed level had switched on; taken with <see cref="arranque"/>.</summary>
+    internal static string[]? arranquePowerUps;
+    /// <summary>Hears every level result as it is stored (the app's recorder of plays).</summary>
+    internal static Action<ResultadoNivel, int>? resultadoRegistrado;
+
+    /// <summary>
+    /// The game, level and switched-on power-ups of a play whose scene is about to be built; null
+    /// when the scene is no game's.
+    /// </summary>
+    internal static (int juegoId, int nivel, string[] powerUps)? PartidaQueEmpieza(string escena)
+    {
+        var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.escenaJuego == escena);
+        if (juego == null) return null;
+        if (instance is not { } g) return (juego.id, arranque?.nivel ?? 1, arranquePowerUps ?? []);
+        var encendidos = g.powerUps.GetPowerUps(juego.id).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
+        return (juego.id, g.nivelJuego, [.. encendidos]);
+    }
 
     protected override void OnCreate()
     {
@@ -71,6 +90,7 @@ public sealed class VariablesGlobales : Behaviour
         powerUps = new PowerUps(store, () => puntosTotales);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
         stagesJuegos = new StagesJuegos(store);
+        records = new RecordsJuegos(store);
 
         LeerPuntosTotales();
         LeerMaxNiveles();
@@ -79,6 +99,11 @@ public sealed class VariablesGlobales : Behaviour
         configuracionesJuegos.LeerConfiguracionesDisco();
         stagesJuegos.LeerStagesDisco();
         powerUps.LeerPowerUpsDisco();
+        if (arranquePowerUps is { } encendidos)
+        {
+            arranquePowerUps = null;
+            foreach (var p in powerUps.GetPowerUps(juegoIdActual)) p.activado = encendidos.Contains(p.id);
+        }
 
         ajustes = new PlayerSettings(store);
         ajustes.Read();
@@ -102,6 +127,8 @@ public sealed class VariablesGlobales : Behaviour
     {
         instance = null;
         arranque = null;
+        arranquePowerUps = null;
+        resultadoRegistrado = null;
         PlayerSettings.languageOverride = null;
         Strings.Use(Language.English);
     }
@@ -114,6 +141,15 @@ public sealed class VariablesGlobales : Behaviour
     }
 
     /// <summary>Raises the stored highest level of a game; it never goes down.</summary>
+    /// <summary>Adds a level's result to the records and saves them; true when it set a record.</summary>
+    public bool RegistrarRecord(ResultadoNivel resultado, int puntuacion, double segundos)
+    {
+        bool record = records.Registrar(juegoIdActual, nivelJuego, resultado, puntuacion, segundos);
+        FlushStore(store);
+        resultadoRegistrado?.Invoke(resultado, puntuacion);
+        return record;
+    }
+
     public void ActualizarMaxNiveles(int juegoId, int nivelJuego)
     {
         string key = "g" + juegoId + "_MaxNivel";
@@ -165,6 +201,9 @@ public sealed class VariablesGlobales : Behaviour
     }
 
     public void LeerRatedApp() => ratedApp = store.HasKey("RatedApp") && store.GetInt("RatedApp") > 0;
+
+    /// <summary>Holds the flushes of every write until disposed, then saves them in one transaction.</summary>
+    internal IDisposable OneSave() => store.HoldFlushes(FlushStore);
 
     /// <summary>
     /// Flushes, reporting a failed write in the log instead of ending the game: the changes stay

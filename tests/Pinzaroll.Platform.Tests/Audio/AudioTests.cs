@@ -212,6 +212,15 @@ public class AudioTests
         Assert.Contains("forget test.hit", output.calls);
         host.Audio.Play(hit);
         Assert.Equal(2, made);
+
+        // A clip that is not an effect (a game's own tone) has its device copy let go the same way.
+        var tone = AudioClip.Tone(440, 0.05f, name: "test.tone");
+        host.Audio.Play(tone);
+        host.StepFrames(10);
+        host.LoadSceneNow("T");
+        Assert.DoesNotContain("forget test.tone", output.calls);
+        host.LoadSceneNow("S");
+        Assert.Contains("forget test.tone", output.calls);
     }
 
     [Fact]
@@ -222,10 +231,12 @@ public class AudioTests
         host.Time.timeScale = 0;
         long start = host.FrameCount;
         Assert.Null(host.Audio.Play(coins, delay: 0.25f));
+        Assert.Equal(host.Time.unscaledTimeAsDouble + 0.25, host.Audio.NextEndAt, 6);
         host.StepFrames(14);
         Assert.Empty(host.Audio.PlayLog);
         host.StepFrames(2);
         Assert.Equal([start + 15], host.Audio.PlayLog.Select(p => p.frame));
+        Assert.Equal(host.Audio.PlayLog.Single().frame, start + 15);
         Assert.Equal(["play test.coins 1"], output.calls);
     }
 

@@ -252,4 +252,26 @@ public class BodyTests
         }
         Assert.Same(fixture, blade.fixtures[0]);
     }
+
+    [Fact]
+    public void A_wall_moved_by_hand_wakes_a_sleeping_ball_on_it_whether_or_not_another_body_is_awake()
+    {
+        Rigidbody2D sleeper = null!, awake = null!;
+        BoxCollider2D floor = null!;
+        var host = Host(s =>
+        {
+            floor = Box(s, new(0, 0), new(4, 1));
+            sleeper = Ball(s, new(0, 1));
+            awake = Ball(s, new(20, 0), name: "Other");
+            awake.sleepMode = RigidbodySleepMode2D.NeverSleep;
+        }, gravity: Vector2.Zero);
+        awake.velocity = new Vector2(1, 0);
+        host.Steps(2);
+        sleeper.Sleep();
+        host.Steps(1);
+        Assert.True(sleeper.IsSleeping());
+        floor.transform.position = new Vector3(0, 0.1f, 0);
+        host.Steps(1);
+        Assert.True(sleeper.IsAwake());
+    }
 }

@@ -45,6 +45,35 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void HeldFlushesReachTheFileTogetherWhenTheHoldEnds()
+    {
+        using KeyValueStore store = KeyValueStore.OpenInFolder(folder.Path);
+        int flushes = 0;
+        using (store.HoldFlushes(s => { flushes++; s.Flush(); }))
+        {
+            store.SetInt("PWU_3-2-MenosItems-B", 10);
+            store.Flush();
+            store.SetInt("puntosTotales", -7000);
+            store.Flush();
+            Assert.Equal(0, flushes);
+            using KeyValueStore during = Crashed();
+            Assert.False(during.HasKey("PWU_3-2-MenosItems-B")); // a crash here loses both, not one
+        }
+
+        Assert.Equal(1, flushes);
+        using KeyValueStore after = Crashed();
+        Assert.Equal((10, -7000), (after.GetInt("PWU_3-2-MenosItems-B"), after.GetInt("puntosTotales")));
+
+        // Copying the files while the store stays open is what a power cut would leave.
+        KeyValueStore Crashed()
+        {
+            string crashed = Directory.CreateDirectory(folder.File("crash-" + Guid.NewGuid().ToString("N"))).FullName;
+            foreach (string file in Directory.GetFiles(folder.Path)) File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+            return KeyValueStore.OpenInFolder(crashed);
+        }
+    }
+
+    [Fact]
     public void ClosingFlushesWhatIsPending()
     {
         using (KeyValueStore store = KeyValueStore.OpenInFolder(folder.Path))

@@ -201,6 +201,12 @@ public class FocusNavigationTests
         Assert.True(ring.width > button.width && ring.height > button.height);
 
         surface.strokes.Clear();
+        f.host.DrawThisFrameForPicture();
+        f.host.UI.Draw(surface);
+        Assert.Empty(surface.strokes); // a frame drawn for a share's picture
+        f.host.Step(1f / 60);
+
+        surface.strokes.Clear();
         f.host.UI.focusRingHidden = true;
         f.host.UI.Draw(surface);
         Assert.Empty(surface.strokes);

@@ -12,6 +12,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value.")]
     [InlineData(new[] { "--game", "3", "--level", "11" }, "--level must be from 1 to 10, not 11.")]
     [InlineData(new[] { "--level", "2" }, "--level needs --game.")]
+    [InlineData(new[] { "--game", "24" }, "--game must be from 1 to 23, not 24.")]
+    [InlineData(new[] { "--game", "0" }, "--game must be from 1 to 23, not 0.")]
+    [InlineData(new[] { "--game", "99", "--level", "2" }, "--game must be from 1 to 23, not 99.")]
     [InlineData(new[] { "--window", "1280" }, "--window needs a size like 1280x720, not \"1280\".")]
     [InlineData(new[] { "--window", "-5x720" }, "--window needs a size like 1280x720, not \"-5x720\".")]
     [InlineData(new[] { "--window", "100x100" }, "--window 100x100 is out of range (480x270 to 16384x16384).")]
@@ -60,6 +63,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--frobnicate" }, "Unknown option --frobnicate.")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--game", "24" }, "--game must be from 1 to 23, not 24.")]
     [InlineData(new[] { "--scene", "NoSuchScene", "--headless", "--frames", "1" }, "There is no scene named \"NoSuchScene\". Scenes: ")]
     [InlineData(new[] { "--headless", "--frames", "1", "--input", "/nonexistent/script.txt" }, "Cannot read the input script /nonexistent/script.txt")]
     [InlineData(new[] { "--headless", "--frames", "1", "--sound-log", "/nonexistent/dir/sounds.log" }, "--sound-log /nonexistent/dir/sounds.log cannot be written: ")]
@@ -172,8 +176,8 @@ public class CommandLineTests
             Assert.Equal(0, named.Run());
             Assert.Equal("Showcase", named.Host.Scenes.ActiveScene.name);
 
-            Assert.Equal(2, AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "99"])).Run());
-            Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (99, 1, null)], seen);
+            Assert.Equal(2, AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "7"])).Run());
+            Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (7, 1, null)], seen);
         }
         finally { SceneCatalog.GameLaunch = shellHook; }
     }

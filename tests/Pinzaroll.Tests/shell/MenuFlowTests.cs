@@ -264,4 +264,40 @@ public class MenuFlowTests
         }
         finally { cache.Delete(recursive: true); }
     }
+
+    [Theory]
+    [InlineData(Paneles.Replay)]
+    [InlineData(Paneles.NuevoNivel)]
+    [InlineData(Paneles.Stage)]
+    public void A_result_panel_steps_aside_to_show_the_board_and_comes_back(Paneles panel)
+    {
+        using var t = Playing(nivel: 2, juegoId: 16);
+        var m = t.Menu;
+        switch (panel)
+        {
+            case Paneles.Replay: m.Muerto(1); break;
+            case Paneles.NuevoNivel: m.NivelTerminado(1); break;
+            case Paneles.Stage: m.StageFinalizada(1, 1, 1, 10); break;
+        }
+        var shown = panel switch { Paneles.Replay => m.panelReplay, Paneles.NuevoNivel => m.panelNuevoNivel, _ => m.panelStage };
+        var look = Find(shown, "BotonMirar");
+        var others = shown.transform.Children.Select(c => c.gameObject).Where(o => o != look).ToArray();
+        var dim = shown.GetComponent<Image>()!.color;
+
+        t.host.Click(look);
+        Assert.True(shown.activeSelf);
+        Assert.All(others, o => Assert.False(o.activeSelf));
+        Assert.Equal(0f, shown.GetComponent<Image>()!.color.a);
+        Assert.Equal("Show the result", ShellUi.GetText(look.transform.Find("Texto")!.gameObject));
+
+        t.host.Click(look);
+        Assert.All(others, o => Assert.True(o.activeSelf));
+        Assert.Equal(dim, shown.GetComponent<Image>()!.color);
+
+        // Hidden while looking, the panel shows its result again the next time it opens.
+        t.host.Click(look);
+        shown.SetActive(false);
+        shown.SetActive(true);
+        Assert.All(others, o => Assert.True(o.activeSelf));
+    }
 }

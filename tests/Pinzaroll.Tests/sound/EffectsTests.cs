@@ -1,23 +1,13 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
-using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Tests.Sound;
 
 /// <summary>Every effect of the shell and the games, heard the only way a test can: by its samples.</summary>
 public class EffectsTests
 {
-    /// <summary>Every effect declared as a static field in the app, and the UI's click.</summary>
-    public static IReadOnlyList<SoundEffect> All { get; } =
-    [
-        UISystem.DefaultClick,
-        .. typeof(AppHost).Assembly.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            .Where(f => f.FieldType == typeof(SoundEffect))
-            .Select(f => (SoundEffect)f.GetValue(null)!),
-    ];
+    private static IReadOnlyList<SoundEffect> All => SoundCatalog.All;
 
     public static TheoryData<string> Names() => [.. All.Select(e => e.name)];
 
@@ -51,24 +41,38 @@ public class EffectsTests
         Assert.Equal(clip.samples, Named(name).Synthesize().samples);
     }
 
-    [Theory]
-    [InlineData("shell.level_won")]
-    [InlineData("billiards.ball")]
-    [InlineData("mines.mine")]
-    [InlineData("ship.shot")]
-    public void An_effect_written_as_a_wav_file_reads_back_the_same(string name)
+    [Fact]
+    public void Rendering_writes_every_effect_as_a_wav_that_reads_back_the_same()
     {
-        var clip = Named(name).Synthesize();
-        var path = Path.Combine(Path.GetTempPath(), $"pz-{name}-{Environment.ProcessId}.wav");
+        var dir = Directory.CreateTempSubdirectory("pz-sounds").FullName;
         try
         {
-            File.WriteAllBytes(path, clip.ToWav());
-            var back = AudioClip.FromWavFile(path);
-            Assert.Equal((clip.frequency, clip.channels, clip.length), (back.frequency, back.channels, back.length));
-            Assert.Equal(clip.samples, back.samples);
-            Assert.Equal(44 + 2 * clip.samples.Length, new FileInfo(path).Length);
+            var output = new StringWriter();
+            Assert.Equal(0, Program.Run(["--render-sounds", dir], output, new StringWriter()));
+            Assert.Equal($"{All.Count} sounds written to {dir}", output.ToString().Trim());
+            Assert.Equal(All.Select(e => e.name + ".wav").Order(), Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+            foreach (var name in (string[])["shell.level_won", "billiards.ball", "mines.mine", "ship.shot"])
+            {
+                var clip = Named(name).Synthesize();
+                var back = AudioClip.FromWavFile(Path.Combine(dir, name + ".wav"));
+                Assert.Equal((clip.frequency, clip.channels, clip.length), (back.frequency, back.channels, back.length));
+                Assert.Equal(clip.samples, back.samples);
+            }
         }
-        finally { File.Delete(path); }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Rendering_into_a_place_that_cannot_hold_a_folder_says_so()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var errors = new StringWriter();
+            Assert.Equal(1, Program.Run(["--render-sounds", Path.Combine(file, "sounds")], new StringWriter(), errors));
+            Assert.StartsWith($"pinzaroll: the sounds could not be written to {Path.Combine(file, "sounds")}: ", errors.ToString());
+        }
+        finally { File.Delete(file); }
     }
 
     private sealed class RecordingOutput : IAudioOutput

@@ -240,6 +240,7 @@ public class GameSoundTests
     {
         var f = new Games.BlockPlacement.BloquesFixture().Offer(0, 0, 0);
         f.Drag(0, -5, -5);
+        f.Settle();
         f.Drag(0, 9, 9);
         f.Fill(Games.BlockPlacement.BloquesFixture.Row(0, except: [1]).ToArray());
         f.Drag(1, 1, 0);

@@ -34,6 +34,7 @@ public static class EscenaSeleccionNivel
         Niveles(s, canvas.transform, c);
         PowerUps(s, canvas.transform, c);
         ComprarPanel(s, canvas.transform, plantillas.transform, c);
+        RecordsPanel(s, canvas.transform, c);
         plantillas.SetActive(false);
         EscenaSeleccionJuegos.NoticeBar(s, canvas.transform);
 
@@ -72,6 +73,13 @@ public static class EscenaSeleccionNivel
         var tick = Box(s, marca.transform, "Tick", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(30, 30));
         Paint(tick, Palette.Accent, Disc);
         Paint(Fill(s, tick.transform, "Marca"), Palette.Background, Check);
+
+        var records = Box(s, canvas, "BotonRecords", TopLeft, new Vector2(125, -553), new Vector2(206, 44));
+        Button(records, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickAbrirRecords);
+        LabelIn(s, records.transform, "Texto", K.Level.Records, 22, bold: true);
+        var ultima = Box(s, canvas, "BotonUltimaPartida", TopLeft, new Vector2(125, -604), new Vector2(206, 44));
+        Button(ultima, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVerUltimaPartida);
+        LabelIn(s, ultima.transform, "Texto", K.Level.WatchLastPlay, 22, bold: true, inset: 10);
 
         var atras = Box(s, canvas, "BotonVolver", new Vector2(0, 0), new Vector2(125, 56), new Vector2(206, 60));
         Button(atras, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVolver);
@@ -160,13 +168,8 @@ public static class EscenaSeleccionNivel
 
     private static void ComprarPanel(Scene s, Transform canvas, Transform plantillas, SeleccionNivel c)
     {
-        var panel = Fill(s, canvas, "ComprarPowerUp");
-        Paint(panel, new Color(0.03f, 0.04f, 0.07f, 0.82f), Sprite.Rect(), raycast: true);
+        var (panel, card) = ModalCard(s, canvas, "ComprarPowerUp", new Vector2(720, 460), 0.06f, c.ClickCerrarComprarPowerUp);
         c.comprarPowerUpGO = panel;
-        panel.AddComponent<ModalPanel>().onBack.AddPersistentListener(c.ClickCerrarComprarPowerUp);
-
-        var card = Box(s, panel.transform, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 460));
-        Paint(card, Palette.Surface, Sprite.RoundedRect(0.06f), shadow: true, raycast: true);
         // Child 0's child 0's child 0: the coin total.
         var monedas = Box(s, card.transform, "Monedas", new Vector2(1, 1), new Vector2(-190, -50), new Vector2(200, 52));
         Paint(monedas, Palette.SurfaceRaised, Pill);
@@ -203,6 +206,46 @@ public static class EscenaSeleccionNivel
         anuncio.AddComponent<BotonRewardedAd>().seleccionNivelScript = c;
         c.plantillaBotonVerAnuncioPowerUpGO = anuncio;
 
+        panel.SetActive(false);
+    }
+
+    /// <summary>A dimmed full-screen panel, hidden by Back, holding a centred card.</summary>
+    private static (GameObject panel, GameObject card) ModalCard(Scene s, Transform canvas, string name, Vector2 size, float corner, Action cerrar)
+    {
+        var panel = Fill(s, canvas, name);
+        Paint(panel, new Color(0.03f, 0.04f, 0.07f, 0.82f), Sprite.Rect(), raycast: true);
+        panel.AddComponent<ModalPanel>().onBack.AddPersistentListener(cerrar);
+        var card = Box(s, panel.transform, "Tarjeta", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Paint(card, Palette.Surface, Sprite.RoundedRect(corner), shadow: true, raycast: true);
+        return (panel, card);
+    }
+
+    /// <summary>The records table: a heading row and one row per level, six columns, filled when it opens.</summary>
+    private static void RecordsPanel(Scene s, Transform canvas, SeleccionNivel c)
+    {
+        var (panel, card) = ModalCard(s, canvas, "PanelRecords", new Vector2(960, 620), 0.05f, c.ClickCerrarRecords);
+        c.recordsGO = panel;
+        Label(Box(s, card.transform, "Titulo", TopLeft, new Vector2(36, -46), new Vector2(600, 48), new Vector2(0, 0.5f)),
+            K.Level.RecordsTitle, 32, TextAnchor.MiddleLeft, bold: true);
+        var cerrar = Box(s, card.transform, "BotonCerrar", new Vector2(1, 1), new Vector2(-46, -46), new Vector2(52, 52));
+        Button(cerrar, Palette.SurfaceRaised, Disc).onClick.AddPersistentListener(c.ClickCerrarRecords);
+        LabelIn(s, cerrar.transform, "Texto", "×", 34, bold: true);
+
+        var tabla = Box(s, card.transform, "Tabla", TopLeft, new Vector2(30, -90), new Vector2(900, 500), TopLeftPivot);
+        float[] anchos = [110, 170, 190, 130, 130, 170];
+        for (int fila = 0; fila <= 10; fila++)
+        {
+            float x = 0, y = -fila * 45f;
+            if (fila > 0 && fila % 2 == 1)
+                Paint(Box(s, tabla.transform, "Banda_" + fila, TopLeft, new Vector2(0, y), new Vector2(900, 45), TopLeftPivot), Palette.SurfaceRaised.WithAlpha(0.5f));
+            for (int col = 0; col < anchos.Length; col++)
+            {
+                var celda = Box(s, tabla.transform, "Celda_" + fila + "_" + col, TopLeft, new Vector2(x, y), new Vector2(anchos[col], 45), TopLeftPivot);
+                Label(celda, fila == 0 ? SeleccionNivel.CabecerasRecords[col] : "", fila == 0 ? 20 : 22, bold: fila == 0 || col == 0,
+                    color: fila == 0 ? Palette.TextMuted : Palette.Text);
+                x += anchos[col];
+            }
+        }
         panel.SetActive(false);
     }
 

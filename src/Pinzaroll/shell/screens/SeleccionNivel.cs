@@ -28,6 +28,7 @@ public sealed class SeleccionNivel : Behaviour
     public GameObject plantillaMostrarPowerUpGO = null!;
     public GameObject plantillaBotonComprarPowerUpGO = null!;
     public GameObject plantillaBotonVerAnuncioPowerUpGO = null!;
+    public GameObject recordsGO = null!;
     public ListaSkins[] datosSkins = [];
     public Color colorActivado = Color.FromBytes(14, 186, 24, 255);
     public Color colorDesactivado = Color.FromBytes(255, 0, 0, 255);
@@ -184,11 +185,16 @@ public sealed class SeleccionNivel : Behaviour
     {
         if (!PressedPart(out string id)) return;
         var g = Globales;
-        var p = g.powerUps.ComprarPowerUp(id);
-        if (p == null) return;
+        PowerUp? p;
+        // The pack and its price are saved together: a crash between them can neither give nor take one.
+        using (g.OneSave())
+        {
+            p = g.powerUps.ComprarPowerUp(id);
+            if (p == null) return;
+            g.ActualizarPuntosTotales(-p.coins);
+        }
         host.Audio.Play(SonidosShell.PowerUpComprado);
         ClickCerrarComprarPowerUp();
-        g.ActualizarPuntosTotales(-p.coins);
         LeerPowerUps();
     }
 
@@ -207,6 +213,63 @@ public sealed class SeleccionNivel : Behaviour
         g.ActualizarSkinJuego(g.juegoIdActual, skin);
         ActualizarBotonesSkin();
     }
+
+    // ---- records ----
+
+    internal static readonly string[] CabecerasRecords =
+        [K.Level.RecordsLevel, K.Level.RecordsBest, K.Level.RecordsFastest, K.Level.RecordsWins, K.Level.RecordsLosses, K.Level.RecordsPlayed];
+
+    /// <summary>Opens the table of this game's records, one row per level.</summary>
+    public void ClickAbrirRecords()
+    {
+        var tabla = recordsGO.transform.FindDeep("Tabla");
+        if (tabla == null) return;
+        for (int nivel = 1; nivel <= 10; nivel++)
+        {
+            int n = nivel;
+            for (int col = 0; col < CabecerasRecords.Length; col++)
+            {
+                int c = col;
+                if (tabla.Find("Celda_" + nivel + "_" + col)?.gameObject.GetComponent<Text>() is { } celda)
+                    LocalizedText.Bind(celda, () => CeldaRecord(Globales.records.Leer(juegoId, n), n, c));
+            }
+        }
+        recordsGO.SetActive(true);
+    }
+
+    public void ClickCerrarRecords() => recordsGO.SetActive(false);
+
+    /// <summary>Plays this game's last recorded play back, on a copy of the save; says so when there is none.</summary>
+    public void ClickVerUltimaPartida()
+    {
+        if (VerUltimaPartida?.Invoke(this, juegoId) == true) return;
+        scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>()?.Show(Strings.Get(K.Level.NoLastPlay));
+    }
+
+    /// <summary>Set by the app: starts the replay of a game's last play; false when there is none.</summary>
+    internal static Func<SeleccionNivel, int, bool>? VerUltimaPartida;
+
+    /// <summary>One cell of the records table; a dash where nothing was played or won.</summary>
+    internal static string CeldaRecord(RecordNivel r, int nivel, int columna)
+    {
+        string nada = Strings.Get(K.Level.RecordsNone);
+        return columna switch
+        {
+            0 => Decimal(nivel),
+            1 => r.mejorPuntuacion is { } p ? Strings.Number(p) : nada,
+            2 => r.victoriaMasRapidaMs is { } ms ? Segundos(ms) : nada,
+            3 => r.Jugado ? Strings.Number(r.victorias) : nada,
+            4 => r.Jugado ? Strings.Number(r.derrotas) : nada,
+            _ => r.Jugado ? Minutos(r.tiempoJugadoMs) : nada,
+        };
+    }
+
+    /// <summary>Seconds with one decimal in the language's own separator.</summary>
+    internal static string Segundos(int ms) => Strings.Format(K.Level.RecordsSeconds,
+        Decimal(ms / 1000) + (Strings.Current == Language.Spanish ? "," : ".") + Decimal(ms % 1000 / 100));
+
+    /// <summary>Minutes and seconds ("12:05"), the same in every language.</summary>
+    internal static string Minutos(int ms) => Decimal(ms / 60000) + ":" + (ms / 1000 % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The screen's own back button: the menu's back when the scene has the menu.</summary>
     public void ClickVolver()

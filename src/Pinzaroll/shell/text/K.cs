@@ -79,7 +79,11 @@ public static partial class K
         public const string Stage = "result.stage";
         /// <summary>The stage card's heading.</summary>
         public const string StageWonTitle = "result.stage.wontitle";
+        /// <summary>The result panels' button that hides the card to show the finished board, and back.</summary>
+        public const string LookAtBoard = "result.look";
+        public const string ShowResult = "result.show";
         public const string StageFailedTitle = "result.stage.failedtitle";
+        public const string NewRecord = "result.newrecord";
     }
 
     public static class Hud
@@ -123,6 +127,20 @@ public static partial class K
         public const string On = "level.on";
         public const string Off = "level.off";
         public const string NotAvailable = "level.notavailable";
+        public const string Records = "level.records";
+        public const string RecordsTitle = "level.records.title";
+        /// <summary>The records table's column heads.</summary>
+        public const string RecordsLevel = "level.records.level";
+        public const string RecordsBest = "level.records.best";
+        public const string RecordsFastest = "level.records.fastest";
+        public const string RecordsWins = "level.records.wins";
+        public const string RecordsLosses = "level.records.losses";
+        public const string RecordsPlayed = "level.records.played";
+        /// <summary>A time in the table: {0} seconds with one decimal.</summary>
+        public const string RecordsSeconds = "level.records.seconds";
+        public const string RecordsNone = "level.records.none";
+        public const string WatchLastPlay = "level.watchlast";
+        public const string NoLastPlay = "level.nolastplay";
     }
 
     public static class Settings
@@ -204,6 +222,8 @@ public static partial class K
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Under the undo button when no slide can change the board.</summary>
+        public const string Stuck = "2048.stuck";
     }
 
     public static class ColourBall

@@ -88,5 +88,11 @@ internal sealed class BloquesFixture
 
     public void Drag(int slot, float x, float y, bool release = true) => Drag(slot, new Vector2(x, y), release);
 
+    /// <summary>Lets a piece that flies back reach its tray place.</summary>
+    public void Settle()
+    {
+        for (int i = 0; i < 10; i++) host.Step(Frame);
+    }
+
     public int Occupied() => Playfield.grid.Cast<object?>().Count(c => c != null);
 }

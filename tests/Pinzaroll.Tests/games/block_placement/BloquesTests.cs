@@ -124,6 +124,7 @@ public class BloquesTests
         var piece = f.Piece(0);
         var waiting = piece.posicionOriginal;
         f.Drag(0, x, y);
+        f.Settle();
 
         Assert.True(piece.enabled);
         Assert.False(piece.seleccionado);

@@ -125,12 +125,40 @@ public class Board2048Tests
         f.game.MoverIzquierda();
         Assert.Equal(4, Tablero.tablero[1, 0]);
         Assert.Equal(2, Tablero.tablero.Cast<int>().Count(v => v != 0));
+        // The tiles glide and pop for well under a tenth of a second each; the board has already changed.
+        Assert.True(f.game.animacion!.Animando);
+        f.host.StepFrames(10);
+        Assert.False(f.game.animacion.Animando);
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
             {
                 int v = Tablero.tablero[r, c];
                 var expected = f.game.arraySpritesCeldas[v == 0 ? 0 : (int)Math.Log2(v)];
                 Assert.Same(expected, f.game.arraySpriteRenderer[r, c]!.sprite);
+            }
+    }
+
+    [Fact]
+    public void A_swipe_during_the_slide_animation_plays_at_once_and_ends_it()
+    {
+        var f = new Board2048Fixture(10, seed: 3).Board(
+            [0, 0, 0],
+            [2, 0, 2],
+            [0, 0, 0]);
+        f.game.MoverIzquierda();
+        var afterFirst = (int[,])Tablero.tablero.Clone();
+        f.host.Step(Board2048Fixture.Frame);
+        Assert.True(f.game.animacion!.Animando);
+        f.game.MoverDerecha();
+        Assert.NotEqual(afterFirst, Tablero.tablero);
+        Assert.Equal(2, Tablero.listaUndo.Count); // both swipes counted, none waited
+        f.host.StepFrames(10);
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 3; c++)
+            {
+                int v = Tablero.tablero[r, c];
+                Assert.Same(f.game.arraySpritesCeldas[v == 0 ? 0 : (int)Math.Log2(v)], f.game.arraySpriteRenderer[r, c]!.sprite);
+                Assert.Equal(System.Numerics.Vector3.One, f.game.arraySpriteRenderer[r, c]!.transform.localScale);
             }
     }
 
@@ -177,9 +205,11 @@ public class Board2048Tests
 
             Assert.True(f.game.jugando);
             Assert.Empty(ShellFixture.MenuCalls);
+            Assert.True(f.game.avisoAtascadoGO!.activeSelf, "a stuck board with an undo left says to press Undo");
             var stuck = f.Rows();
 
             f.game.UndoTablero();
+            Assert.False(f.game.avisoAtascadoGO.activeSelf);
             Assert.Equal(AlmostStuck, f.Rows());
             Assert.Equal(0, f.game.undos);
             Assert.Equal("0", f.game.numUndoText!.text);

@@ -76,6 +76,30 @@ public class TableroTests
         }
     }
 
+    /// <summary>The slide animation's list of moves: replaying it on the board before gives the board after.</summary>
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void The_listed_moves_take_the_board_before_to_the_board_after_each_tile_moving_once(int[] line, int[] expected)
+    {
+        for (int direction = 0; direction < 4; direction++)
+        {
+            Tablero.CrearTablero(4, 4);
+            for (int i = 0; i < 4; i++) { var (r, c) = Square(direction, i); Tablero.tablero[r, c] = line[i]; }
+            var before = (int[,])Tablero.tablero.Clone();
+            var moves = new List<Movimiento>();
+            Tablero.movimientos = moves;
+            try { Swipes[direction](); }
+            finally { Tablero.movimientos = null; }
+
+            var replayed = (int[,])before.Clone();
+            foreach (var m in moves) { Assert.Equal(before[m.deFila, m.deColumna], m.valor); replayed[m.deFila, m.deColumna] = 0; }
+            foreach (var m in moves) replayed[m.aFila, m.aColumna] += m.valor;
+            Assert.Equal(Tablero.tablero, replayed);
+            Assert.Equal(moves.Count, moves.Select(m => (m.deFila, m.deColumna)).Distinct().Count());
+            Assert.Equal(line.SequenceEqual(expected), moves.All(m => m.deFila == m.aFila && m.deColumna == m.aColumna));
+        }
+    }
+
     [Fact]
     public void A_swipe_takes_one_snapshot_of_the_board_before_it_however_many_lines_change()
     {

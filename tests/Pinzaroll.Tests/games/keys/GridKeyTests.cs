@@ -209,6 +209,7 @@ public class BlockPlacementKeyTests
         var home = next.posicionOriginal;
         for (int i = 0; i < 14; i++) k.Keys("Right");
         k.Keys("Enter");
+        k.host.StepFrames(10); // its short flight home
         Assert.Equal(1, game.piezasColocadas);
         Assert.Equal(home, new Vector2(next.transform.position.X, next.transform.position.Y));
     }

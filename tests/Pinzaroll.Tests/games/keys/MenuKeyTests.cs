@@ -122,4 +122,20 @@ public class MenuKeyTests
         Assert.False(k.Menu.panelMenu.activeSelf);
         Assert.Equal(1, k.host.Time.timeScale);
     }
+
+    [Fact]
+    public void Help_opens_by_keys_from_the_level_screen_and_escape_returns_there()
+    {
+        var k = new KeyHost(juegoId: 4);
+        VariablesGlobales.instance!.juegoIdActual = 4;
+        k.host.LoadSceneNow("SeleccionNivel");
+        k.host.StepFrames(2);
+        TabTo(k, "BotonAyuda");
+        k.Key(Key.Enter);
+        k.host.StepFrames(2);
+        Assert.Equal("AyudaJuego", k.SceneName);
+        k.Key(Key.Escape);
+        k.host.StepFrames(2);
+        Assert.Equal("SeleccionNivel", k.SceneName);
+    }
 }

@@ -127,6 +127,28 @@ public class MinesweeperTests
     }
 
     [Fact]
+    public void A_held_covered_cell_looks_pressed_until_the_finger_leaves_or_lifts()
+    {
+        var f = new MinesweeperFixture().Mines((5, 5));
+        bool Pressed(int x, int y) => f.Cell(x, y).transform.localScale.X < 1;
+        var normal = f.Cell(6, 6).image!.color;
+        f.host.Input.PointerDown(f.ScreenOf(6, 6));
+        f.host.Step(MinesweeperFixture.Frame);
+        Assert.True(Pressed(6, 6));
+        Assert.NotEqual(normal, f.Cell(6, 6).image!.color);
+        f.host.Input.PointerMove(f.ScreenOf(7, 6));
+        f.host.Step(MinesweeperFixture.Frame);
+        Assert.False(Pressed(6, 6));
+        Assert.False(Pressed(7, 6)); // a slide cancels the press: nothing is held now
+        f.host.Input.PointerUp();
+        f.host.Step(MinesweeperFixture.Frame);
+
+        f.Tap(6, 6);
+        Assert.False(Pressed(6, 6));
+        Assert.Equal(normal, f.Cell(6, 6).image!.color);
+    }
+
+    [Fact]
     public void Sliding_off_the_pressed_cell_cancels_the_press()
     {
         var f = new MinesweeperFixture().Mines((5, 5));

@@ -42,6 +42,7 @@ public class ColourAidTests
     [InlineData("G011_ColorBall", 60, 4)]
     [InlineData("G013_TwoBalls", 240, 2)]
     [InlineData("G020_Simon", 10, 4)]
+    [InlineData("G014_Bingo", 10, 1)]
     public void With_the_aid_on_every_rule_colour_carries_its_own_shape_and_off_none_shows(string scene, int frames, int colours)
     {
         var previous = Log.Output;

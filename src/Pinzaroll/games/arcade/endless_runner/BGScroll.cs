@@ -17,6 +17,7 @@ public sealed class BGScroll : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Pinzaroll.Shell.PlayerSettings.ReducedMotionNow) return; // decoration, not a rule: held still
         x_Scroll = Time.time * scroll_Speed;
         if (rend != null) rend.textureOffset = new Vector2(x_Scroll, 0);
     }

@@ -154,11 +154,16 @@ public static class EscenaBingo
         var image = AddSprite(chip, Sprite.RoundedRect(0.3f), new Vector2(0.5f), Color.white, 2);
         image.outlineWidth = 0.04f;
         image.outlineColor = Palette.TextMuted;
+        AyudaColor.Marcar(image, ColoresJugadores, 0.32f);
         Label(scene, parent, "Nombre" + key, name, new Vector2(0.45f, y), 0.45f, Palette.Text, anchor: TextAnchor.MiddleLeft);
         var amount = Label(scene, parent, "Valor" + key, "0", new Vector2(3.1f, y), 0.45f, Palette.Accent, anchor: TextAnchor.MiddleRight);
         var winner = Label(scene, parent, "Ganador" + key, "", new Vector2(3.45f, y), 0.4f, Palette.Text, anchor: TextAnchor.MiddleLeft);
         return (amount, image, winner);
     }
+
+    /// <summary>The players' chip colours (the computer players', then yours), which tell who won a prize.</summary>
+    private static Color[] ColoresJugadores() =>
+        GC014_Bingo.instance is { } g ? [.. g.listaColoresJugadores, g.colorPremioPlayer] : [];
 
     private static GameObject Player(Scene scene, Transform templates)
     {
@@ -166,6 +171,7 @@ public static class EscenaBingo
         var jugador = player.AddComponent<Jugador>();
         var chip = scene.CreateObject("Imagen", player.transform);
         jugador.imagenJugador = AddSprite(chip, Sprite.RoundedRect(0.3f), new Vector2(0.6f), Color.white, 2);
+        AyudaColor.Marcar(jugador.imagenJugador, ColoresJugadores, 0.38f);
         jugador.nombreJugador = Label(scene, player.transform, "Nombre", "", new Vector2(0.55f, 0), 0.45f, Palette.Text, anchor: TextAnchor.MiddleLeft);
         jugador.dineroJugador = Label(scene, player.transform, "Dinero", "0", new Vector2(4.4f, 0), 0.45f, Palette.Accent, anchor: TextAnchor.MiddleRight);
         return player;

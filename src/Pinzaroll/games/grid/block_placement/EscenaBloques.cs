@@ -76,12 +76,15 @@ public static class EscenaBloques
         spawnerObject.transform.position = PosicionSpawner;
         var spawner = spawnerObject.AddComponent<Spawner>();
 
+        var huella = Huella.AddTo(scene, CellSprite, CellSize);
         var templates = scene.CreateObject("Plantillas");
         spawner.groups = new GameObject[Piezas.Length];
         for (int i = 0; i < Piezas.Length; i++)
         {
             var piece = BuildPiece(scene, templates.transform, Piezas[i]);
-            piece.AddComponent<Group>().spawner = spawner;
+            var group = piece.AddComponent<Group>();
+            group.spawner = spawner;
+            group.huella = huella;
             spawner.groups[i] = piece;
         }
 

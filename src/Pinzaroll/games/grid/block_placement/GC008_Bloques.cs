@@ -84,7 +84,7 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
     /// <summary>The frame around the waiting piece the keys would pick up.</summary>
     public CursorCelda? cursor;
     /// <summary>The waiting piece the keys point at (its place in the offer), and the piece they hold.</summary>
-    public int elegida;
+    public int elegida = -1;
     public Group? enMano;
 
     /// <summary>
@@ -110,13 +110,14 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
             return;
         }
         var esperando = Enumerable.Range(0, spawner.enJuego.Length)
-            .Where(i => spawner.enJuego[i] is { IsDestroyed: false, enabled: true } g && g.transform.position.X > Playfield.w - 1).ToList();
+            .Where(i => spawner.enJuego[i] is { IsDestroyed: false, enabled: true } g && g.EnBandeja).ToList();
         if (esperando.Count == 0) { cursor.Mostrar(false); return; }
         int paso = (Input.GetActionRepeat(InputAction.Down) || Input.GetActionRepeat(InputAction.Right) ? 1 : 0)
             - (Input.GetActionRepeat(InputAction.Up) || Input.GetActionRepeat(InputAction.Left) ? 1 : 0);
         if (paso == 0 && !listo && !cursor.visible) return;
+        // The top one first, as the tray reads.
         int at = esperando.IndexOf(elegida);
-        if (at < 0) at = 0;
+        if (at < 0) at = esperando.Count - 1;
         bool mostrada = cursor.visible;
         // The offer's places run up the tray; Down goes to the lower one.
         if (mostrada && paso != 0) at = Math.Clamp(at - paso, 0, esperando.Count - 1);

@@ -22,6 +22,17 @@ public sealed class Group : Behaviour
     public bool seleccionado;
     /// <summary>The scene's spawner, which knows every piece offered (scene data).</summary>
     public Spawner? spawner;
+    /// <summary>Marks the squares a drop would fill (scene data).</summary>
+    public Huella? huella;
+
+    /// <summary>How long a piece dropped where it does not fit takes to fly back to its tray place.</summary>
+    public const float DuracionVuelta = 0.12f;
+    private float vuelta = -1;
+    private Vector2 vueltaDesde;
+
+    /// <summary>Back in the tray as far as the rules go: waiting, or flying back there.</summary>
+    internal bool EnBandeja => Volando || transform.position.X > Playfield.w - 1;
+    internal bool Volando => vuelta >= 0;
 
     public void ActulizarOriginales()
     {
@@ -70,15 +81,37 @@ public sealed class Group : Behaviour
     /// </summary>
     internal bool FitsAt(int x, int y)
     {
-        for (int i = 0; i < transform.childCount; i++)
+        foreach (var (cx, cy) in CeldasEn(x, y))
         {
-            var offset = transform.GetChild(i).localPosition;
-            var square = new Vector2((int)(x + offset.X), (int)(y + offset.Y));
-            if (!Playfield.InsideBorder(square)) return false;
-            if (!Playfield.IsFree((int)square.X, (int)square.Y)) return false;
+            if (!Playfield.InsideBorder(new Vector2(cx, cy))) return false;
+            if (!Playfield.IsFree(cx, cy)) return false;
         }
         return true;
     }
+
+    /// <summary>The squares the cells would stand on with the origin on square (x, y) at full size.</summary>
+    internal (int x, int y)[] CeldasEn(int x, int y)
+    {
+        var celdas = new (int, int)[transform.childCount];
+        for (int i = 0; i < celdas.Length; i++)
+        {
+            var offset = transform.GetChild(i).localPosition;
+            celdas[i] = ((int)(x + offset.X), (int)(y + offset.Y));
+        }
+        return celdas;
+    }
+
+    /// <summary>Where a drop with the origin at <paramref name="origen"/> would put the piece: the snapped origin, its squares and whether they are free.</summary>
+    internal (Vector2 origen, (int x, int y)[] celdas, bool cabe) Destino(Vector2 origen)
+    {
+        var o = Playfield.RoundVec2(origen);
+        int x = (int)o.X, y = (int)o.Y;
+        return (o, CeldasEn(x, y), FitsAt(x, y));
+    }
+
+    /// <summary>The drop's outcome for the piece where it is held now.</summary>
+    internal (Vector2 origen, (int x, int y)[] celdas, bool cabe) DestinoActual() =>
+        Destino(new Vector2(transform.position.X, transform.position.Y));
 
     /// <summary>The smallest depth among the pieces offered so far, and 0 when none is in front of the board.</summary>
     public float BuscarZMaxima()
@@ -94,6 +127,7 @@ public sealed class Group : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Volando) Volar();
         if (GC008_Bloques.instance is not { jugando: true, muerto: false } game) return;
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
@@ -156,29 +190,71 @@ public sealed class Group : Behaviour
         return min.X > max.X ? (new Vector2(transform.position.X, transform.position.Y), Vector2.One) : ((min + max) / 2, max - min);
     }
 
+    /// <summary>Whether the held piece is drawn dimmed, as where it cannot be put down.</summary>
+    public bool atenuada;
+
+    internal void Atenuar(bool on)
+    {
+        if (atenuada == on) return;
+        atenuada = on;
+        foreach (var r in GetComponentsInChildren<Pinzaroll.Platform.Rendering.SpriteRenderer>())
+            r.color = r.color.WithAlpha(on ? 0.5f : 1);
+    }
+
+    /// <summary>Back to the tray place and size, in a short flight unless the player asked for less motion.</summary>
+    private void Volver(Vector2 desde)
+    {
+        vueltaDesde = desde;
+        vuelta = MenosMovimiento() ? -1 : 0;
+        if (vuelta < 0) { MoveOrigin(posicionOriginal); transform.localScale = escalaOriginal; }
+        else Volar();
+    }
+
+    private static bool MenosMovimiento() => Pinzaroll.Shell.VariablesGlobales.instance?.ajustes.ReducedMotion == true;
+
+    private void Volar()
+    {
+        float t = Math.Clamp(vuelta / DuracionVuelta, 0, 1);
+        float e = 1 - (1 - t) * (1 - t);
+        MoveOrigin(Vector2.Lerp(vueltaDesde, posicionOriginal, e));
+        float s = 1 + (escalaOriginal.X - 1) * e;
+        transform.localScale = t >= 1 ? escalaOriginal : new Vector3(s, s, 0);
+        if (t >= 1) vuelta = -1;
+        else vuelta += Time.deltaTime;
+    }
+
     private void Grab(Vector2 p)
     {
+        // A piece still flying back can be grabbed again at once.
+        vuelta = -1;
         transform.localScale = Vector3.One;
         var origin = transform.position;
         distancia = new Vector2(origin.X, origin.Y) - p;
         transform.position = new Vector3(p + distancia, BuscarZMaxima() - DepthStep);
         seleccionado = true;
+        huella?.Seguir(this);
         host.Audio.Play(SonidosBloques.Coger);
     }
 
-    private void MoveOrigin(Vector2 origin) => transform.position = new Vector3(origin, transform.position.Z);
+    private void MoveOrigin(Vector2 origin)
+    {
+        transform.position = new Vector3(origin, transform.position.Z);
+        if (seleccionado) huella?.Seguir(this);
+    }
 
     private void Drop(Vector2 p, GC008_Bloques game)
     {
-        MoveOrigin(Playfield.RoundVec2(p + distancia));
+        var destino = Destino(p + distancia);
         seleccionado = false;
-        if (!IsValidGridPos())
+        huella?.Ocultar();
+        Atenuar(false);
+        if (!destino.cabe)
         {
-            MoveOrigin(posicionOriginal);
-            transform.localScale = escalaOriginal;
+            Volver(new Vector2(transform.position.X, transform.position.Y));
             host.Audio.Play(SonidosBloques.Devolver);
             return;
         }
+        MoveOrigin(destino.origen);
 
         UpdateGrid();
         enabled = false;

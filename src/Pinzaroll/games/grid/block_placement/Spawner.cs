@@ -88,7 +88,7 @@ public sealed class Spawner : Behaviour
         foreach (var group in enJuego)
         {
             if (group == null || group.IsDestroyed) continue;
-            if (group.transform.position.X > Playfield.w - 1 && group.HayPosicionesLibres()) return true;
+            if (group.EnBandeja && group.HayPosicionesLibres()) return true;
         }
         return false;
     }

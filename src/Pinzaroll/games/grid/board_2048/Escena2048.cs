@@ -53,6 +53,10 @@ public static class Escena2048
         controller.plantillaCeldaGO = celda;
         controller.arraySpritesCeldas = sprites;
         controller.panelReplay = scene.CreateObject("PanelReplay");
+        var animacion = controller.gameObject.AddComponent<AnimacionTablero>();
+        animacion.plantillaCeldaGO = celda;
+        animacion.tableroGO = tableroGO.transform;
+        controller.animacion = animacion;
         UndoButton(scene, controller);
     }
 
@@ -75,6 +79,20 @@ public static class Escena2048
         label.bold = false;
         controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
         controller.buttonUndoGO = button;
+
+        // Under the button, while the board is stuck: the way out is an undo.
+        var aviso = scene.CreateUIObject("AvisoAtascado", canvas.transform);
+        ((RectTransform)aviso.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, -112), new Vector2(220, 70));
+        aviso.AddComponent<SideCard>();
+        var texto = aviso.AddComponent<Text>();
+        LocalizedText.Write(texto, K.Board2048.Stuck);
+        texto.fontSize = 22;
+        texto.bold = true;
+        texto.alignment = TextAnchor.MiddleCenter;
+        texto.color = Palette.Accent;
+        texto.raycastTarget = false;
+        aviso.SetActive(false);
+        controller.avisoAtascadoGO = aviso;
     }
 
     private static Text Label(Scene scene, GameObject parent, string name, string text, int size, Vector2 position, Color color)

@@ -32,6 +32,9 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     public GameObject? FondoGO;
     public GameObject? buttonUndoGO;
     public Text? numUndoText;
+    /// <summary>Under the undo button: shown while the board is stuck and an undo is left.</summary>
+    public GameObject? avisoAtascadoGO;
+    public AnimacionTablero? animacion;
     public Sprite?[] arraySpritesCeldas = new Sprite?[TileArt.Count];
     public GameObject? panelReplay;
     public GameObject? panelNuevoNivel;
@@ -171,13 +174,18 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
 
     private void Swipe(Action<int[,], bool> slide)
     {
+        animacion?.Terminar();
         Tablero.fichaDesplazada = false;
         int fichas = Fichas(tablero);
-        slide(tablero, false);
+        movimientos.Clear();
+        Tablero.movimientos = movimientos;
+        try { slide(tablero, false); }
+        finally { Tablero.movimientos = null; }
         host.Audio.Play(Tablero.juegoTerminado ? Sonidos2048.Ficha2048 : Fichas(tablero) < fichas ? Sonidos2048.Fusion
             : Tablero.fichaDesplazada ? Sonidos2048.Deslizar : Sonidos2048.Bloqueado);
+        var vacias = Vacias();
         if (Tablero.fichaDesplazada) Tablero.CasillaAleatoria(Random);
-        RepintarTablero(tablero);
+        Mostrar(vacias);
         puntuacion = Tablero.PuntuacionTablero();
         CanvasMarcadores.instance?.ActualizarCoins(puntuacion);
         CanvasMarcadores.instance?.ActualizarDatos(Tablero.max);
@@ -186,14 +194,44 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
         else if (Tablero.ComprobarFinJuego())
         {
             Log.Info("FIN JUEGO");
+            avisoAtascadoGO?.SetActive(undos > 0);
             Muerto();
         }
     }
 
+    /// <summary>Draws the board after a swipe: tiles glide and pop unless the player asked for less motion.</summary>
+    private void Mostrar(List<(int, int)> vaciasAntes)
+    {
+        bool quieto = VariablesGlobales.instance?.ajustes.ReducedMotion ?? false;
+        if (animacion == null || quieto || movimientos.Count == 0)
+        {
+            RepintarTablero(tablero);
+            return;
+        }
+        // Pop in: the new tile, and every square two tiles merged into.
+        var aparecen = vaciasAntes.Where(p => tablero[p.Item1, p.Item2] != 0).ToList();
+        aparecen.AddRange(movimientos.GroupBy(m => (m.aFila, m.aColumna)).Where(g => g.Count() > 1).Select(g => g.Key));
+        animacion.Empezar(movimientos, arraySpriteRenderer, v => ImageIndex(v) is int k and >= 0 ? arraySpritesCeldas[k] : null,
+            aparecen, () => RepintarTablero(tablero));
+    }
+
+    private List<(int, int)> Vacias()
+    {
+        var vacias = new List<(int, int)>();
+        for (int r = 0; r < tablero.GetLength(0); r++)
+            for (int c = 0; c < tablero.GetLength(1); c++)
+                if (tablero[r, c] == 0) vacias.Add((r, c));
+        return vacias;
+    }
+
+    private readonly List<Movimiento> movimientos = new();
+
     public void UndoTablero()
     {
         if (undos <= 0 || !Tablero.SacarUndo()) return;
+        animacion?.Terminar();
         RepintarTablero(tablero);
+        avisoAtascadoGO?.SetActive(false);
         host.Audio.Play(Sonidos2048.Deshacer);
         undos -= 1;
         if (numUndoText != null) numUndoText.text = undos.ToString();

@@ -20,6 +20,8 @@ public static class Tablero
     public static int numUndo = 10;
     public static bool fichaDesplazada;
     public static int max;
+    /// <summary>When set, each slide of the real board lists where every tile went (for the slide animation).</summary>
+    public static List<Movimiento>? movimientos;
 
     public static void CrearTablero(int width, int height)
     {
@@ -148,9 +150,12 @@ public static class Tablero
             int ri = r0 + i * dr, ci = c0 + i * dc;
             int j = NextTile(t, i, r0, c0, dr, dc, length);
             if (j < 0) return;
+            bool pulled = false;
             if (t[ri, ci] == 0)
             {
                 Changed(esEspejo);
+                pulled = true;
+                if (!esEspejo) movimientos?.Add(new Movimiento(r0 + j * dr, c0 + j * dc, ri, ci, t[r0 + j * dr, c0 + j * dc]));
                 t[ri, ci] = t[r0 + j * dr, c0 + j * dc];
                 t[r0 + j * dr, c0 + j * dc] = 0;
                 j = NextTile(t, j, r0, c0, dr, dc, length);
@@ -159,6 +164,12 @@ public static class Tablero
             int rj = r0 + j * dr, cj = c0 + j * dc;
             if (t[rj, cj] != t[ri, ci]) continue;
             Changed(esEspejo);
+            if (!esEspejo && movimientos != null)
+            {
+                // A tile that stays put and takes a merge is listed too, so it is drawn while the other slides in.
+                if (!pulled) movimientos.Add(new Movimiento(ri, ci, ri, ci, t[ri, ci]));
+                movimientos.Add(new Movimiento(rj, cj, ri, ci, t[rj, cj]));
+            }
             t[rj, cj] = 0;
             t[ri, ci] *= 2;
             if (!esEspejo && t[ri, ci] == valorTerminado) juegoTerminado = true;
@@ -180,3 +191,6 @@ public static class Tablero
         fichaDesplazada = true;
     }
 }
+
+/// <summary>A tile of value <c>valor</c> went from square (deFila, deColumna) to (aFila, aColumna) in one swipe.</summary>
+public readonly record struct Movimiento(int deFila, int deColumna, int aFila, int aColumna, int valor);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Shell;
 
@@ -133,7 +134,7 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
 
     private void HandleTouch()
     {
-        if (Input.touchCount == 0) return;
+        if (Input.touchCount == 0) { MarcarPulsada(null); return; }
         var touch = Input.GetTouch(0);
         var camera = host.MainCamera;
         if (camera == null) return;
@@ -156,7 +157,34 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
                 else elementPulsado = null;
                 break;
         }
+        MarcarPulsada(touch.phase is TouchPhase.Ended or TouchPhase.Canceled ? null : elementPulsado);
     }
+
+    private Element? celdaHundida;
+    private Color colorHundida;
+
+    /// <summary>The covered cell under a held finger looks pressed in; it springs back when the finger leaves or lifts.</summary>
+    private void MarcarPulsada(GameObject? celda)
+    {
+        var nueva = celda?.GetComponent<Element>();
+        if (nueva != null && !nueva.tapado) nueva = null;
+        if (nueva == celdaHundida) return;
+        if (celdaHundida?.image is { } antes)
+        {
+            antes.color = colorHundida;
+            celdaHundida.transform.localScale = Vector3.One;
+        }
+        celdaHundida = nueva;
+        if (nueva?.image is { } ahora)
+        {
+            colorHundida = ahora.color;
+            ahora.color = ColorPulsada;
+            nueva.transform.localScale = new Vector3(EscalaPulsada, EscalaPulsada, 1);
+        }
+    }
+
+    public static readonly Color ColorPulsada = new(0.78f, 0.78f, 0.84f, 1);
+    public const float EscalaPulsada = 0.9f;
 
     /// <summary>The object whose collision shape holds the world point.</summary>
     private GameObject? ObjectAt(Vector2 point) => host.Physics.OverlapPoint(point)?.gameObject;

@@ -1,0 +1,33 @@
+using System.Reflection;
+using Pinzaroll.Platform.Audio;
+using Pinzaroll.Platform.UI;
+
+namespace Pinzaroll;
+
+/// <summary>
+/// Every sound effect of the app: the UI's click and each effect a shell or game table declares.
+/// Found when first asked (listening, tests, benchmarks), never at start-up; nothing is synthesized
+/// until a sound plays or is rendered.
+/// </summary>
+public static class SoundCatalog
+{
+    private static IReadOnlyList<SoundEffect>? all;
+
+    public static IReadOnlyList<SoundEffect> All => all ??=
+    [
+        UISystem.DefaultClick,
+        .. typeof(SoundCatalog).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            .Where(f => f.FieldType == typeof(SoundEffect))
+            .Select(f => (SoundEffect)f.GetValue(null)!)
+            .OrderBy(e => e.name, StringComparer.Ordinal),
+    ];
+
+    /// <summary>Writes every effect as NAME.wav in <paramref name="folder"/> (made if missing); returns how many.</summary>
+    public static int RenderTo(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var effect in All) File.WriteAllBytes(Path.Combine(folder, effect.name + ".wav"), effect.Synthesize().ToWav());
+        return All.Count;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Pinzaroll.Platform.Storage;
+
+namespace Pinzaroll.Tests.app;
+
+/// <summary>The built executable itself, started as a player's desktop would start it.</summary>
+public class ProcessTests
+{
+    private const string PowerUpKey = "PWU_3-2-MenosItems-B";
+    private const int Price = 7000, Pack = 10, StartCoins = 2_000_000_000;
+
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pinzaroll.exe" : "Pinzaroll");
+
+    // Twenty kills in four saves side by side, five after another in each, to keep the wall time short.
+    [Fact]
+    public async Task Killed_at_random_moments_while_buying_the_save_stays_whole_and_progress_never_goes_back()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(lane => Task.Run(() => KillRepeatedly(seed: 13 + lane, runs: 5))));
+    }
+
+    private static void KillRepeatedly(int seed, int runs)
+    {
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-kill-").FullName;
+        try
+        {
+            using (var store = KeyValueStore.OpenInFolder(folder))
+            {
+                store.SetInt("puntosTotales", StartCoins);
+                store.Flush();
+            }
+            // On snake's level screen: open "Get more", buy the 7000-coin pack, again and again.
+            var script = Path.Combine(folder, "buy.txt");
+            File.WriteAllLines(script, Enumerable.Range(0, 3000).SelectMany(i => new[] { $"{5 + 6 * i} tap 1150 430", $"{8 + 6 * i} tap 800 386" }));
+            string save = Path.Combine(folder, KeyValueStore.DefaultFileName);
+
+            var random = new Random(seed);
+            int bought = 0, coins = StartCoins;
+            for (int run = 0; run < runs; run++)
+            {
+                using var process = Start(["--headless", "--frames", "100000", "--seed", "1", "--data-dir", folder,
+                    "--scene", "SeleccionNivel", "--game", "3", "--input", script]);
+                var errors = new System.Text.StringBuilder();
+                process.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+                process.OutputDataReceived += (_, _) => { };
+                process.BeginErrorReadLine();
+                process.BeginOutputReadLine();
+                // Kill once buying has begun, at a random moment among the writes.
+                var waited = Stopwatch.StartNew();
+                while (waited.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited && Read(save, readOnly: true).packs <= bought) Thread.Sleep(3);
+                Thread.Sleep(random.Next(0, 40));
+                Assert.False(process.HasExited, $"run {run} ended by itself: {errors}");
+                process.Kill();
+                process.WaitForExit();
+
+                var (integrity, nowBought, nowCoins) = Read(save, readOnly: false);
+                Assert.Equal("ok", integrity);
+                Assert.True(nowBought > bought && nowCoins < coins, $"run {run}: {bought} packs and {coins} coins became {nowBought} and {nowCoins}");
+                // A pack and its price are saved in one transaction: no kill leaves one unpaid.
+                Assert.Equal(nowBought * Price, StartCoins - nowCoins);
+                (bought, coins) = (nowBought, nowCoins);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_opened_is_reported_and_exits_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-display-").FullName;
+        try
+        {
+            using var process = Start(["--frames", "3", "--data-dir", folder], display: ":9987");
+            string errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.Equal(1, process.ExitCode);
+            Assert.Contains("The display :9987 cannot be opened. Run under a desktop, under xvfb-run, or with --headless.", errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Process Start(string[] args, string? display = null)
+    {
+        var start = new ProcessStartInfo(Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return Process.Start(start)!;
+    }
+
+    private static (string? integrity, int packs, int coins) Read(string save, bool readOnly)
+    {
+        using var connection = new SqliteConnection($"Data Source={save};Pooling=False{(readOnly ? ";Mode=ReadOnly" : "")}");
+        connection.Open();
+        string? integrity = readOnly ? null : Scalar(connection, "PRAGMA integrity_check") as string;
+        int packs = Convert.ToInt32(Scalar(connection, $"SELECT coalesce((SELECT int_value FROM entries WHERE key = '{PowerUpKey}'), 0)")) / Pack;
+        int coins = Convert.ToInt32(Scalar(connection, "SELECT int_value FROM entries WHERE key = 'puntosTotales'"));
+        return (integrity, packs, coins);
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

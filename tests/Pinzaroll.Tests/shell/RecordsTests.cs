@@ -1,0 +1,139 @@
+using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Storage;
+using Pinzaroll.Platform.UI;
+using Pinzaroll.Shell;
+using Pinzaroll.Tests.Shell.Screens;
+
+namespace Pinzaroll.Tests.Shell;
+
+/// <summary>Best results per game and level: written with the result, moved only by a better one, kept across runs.</summary>
+[Collection("Global state")]
+public sealed class RecordsTests
+{
+    /// <summary>Plays level <paramref name="nivel"/> of game 3 for <paramref name="frames"/> frames, then ends it as told.</summary>
+    private static bool Play(ShellTestHost t, int nivel, string fin, int puntos, int frames)
+    {
+        t.host.LoadSceneNow("SeleccionNivel");
+        t.Globales.nivelJuego = nivel;
+        t.host.Scenes.LoadScene(ShellTestHost.GameScene);
+        t.Frames(1);
+        t.Frames(frames);
+        switch (fin)
+        {
+            case "win": t.Menu.NivelTerminado(puntos); break;
+            case "loss": t.Menu.Muerto(puntos); break;
+            case "stagewin": t.Menu.StageFinalizada(1, puntos, 1, 3); break;
+            default: t.Menu.StageFinalizada(-1, puntos, 0, 3); break;
+        }
+        return t.host.Scenes.ActiveScene.FindIncludingInactive("NuevoRecord") is { } _
+            && new[] { t.Menu.panelReplay, t.Menu.panelNuevoNivel, t.Menu.panelJuegoCompleto, t.Menu.panelStage }
+                .Any(p => p.activeSelf && p.transform.FindDeep("NuevoRecord")!.gameObject.activeSelf);
+    }
+
+    private static ShellTestHost Host(KeyValueStore? store = null)
+    {
+        var t = new ShellTestHost(store);
+        t.configure = g => g.juegoId = 3;
+        return t;
+    }
+
+    // Each row: the plays in order (end, score, frames played) and whether each one said "New record!".
+    [Theory]
+    [InlineData("win 10 120, win 8 60, win 12 180, loss 30 30", "T T T T", 30, 1000, 3, 1)]
+    [InlineData("loss 0 60, loss 5 60, loss 5 60, loss 4 60", "F T F F", 5, null, 0, 4)]
+    [InlineData("win 5 60, loss 5 30, win 5 90", "T F F", 5, 1000, 2, 1)]
+    [InlineData("stagewin 3 60, stageloss 2 60, win 3 600", "T F T", 3, 10000, 1, 1)]
+    public void A_record_moves_only_on_a_better_result_and_every_play_is_counted(
+        string plays, string newRecords, int best, int? fastestMs, int wins, int losses)
+    {
+        using var t = Host();
+        var said = new List<string>();
+        int totalFrames = 0;
+        foreach (var play in plays.Split(", "))
+        {
+            var p = play.Split(' ');
+            int frames = int.Parse(p[2]);
+            totalFrames += frames + 1;
+            said.Add(Play(t, 4, p[0], int.Parse(p[1]), frames) ? "T" : "F");
+        }
+        Assert.Equal(newRecords, string.Join(' ', said));
+        var r = t.Globales.records.Leer(3, 4);
+        Assert.Equal(best, r.mejorPuntuacion);
+        Assert.Equal(fastestMs == null, r.victoriaMasRapidaMs == null);
+        if (fastestMs is { } expected) Assert.InRange(r.victoriaMasRapidaMs!.Value, expected - 34, expected + 17); // a frame either side
+        Assert.Equal((wins, losses), (r.victorias, r.derrotas));
+        Assert.InRange(r.tiempoJugadoMs, totalFrames * 1000 / 60 - plays.Split(", ").Length * 20, totalFrames * 1000 / 60 + 20);
+        // Other levels and games are untouched, and no progress key is written under the records' prefix.
+        Assert.False(t.Globales.records.Leer(3, 5).Jugado);
+        Assert.All(t.store.Keys.Where(k => k.Contains("_L", StringComparison.Ordinal)), k => Assert.StartsWith(RecordsJuegos.Prefijo + "g3_L4_", k));
+    }
+
+    [Fact]
+    public void Records_survive_a_restart_and_the_next_run_beats_them_only_with_better()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "pinzaroll-records-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var store = KeyValueStore.OpenInFolder(folder))
+            using (var t = Host(store))
+            {
+                Assert.True(Play(t, 2, "win", 20, 300));
+                Assert.False(Play(t, 2, "loss", 1, 10));
+            }
+            using (var store = KeyValueStore.OpenInFolder(folder))
+            using (var t = Host(store))
+            {
+                var r = new RecordsJuegos(store).Leer(3, 2);
+                Assert.Equal((20, 1, 1), (r.mejorPuntuacion, r.victorias, r.derrotas));
+                int fastest = r.victoriaMasRapidaMs!.Value;
+                Assert.False(Play(t, 2, "win", 20, 400));
+                Assert.Equal(fastest, t.Globales.records.Leer(3, 2).victoriaMasRapidaMs);
+                Assert.True(Play(t, 2, "win", 21, 400));
+            }
+            using (var store = KeyValueStore.OpenInFolder(folder))
+                Assert.Equal(21, new RecordsJuegos(store).Leer(3, 2).mejorPuntuacion);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void Level_11_after_the_last_win_keeps_no_records()
+    {
+        var store = KeyValueStore.InMemory();
+        Assert.False(new RecordsJuegos(store).Registrar(3, 11, ResultadoNivel.Ganado, 50, 3));
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
+    public void The_level_screen_shows_the_records_table_and_the_keyboard_opens_and_closes_it()
+    {
+        using var t = new ScreensHost(s =>
+        {
+            var r = new RecordsJuegos(s);
+            r.Registrar(3, 1, ResultadoNivel.Ganado, 1234, 65.43);
+            r.Registrar(3, 1, ResultadoNivel.Perdido, 3, 10);
+            r.Registrar(3, 3, ResultadoNivel.Perdido, 0, 5);
+        }).Open("SeleccionNivel", juegoId: 3);
+        var panel = t.Find("PanelRecords");
+        Assert.False(panel.activeSelf);
+        t.host.UI.Focus(t.Find("BotonRecords").GetComponent<Button>(), show: true);
+        t.host.Input.KeyDown(Key.Enter);
+        t.host.StepFrames(1);
+        t.host.Input.KeyUp(Key.Enter);
+        t.host.StepFrames(2);
+        Assert.True(panel.activeSelf);
+
+        string Row(int nivel) => string.Join(" | ", Enumerable.Range(0, 6).Select(c => ScreensHost.TextOf(t.Find($"Celda_{nivel}_{c}"))));
+        Assert.Equal("Level | Best score | Fastest win | Wins | Losses | Time played", string.Join(" | ", Enumerable.Range(0, 6).Select(c => ScreensHost.TextOf(t.Find($"Celda_0_{c}")))));
+        Assert.Equal("1 | 1,234 | 65.4 s | 1 | 1 | 1:15", Row(1));
+        Assert.Equal("3 | 0 | – | 0 | 1 | 0:05", Row(3));
+        Assert.Equal("2 | – | – | – | – | –", Row(2));
+
+        t.host.Input.KeyDown(Key.Escape);
+        t.host.StepFrames(1);
+        t.host.Input.KeyUp(Key.Escape);
+        t.host.StepFrames(1);
+        Assert.False(panel.activeSelf);
+        Assert.Equal("SeleccionNivel", t.SceneName);
+    }
+}
