@@ -28,6 +28,11 @@ public sealed class AppHost
     private Stopwatch clock = new();
     private double previous, nextFrameAt;
     private StreamWriter? soundLog;
+    private ReplayFile? replay;
+    /// <summary>A replay's own copy of the save, removed at the end (null when --data-dir keeps it).</summary>
+    private string? replayFolder;
+    /// <summary>Level seeds, the plays kept in replays/, --record and a replay's check.</summary>
+    public PlayRecording Recording { get; private set; } = null!;
 
     public GameHost Host { get; }
     /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
@@ -69,6 +74,9 @@ public sealed class AppHost
     /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
     public static AppHost Create(LaunchOptions options)
     {
+        ReplayFile? replay = null;
+        string? replayFolder = null;
+        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
@@ -97,9 +105,67 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        var app = new AppHost(options, host, script, scene);
+        var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
+        app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
+        if (replay == null) Shell.SeleccionNivel.VerUltimaPartida = (_, juegoId) => app.WatchLastPlay(juegoId);
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>
+    /// The run a recorded play asks for: its game, level, seed, screen and language, its input, and
+    /// a data folder of its own, so the play's coins and power-ups never reach the player's save.
+    /// </summary>
+    private static (LaunchOptions, ReplayFile, string?) ForReplay(LaunchOptions options)
+    {
+        ReplayFile replay;
+        try { replay = ReplayFile.Load(options.Replay!); }
+        catch (FormatException e) { throw new CommandLineException(e.Message); }
+        string? temporary = null;
+        string folder;
+        if (options.DataDir != null)
+        {
+            folder = options.DataDir;
+            if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+                throw new CommandLineException($"--data-dir {folder} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+        }
+        else
+        {
+            folder = temporary = Directory.CreateTempSubdirectory("pinzaroll-replay-").FullName;
+        }
+        return (options with
+        {
+            GameId = replay.GameId,
+            Level = replay.Level,
+            LevelGiven = replay.GameId != null,
+            Scene = replay.Scene,
+            Seed = replay.Seed,
+            Width = replay.Width,
+            Height = replay.Height,
+            Language = replay.Language,
+            InputScript = options.Replay,
+            Frames = options.Frames ?? (replay.StopFrame is long stop ? (int)Math.Clamp(stop, 1, int.MaxValue) : null),
+            DataDir = folder,
+        }, replay, temporary);
+    }
+
+    /// <summary>Opens this game's last recorded play in a second copy of the app, which keeps its own save.</summary>
+    private bool WatchLastPlay(int juegoId)
+    {
+        var last = PlayRecording.PlaysOf(Path.Combine(Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), juegoId).LastOrDefault();
+        if (last == null) return false;
+        string? program = Environment.ProcessPath;
+        if (program == null) return false;
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(AppHost).Assembly.Location);
+        foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
+        try { using var _ = Process.Start(start); return true; }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"The last play could not be opened: {e.Message}");
+            return false;
+        }
     }
 
     private void OpenSoundLog(string path)
@@ -117,7 +183,15 @@ public sealed class AppHost
     public int Run()
     {
         try { return RunIn(); }
-        finally { soundLog?.Dispose(); }
+        finally
+        {
+            soundLog?.Dispose();
+            if (replayFolder != null)
+            {
+                try { Directory.Delete(replayFolder, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The replay's copy of the save stays in {replayFolder}: {e.Message}"); }
+            }
+        }
     }
 
     private int RunIn()
@@ -174,18 +248,59 @@ public sealed class AppHost
         {
             string scene = ChooseFirstScene();
             if (OpenSaves(window, scene) is int refused) return refused;
+            if (StartRecording() is int failed) return failed;
             try { Host.LoadSceneNow(scene); }
             catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
             catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
             RunFrames(window, until: () => false);
-            return ScreenshotOutcome();
+            Recording.Dispose();
+            return ReplayOutcome() ?? ScreenshotOutcome();
         }
         finally
         {
+            Recording.Dispose();
             // Every normal end (quit, window closed, last frame) leaves the whole save in its one file.
             Saves?.Dispose();
         }
+    }
+
+    /// <summary>A replay's save is the one it recorded; --record starts writing. Returns the exit code when the run cannot go on.</summary>
+    private int? StartRecording()
+    {
+        if (replay != null && Host.GetService<KeyValueStore>() is { } store)
+        {
+            store.DeleteAll();
+            foreach (var (key, value) in replay.Save)
+            {
+                if (value is int i) store.SetInt(key, i);
+                else store.SetString(key, (string)value);
+            }
+            Shell.VariablesGlobales.FlushStore(store);
+            Shell.VariablesGlobales.arranquePowerUps = [.. replay.PowerUps];
+        }
+        if (Options.Record == null) return null;
+        try { Recording.RecordRun(Options.Record, Options, Host.Random.Seed); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Errors.WriteLine($"--record {Options.Record} cannot be written: {e.Message}");
+            return 1;
+        }
+        return null;
+    }
+
+    /// <summary>After a replay: 1 when it did not reach the save its recording ended with.</summary>
+    private int? ReplayOutcome()
+    {
+        if (replay == null || Recording.ReplayMatched == null) return null;
+        if (Recording.ReplayMatched == true)
+        {
+            Log.Info($"The replay reached the recorded end state (save {Recording.ReplayDigest}).");
+            return null;
+        }
+        Errors.WriteLine($"The replay did not reach the recorded end state: results [{string.Join(", ", Recording.ReplayResults)}], save {Recording.ReplayDigest}, "
+            + $"HUD {Recording.ReplayHud}, where the recording has [{string.Join(", ", replay.Results)}], {replay.StateDigest}, {replay.Hud}.");
+        return 1;
     }
 
     // A terminal's Ctrl+C or a desktop's "end process" ends the loop, so the save is closed as on Quit.
@@ -210,7 +325,7 @@ public sealed class AppHost
             if (window != null)
             {
                 if (window.CloseRequested) break;
-                window.PumpInput(Host);
+                window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
             script?.Apply(frame, Host.Input, Host.Screen.height);
@@ -222,8 +337,10 @@ public sealed class AppHost
 
             double now = clock.Elapsed.TotalSeconds;
             // A script replays the same in a window as headless: its frames keep the fixed step.
-            float delta = window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous);
+            float delta = Recording.ReplayDelta(frame)
+                ?? (window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
+            Recording.BeforeStep(frame, delta);
             Host.Step(delta);
 
             if (window != null)

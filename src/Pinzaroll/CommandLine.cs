@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     /// <summary>The frame whose picture <see cref="Screenshot"/> saves.</summary>
     public int? AtFrame { get; init; }
     public string? InputScript { get; init; }
+    /// <summary>Write this run's input, with what it started from, to this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play a recorded play back, on a copy of the save it started from.</summary>
+    public string? Replay { get; init; }
     /// <summary>Write the app icon's PNGs into this folder and stop.</summary>
     public string? ExportIcons { get; init; }
     /// <summary>Write one line per sound played, "FRAME NAME", to this file.</summary>
@@ -49,7 +53,8 @@ public static class CommandLine
         Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
                          [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
-                         [--sound-log FILE] [--help]
+                         [--sound-log FILE] [--record FILE] [--help]
+               pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
                pinzaroll --render-sounds DIR
 
@@ -66,6 +71,10 @@ public static class CommandLine
                              as a 24-bit RGB PNG, then stop unless --frames goes on
           --input SCRIPT     play timed touches and keys from a text file (see README.md)
           --sound-log FILE   write each sound played as a line "FRAME NAME" (headless too)
+          --record FILE      write this run's input, and what it started from, to FILE
+          --replay FILE      play a recorded play back exactly, on a copy of its save (with
+                             --data-dir, an empty DIR keeps that copy); every level played is
+                             also kept in the data folder's replays/
           --lang en|es       speak English or Spanish this run (the stored choice is kept)
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
@@ -116,6 +125,8 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(arg, Value()) },
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, int.MaxValue) },
                 "--input" => o with { InputScript = NonEmpty(arg, Value()) },
+                "--record" => o with { Record = NonEmpty(arg, Value()) },
+                "--replay" => o with { Replay = NonEmpty(arg, Value()) },
                 "--export-icons" => o with { ExportIcons = NonEmpty(arg, Value()) },
                 "--sound-log" => o with { SoundLog = NonEmpty(arg, Value()) },
                 "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
@@ -131,6 +142,13 @@ public static class CommandLine
     private static void Check(LaunchOptions o)
     {
         if (o.Help) return;
+        if (o.Replay != null)
+        {
+            // A replay brings its own start; naming another would make it replay something else.
+            foreach (var (given, name) in new[] { (o.Scene != null, "--scene"), (o.GameId != null, "--game"), (o.LevelGiven, "--level"),
+                (o.Seed != null, "--seed"), (o.InputScript != null, "--input"), (o.Record != null, "--record"), (o.Language != null, "--lang") })
+                if (given) throw new CommandLineException($"{name} cannot be used with --replay: the recorded play says where it starts.");
+        }
         if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
         if (o.AtFrame != null && o.Screenshot == null) throw new CommandLineException("--at-frame needs --screenshot.");
         if (o.Screenshot != null && o.Headless) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");

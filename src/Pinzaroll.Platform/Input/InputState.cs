@@ -76,30 +76,47 @@ public sealed partial class InputState : IInputInjector
     /// <summary>Set by the UI each frame: whether the pointer is over an element that takes input.</summary>
     internal Func<Vector2, bool>? overUiTest;
 
+    /// <summary>Hears every event injected here, in order (a recorder); null when nothing listens.</summary>
+    public IInputInjector? observer;
+
+    /// <summary>Tells <paramref name="target"/> where the pointer is and whether it is down, as a recording's first event.</summary>
+    public void DescribePointer(IInputInjector target)
+    {
+        if (rawDown) target.PointerDown(rawPosition);
+        else target.PointerMove(rawPosition);
+    }
+
     public void PointerDown(Vector2 screenPosition)
     {
+        observer?.PointerDown(screenPosition);
         rawPosition = screenPosition;
         if (!rawDown) rawPressedSinceFrame = true;
         rawDown = true;
     }
 
-    public void PointerMove(Vector2 screenPosition) => rawPosition = screenPosition;
+    public void PointerMove(Vector2 screenPosition)
+    {
+        observer?.PointerMove(screenPosition);
+        rawPosition = screenPosition;
+    }
 
     public void PointerUp()
     {
+        observer?.PointerUp();
         if (rawDown) rawReleasedSinceFrame = true;
         rawDown = false;
     }
 
     public void KeyDown(Key key)
     {
+        observer?.KeyDown(key);
         if (!rawKeys[(int)key]) rawKeyPressedSinceFrame[(int)key] = true;
         rawKeys[(int)key] = true;
     }
 
-    public void KeyUp(Key key) => rawKeys[(int)key] = false;
-    public void Scroll(float amount) => rawScroll += amount;
-    public void Type(char character) { if (!char.IsControl(character)) rawTyped.Add(character); }
+    public void KeyUp(Key key) { observer?.KeyUp(key); rawKeys[(int)key] = false; }
+    public void Scroll(float amount) { observer?.Scroll(amount); rawScroll += amount; }
+    public void Type(char character) { observer?.Type(character); if (!char.IsControl(character)) rawTyped.Add(character); }
 
     /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
     internal void BeginFrame(float realDelta = 1f / 60)

@@ -13,6 +13,8 @@ public sealed class SceneManager
     public event Action<Scene>? SceneLoaded;
     /// <summary>Raised when a scene is about to be torn down (per-scene registrations clear here).</summary>
     public event Action<Scene>? SceneUnloading;
+    /// <summary>Raised with a scene's name just before its builder runs, the clock already restarted (a level's seed is set here).</summary>
+    public event Action<string>? SceneBuilding;
 
     internal SceneManager(GameHost host)
     {
@@ -50,6 +52,7 @@ public sealed class SceneManager
         foreach (var s in survivors) { ReassignTree(s, scene); scene.AddRoot(s); }
         ActiveScene = scene;
         host.Time.SceneLoaded();
+        SceneBuilding?.Invoke(sceneName);
         host.World.buildDepth++;
         try { builder(scene); }
         finally { host.World.buildDepth--; }

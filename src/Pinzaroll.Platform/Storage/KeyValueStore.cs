@@ -152,6 +152,10 @@ public sealed class KeyValueStore : IDisposable
 
     public bool HasKey(string key) => TryGet(key, out _);
 
+    /// <summary>A copy of every value by key, each an int or a string (a replay carries the save this way).</summary>
+    public IReadOnlyDictionary<string, object> Snapshot() =>
+        values.ToDictionary(kv => kv.Key, kv => kv.Value.Text is { } text ? (object)text : kv.Value.Int, StringComparer.Ordinal);
+
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
     public void SetString(string key, string value)

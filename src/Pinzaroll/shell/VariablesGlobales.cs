@@ -40,6 +40,23 @@ public sealed class VariablesGlobales : Behaviour
 
     /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
     internal static (int juegoId, int nivel)? arranque;
+    /// <summary>Power-ups a replayed level had switched on; taken with <see cref="arranque"/>.</summary>
+    internal static string[]? arranquePowerUps;
+    /// <summary>Hears every level result as it is stored (the app's recorder of plays).</summary>
+    internal static Action<ResultadoNivel, int>? resultadoRegistrado;
+
+    /// <summary>
+    /// The game, level and switched-on power-ups of a play whose scene is about to be built; null
+    /// when the scene is no game's.
+    /// </summary>
+    internal static (int juegoId, int nivel, string[] powerUps)? PartidaQueEmpieza(string escena)
+    {
+        var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.escenaJuego == escena);
+        if (juego == null) return null;
+        if (instance is not { } g) return (juego.id, arranque?.nivel ?? 1, arranquePowerUps ?? []);
+        var encendidos = g.powerUps.GetPowerUps(juego.id).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
+        return (juego.id, g.nivelJuego, [.. encendidos]);
+    }
 
     protected override void OnCreate()
     {
@@ -82,6 +99,11 @@ public sealed class VariablesGlobales : Behaviour
         configuracionesJuegos.LeerConfiguracionesDisco();
         stagesJuegos.LeerStagesDisco();
         powerUps.LeerPowerUpsDisco();
+        if (arranquePowerUps is { } encendidos)
+        {
+            arranquePowerUps = null;
+            foreach (var p in powerUps.GetPowerUps(juegoIdActual)) p.activado = encendidos.Contains(p.id);
+        }
 
         ajustes = new PlayerSettings(store);
         ajustes.Read();
@@ -105,6 +127,8 @@ public sealed class VariablesGlobales : Behaviour
     {
         instance = null;
         arranque = null;
+        arranquePowerUps = null;
+        resultadoRegistrado = null;
         PlayerSettings.languageOverride = null;
         Strings.Use(Language.English);
     }
@@ -122,6 +146,7 @@ public sealed class VariablesGlobales : Behaviour
     {
         bool record = records.Registrar(juegoIdActual, nivelJuego, resultado, puntuacion, segundos);
         FlushStore(store);
+        resultadoRegistrado?.Invoke(resultado, puntuacion);
         return record;
     }
 

@@ -67,22 +67,6 @@ public sealed class SoakTests : IDisposable
         Assert.Null(store.Recovery);
     }
 
-    private static string RandomScript(int seed)
-    {
-        var dice = new RandomSource(seed);
-        var text = new StringBuilder();
-        for (int frame = 2; frame < Frames; frame += dice.Range(1, 4))
-        {
-            int x = dice.Range(0, 1280), y = dice.Range(0, 720);
-            switch (dice.Range(0, 10))
-            {
-                case < 5: text.Append(CultureInfo.InvariantCulture, $"{frame} tap {x} {y}\n"); break;
-                case 5: text.Append(CultureInfo.InvariantCulture, $"{frame} down {x} {y}\n{frame + 1} move {dice.Range(0, 1280)} {dice.Range(0, 720)}\n{frame + 2} up\n"); break;
-                case 6: text.Append(CultureInfo.InvariantCulture, $"{frame} scroll {dice.Range(-2, 3)}\n"); break;
-                // Escape goes back a screen now and then, so the screens behind are shaken too.
-                default: text.Append(CultureInfo.InvariantCulture, $"{frame} key {KeyNames[dice.Range(0, KeyNames.Length)]}\n"); break;
-            }
-        }
-        return text.ToString();
-    }
+    // Escape goes back a screen now and then, so the screens behind are shaken too.
+    private static string RandomScript(int seed) => RandomPlay.Script(seed, Frames, KeyNames);
 }

@@ -69,8 +69,11 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// <summary>Frames actually drawn since the window opened.</summary>
     public long DrawnFrames { get; private set; }
 
-    /// <summary>Brings the window size and the mouse, wheel and keys into the host; call before its step.</summary>
-    public void PumpInput(GameHost host)
+    /// <summary>
+    /// Brings the window size and the mouse, wheel and keys into the host; call before its step.
+    /// Without <paramref name="live"/> the player's input is read and dropped (a replay plays its own).
+    /// </summary>
+    public void PumpInput(GameHost host, bool live = true)
     {
         host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (IsKeyPressed(KeyboardKey.F11))
@@ -79,7 +82,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             if (fullScreen != null) fullScreen.Toggle();
             else ToggleBorderlessWindowed();
         }
-        input.Pump(host.Input, host.Screen.height);
+        input.Pump(live ? host.Input : DroppedInput.Instance, host.Screen.height);
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
@@ -236,4 +239,17 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         fonts.Dispose();
         CloseWindow();
     }
+}
+
+/// <summary>Input read from the window and thrown away.</summary>
+internal sealed class DroppedInput : Input.IInputInjector
+{
+    public static readonly DroppedInput Instance = new();
+    public void PointerDown(System.Numerics.Vector2 screenPosition) { }
+    public void PointerMove(System.Numerics.Vector2 screenPosition) { }
+    public void PointerUp() { }
+    public void KeyDown(Input.Key key) { }
+    public void KeyUp(Input.Key key) { }
+    public void Scroll(float amount) { }
+    public void Type(char character) { }
 }

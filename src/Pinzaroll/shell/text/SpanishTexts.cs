@@ -19,7 +19,7 @@ internal static class SpanishTexts
         { K.Menu.DownloadIn, "Descárgalo en {0}" },
         { K.Result.LevelFailed, "Nivel fallido" },
         { K.Result.LevelComplete, "¡Nivel superado!" },
-        { K.Result.GameComplete, "¡Los diez niveles superados!" },
+        { K.Result.GameComplete, "¡Juego completado!" },
         { K.Result.Replay, "Repetir" },
         { K.Result.NextLevel, "Siguiente" },
         { K.Result.Levels, "Niveles" },

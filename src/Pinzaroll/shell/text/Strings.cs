@@ -52,7 +52,8 @@ public static class Strings
     public static string Optional(string key) =>
         Table(Current).TryGetValue(key, out var text) || Table(Language.English).TryGetValue(key, out text) ? text : "";
 
-    public static bool Has(string key) => Table(Language.English).ContainsKey(key) || Table(Language.Spanish).ContainsKey(key);
+    /// <summary>Whether <paramref name="key"/> is a key of the tables (both hold the same keys; a test keeps them so), so English alone is asked.</summary>
+    public static bool Has(string key) => Table(Language.English).ContainsKey(key);
 
     /// <summary>The text of <paramref name="key"/> with its {0}, {1} … filled in (numbers already written by the caller or invariant).</summary>
     public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);

@@ -65,6 +65,7 @@ public static class EscenaPersecucionCoches
         var controller = scene.CreateObject("GC006_PersecucionCoches").AddComponent<GC006_PersecucionCoches>();
         controller.cocheGO = car;
         controller.pursuitPrefab = prefab;
+        controller.avisos = scene.CreateObject("Avisos").AddComponent<AvisosPerseguidores>();
 
         var skin0 = scene.CreateObject("Skin0").AddComponent<Skin0>();
         skin0.enemigo = CarChaseArt.Enemigo;
@@ -86,8 +87,19 @@ public static class EscenaPersecucionCoches
         body.freezeRotation = true;
     }
 
-    private static void BuildWalls(Scene scene) =>
-        SceneWalls.Around(scene, Arena, Arena, GrosorMuro, Sprite.RoundedRect(0.4f), Palette.SurfaceRaised, 1);
+    /// <summary>The wall's inner face, drawn as a bright line so the arena's edge reads from afar.</summary>
+    public static readonly Color ColorBorde = Palette.Accent;
+
+    private static void BuildWalls(Scene scene)
+    {
+        SceneWalls.Around(scene, Arena, Arena, GrosorMuro, Sprite.RoundedRect(0.4f), Palette.TextMuted, 1);
+        var edge = scene.CreateObject("BordeArena").AddComponent<LineRenderer>();
+        edge.loop = true;
+        edge.width = 0.45f;
+        edge.color = ColorBorde;
+        edge.sortingOrder = 2;
+        edge.SetPositions([new(-Arena, -Arena, 0), new(Arena, -Arena, 0), new(Arena, Arena, 0), new(-Arena, Arena, 0)]);
+    }
 
     private static void BuildObstacles(Scene scene)
     {

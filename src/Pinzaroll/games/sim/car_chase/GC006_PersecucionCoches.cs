@@ -125,11 +125,24 @@ public sealed class GC006_PersecucionCoches : MiniJuego<GC006_PersecucionCoches>
         base.Muerto();
     }
 
+    /// <summary>Marks the chasers outside the view (scene data).</summary>
+    public AvisosPerseguidores? avisos;
+
     public void OnLateUpdate()
     {
-        if (!jugando || cocheGO == null || host.MainCamera is not { } camera) return;
+        if (!jugando || cocheGO == null || host.MainCamera is not { } camera) { avisos?.Ocultar(); return; }
         var car = cocheGO.transform.position;
         var at = camera.transform.position;
         camera.transform.position = new Vector3(car.X, car.Y, at.Z);
+        avisos?.Actualizar(VistaMundo(camera), chasers);
+    }
+
+    /// <summary>The part of the world shown below the HUD band.</summary>
+    internal static RectF VistaMundo(Camera camera)
+    {
+        var area = camera.ViewArea;
+        var a = camera.ScreenToWorldPoint(new Vector2(area.x, area.y));
+        var b = camera.ScreenToWorldPoint(new Vector2(area.xMax, area.yMax));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 }
