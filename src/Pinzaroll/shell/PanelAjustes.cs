@@ -99,9 +99,13 @@ public sealed class PanelAjustes : Behaviour
         Toggle(movimiento, a.ReducedMotion);
         Toggle(ayudaColor, a.ColourAid);
         volumen.text = a.Volume.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
-        Choice(idiomaSistema, a.LanguageChoice == LanguageChoice.System);
-        Choice(idiomaIngles, a.LanguageChoice == LanguageChoice.English);
-        Choice(idiomaEspanol, a.LanguageChoice == LanguageChoice.Spanish);
+        // A run started with --lang shows the language it speaks until the player picks one.
+        var idioma = PlayerSettings.languageOverride is { } forzado
+            ? (forzado == Language.Spanish ? LanguageChoice.Spanish : LanguageChoice.English)
+            : a.LanguageChoice;
+        Choice(idiomaSistema, idioma == LanguageChoice.System);
+        Choice(idiomaIngles, idioma == LanguageChoice.English);
+        Choice(idiomaEspanol, idioma == LanguageChoice.Spanish);
     }
 
     private static void Toggle(Button b, bool on)

@@ -118,15 +118,26 @@ internal static class ArteOleadas
     /// <summary>The shop's icons by slot: the card drawn under each icon.</summary>
     public static Sprite[] Items => [.. Defensores.Select((d, i) => Carta(d ?? (i == 7 ? Despejar : Pala), i))];
 
+    /// <summary>Where a shop card draws its icon and its price chip, as fractions of the card (y up); they do not overlap.</summary>
+    public static readonly RectF IconoEnCarta = new(0.17f, 0.37f, 0.66f, 0.6f);
+    public static readonly RectF PrecioEnCarta = new(0.08f, 0.04f, 0.84f, 0.29f);
+
+    /// <summary>
+    /// A shop card in the item's tint: white plain, red selected, dark grey unavailable. Unavailable
+    /// keeps a visible card and a dimmed icon, so the item still reads on the dark bar.
+    /// </summary>
     private static Sprite Carta(Sprite icono, int slot) => Sprite.Custom((s, r, c) =>
     {
         float k = Short(r);
         bool elegido = c.r > 0.9f && c.g < 0.5f;
-        var fondo = elegido ? Palette.Danger.WithAlpha(0.35f) : Mul(Palette.SurfaceRaised, c);
+        bool apagado = !elegido && c.r < 0.5f;
+        var fondo = elegido ? Palette.Danger.WithAlpha(0.35f) : apagado ? Palette.Background.WithAlpha(0.6f) : Color.Lerp(Palette.SurfaceRaised, Color.white, 0.08f);
         s.FillRoundedRect(r, k * 0.18f, fondo);
         if (elegido) s.StrokeRoundedRect(r, k * 0.18f, k * 0.06f, Palette.Danger);
-        var icon = Part(r, 0.2f, 0.04f, 0.8f, 0.58f);
-        icono.decoration?.Invoke(s, icon, elegido ? Color.white : c);
+        else if (apagado) s.StrokeRoundedRect(r, k * 0.18f, k * 0.03f, Palette.SurfaceRaised);
+        var i = IconoEnCarta;
+        var icon = Part(r, i.x, i.y, i.xMax, i.yMax);
+        icono.decoration?.Invoke(s, icon, elegido ? Color.white : apagado ? new Color(0.72f, 0.72f, 0.72f, 0.8f) : c);
     }, "Item" + slot);
 
     // ---- attackers, by type ----

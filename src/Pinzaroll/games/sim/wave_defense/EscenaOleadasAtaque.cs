@@ -160,17 +160,30 @@ public static class EscenaOleadasAtaque
         return obj;
     }
 
-    /// <summary>A shop card: its first child holds the price text and the cooldown text.</summary>
+    public static readonly Vector2 TamanoItem = new(0.92f, 0.96f);
+
+    /// <summary>
+    /// A shop card: its first child holds the price text and the cooldown text. The icon fills the
+    /// card's top, the price sits under it on its own dark chip, the cooldown's seconds over the icon.
+    /// </summary>
     private static GameObject Item(Scene scene, Transform templates)
     {
         var obj = scene.CreateObject("ItemDefensor", templates);
         obj.tag = ItemDefensor.Tag;
-        AddSprite(obj, ArteOleadas.Items[0], new Vector2(0.92f, 0.96f), Color.white, 2);
+        AddSprite(obj, ArteOleadas.Items[0], TamanoItem, Color.white, 2);
+        var chip = ArteOleadas.PrecioEnCarta;
+        var centroChip = new Vector2((chip.center.X - 0.5f) * TamanoItem.X, (chip.center.Y - 0.5f) * TamanoItem.Y);
+        var icono = ArteOleadas.IconoEnCarta;
+        float centroIcono = (icono.center.Y - 0.5f) * TamanoItem.Y;
         var textos = scene.CreateObject("Textos", obj.transform);
-        Texto(scene, textos.transform, "TextoPrecio", -0.32f, 0.22f, Palette.Accent, 4);
-        Texto(scene, textos.transform, "TextoTemporizador", 0.1f, 0.34f, Palette.Text, 5);
+        Texto(scene, textos.transform, "TextoPrecio", centroChip.Y, 0.2f, ItemDefensor.ColorPrecio, 4);
+        var reloj = Texto(scene, textos.transform, "TextoTemporizador", centroIcono, 0.34f, Palette.Text, 5);
+        // A dark disc under the seconds, shown and hidden with them.
+        Piece(scene, reloj.transform, "Disco", Sprite.Circle(), Vector2.Zero, new Vector2(0.44f, 0.44f), Palette.Background.WithAlpha(0.75f), 4);
+        Piece(scene, obj.transform, "ChipPrecio", Sprite.RoundedRect(0.4f), centroChip,
+            new Vector2(chip.width * TamanoItem.X, chip.height * TamanoItem.Y), Palette.Background.WithAlpha(0.85f), 3);
         var box = obj.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.92f, 0.96f);
+        box.size = TamanoItem;
         box.isTrigger = true;
         obj.AddComponent<ItemDefensor>();
         return obj;

@@ -9,6 +9,8 @@ public sealed class ItemDefensor : Behaviour
 {
     public const string Tag = "G009_ItemDefensor";
     public static readonly Color GrisOscuro = new(0.2f, 0.2f, 0.2f, 1);
+    /// <summary>The price's colour, and its colour while the tokens do not reach it.</summary>
+    public static readonly Color ColorPrecio = Palette.Accent, ColorPrecioCaro = Palette.Danger;
 
     public TipoDefensor tipoDefensor;
     public int precioItem;
@@ -55,6 +57,7 @@ public sealed class ItemDefensor : Behaviour
             }
         }
         bool asequible = (GC009_OleadasAtaque.instance?.numPrimas ?? 0) >= precioItem;
+        if (textoPrecio != null) textoPrecio.color = asequible ? ColorPrecio : ColorPrecioCaro;
         if (!activado && asequible && !enEspera) Activar();
         else if (activado && !asequible) Desactivar();
     }
