@@ -68,12 +68,14 @@ internal sealed class RaylibInput
         return lookup;
     }
 
-    /// <summary>A mapped key went down or up since the last event poll.</summary>
-    public bool AnyKeyChanged()
+    private readonly Queue<int> pressedWhileWaiting = new();
+
+    /// <summary>Whether a key was pressed since the last event poll; the presses are kept for the next <see cref="Pump"/>.</summary>
+    public bool KeyArrived()
     {
-        foreach (var (_, raylibKey) in KeyMap)
-            if (IsKeyPressed(raylibKey) || IsKeyReleased(raylibKey)) return true;
-        return false;
+        int before = pressedWhileWaiting.Count;
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed()) pressedWhileWaiting.Enqueue(code);
+        return pressedWhileWaiting.Count > before;
     }
 
     public void Pump(IInputInjector input, int screenHeight)
@@ -94,8 +96,10 @@ internal sealed class RaylibInput
         if (right != rightDown) { if (right) input.KeyDown(Key.MouseRight); else input.KeyUp(Key.MouseRight); rightDown = right; }
 
         // The queue also holds keys pressed and released between two polls, which the key states miss.
-        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        while (true)
         {
+            int code = pressedWhileWaiting.Count > 0 ? pressedWhileWaiting.Dequeue() : GetKeyPressed();
+            if (code == 0) break;
             var key = code > 0 && code < ByRaylibCode.Length ? ByRaylibCode[code] : Key.None;
             if (key == Key.None) continue;
             input.KeyDown(key);

@@ -119,7 +119,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         if (GetMousePosition() != mouse || GetMouseWheelMove() != 0 || GetTouchPointCount() > 0) return true;
         if (IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)) return true;
         if (IsWindowFocused() != wasFocused) return true;
-        return input.AnyKeyChanged();
+        return input.KeyArrived();
     }
 
     /// <summary>Shows the frame if one was drawn; otherwise only polls events (input keeps flowing).</summary>
