@@ -70,6 +70,33 @@ public sealed class BloquesHuellaTests
     }
 
     [Fact]
+    public void Backspace_puts_a_held_piece_back_flying_from_where_it_is_held()
+    {
+        var k = KeyHost.Game(8, seed: 4);
+        var game = GC008_Bloques.instance!;
+        var huella = k.host.Scenes.ActiveScene.FindObjectOfType<Huella>()!;
+        k.Keys("Enter", "Enter");
+        var held = game.enMano!;
+        var home = held.posicionOriginal;
+        k.host.Input.KeyDown(Pinzaroll.Platform.Input.Key.Backspace);
+        k.host.Step(1f / 60);
+        k.host.Input.KeyUp(Pinzaroll.Platform.Input.Key.Backspace);
+        k.host.Step(1f / 60);
+
+        Assert.Null(game.enMano);
+        Assert.False(held.seleccionado);
+        Assert.False(huella.visible);
+        Assert.True(held.Volando);
+        // On its way from the board's middle, not from somewhere off the window.
+        var p = held.transform.position;
+        Assert.InRange(p.X, 3, home.X);
+        Assert.InRange(p.Y, MathF.Min(home.Y, 3), MathF.Max(home.Y, 5));
+        k.host.StepFrames(10);
+        Assert.Equal(home, new Vector2(held.transform.position.X, held.transform.position.Y));
+        Assert.Equal(0, game.piezasColocadas);
+    }
+
+    [Fact]
     public void A_bad_drop_flies_back_within_the_limit_and_can_be_grabbed_again_mid_flight()
     {
         var f = new BloquesFixture().Offer(Cuadrado2, Uno, Uno);
