@@ -107,7 +107,7 @@ public sealed class AppHost
         }
         var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
         app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
-        if (replay == null) Shell.SeleccionNivel.VerUltimaPartida = (_, juegoId) => app.WatchLastPlay(juegoId);
+        if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
     }

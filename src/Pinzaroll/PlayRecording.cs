@@ -93,7 +93,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
 
     private void OnBuilding(string scene)
     {
-        if (Shell.VariablesGlobales.PartidaQueEmpieza(scene) is not var (juegoId, nivel, powerUps)) return;
+        if (Shell.VariablesGlobales.PartidaQueEmpieza(host, scene) is not var (juegoId, nivel, powerUps)) return;
         EndLevel();
         bool fromReplay = replay is { LevelSeed: true } && !replaySeedUsed;
         int seed = fromReplay ? replay!.Seed : host.Random.Range(int.MinValue, int.MaxValue);
