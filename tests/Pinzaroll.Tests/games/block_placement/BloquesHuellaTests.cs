@@ -47,14 +47,20 @@ public sealed class BloquesHuellaTests
         if (cabe) Assert.All(celdas, c => Assert.NotNull(Playfield.grid[c.x, c.y]));
     }
 
-    [Fact]
-    public void A_piece_held_by_keys_marks_its_squares_too()
+    /// <summary>The game played by keys, with the first waiting piece picked up onto the board's middle.</summary>
+    private static (KeyHost k, GC008_Bloques game, Huella huella, Group held) PickedUpByKeys()
     {
         var k = KeyHost.Game(8, seed: 4);
         var game = GC008_Bloques.instance!;
         var huella = k.host.Scenes.ActiveScene.FindObjectOfType<Huella>()!;
         k.Keys("Enter", "Enter");
-        var held = game.enMano!;
+        return (k, game, huella, game.enMano!);
+    }
+
+    [Fact]
+    public void A_piece_held_by_keys_marks_its_squares_too()
+    {
+        var (k, game, huella, held) = PickedUpByKeys();
         Assert.True(huella.visible);
         Assert.Equal(held.DestinoActual().celdas, huella.celdas);
         Assert.True(huella.cabe);
@@ -72,11 +78,7 @@ public sealed class BloquesHuellaTests
     [Fact]
     public void Backspace_puts_a_held_piece_back_flying_from_where_it_is_held()
     {
-        var k = KeyHost.Game(8, seed: 4);
-        var game = GC008_Bloques.instance!;
-        var huella = k.host.Scenes.ActiveScene.FindObjectOfType<Huella>()!;
-        k.Keys("Enter", "Enter");
-        var held = game.enMano!;
+        var (k, game, huella, held) = PickedUpByKeys();
         var home = held.posicionOriginal;
         k.host.Input.KeyDown(Pinzaroll.Platform.Input.Key.Backspace);
         k.host.Step(1f / 60);
