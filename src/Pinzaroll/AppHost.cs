@@ -158,7 +158,7 @@ public sealed class AppHost
         if (program == null) return false;
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(AppHost).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppHost).Assembly.GetName().Name + ".dll"));
         foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
         try { using var _ = Process.Start(start); return true; }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
