@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds pinzaroll_VERSION_amd64.deb into OUT (default: the current folder) with dpkg-deb. The program
-# carries its own .NET runtime (Debian has no .NET 10 package), so it needs only Mesa, X and fonts.
-# Usage: packaging/build-deb.sh [OUT] [--from SELF_CONTAINED_PUBLISHED_DIR]
+# is the native build, which needs no .NET runtime (Debian has no .NET 10 package), so the package
+# depends only on the C libraries, Mesa, X and fonts.
+# Usage: packaging/build-deb.sh [OUT] [--from NATIVE_OR_SELF_CONTAINED_PUBLISHED_DIR]
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 id=com.tolvenar.pinzaroll
@@ -22,8 +23,8 @@ version=$(sed -n 's/.*<release version="\([^"]*\)".*/\1/p' "$here/$id.metainfo.x
 stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 if [ -z "$from" ]; then
-  echo "Publishing with the runtime inside (about 20 seconds)..."
-  "$here/publish.sh" "$stage/program" self-contained
+  echo "Publishing the native build (about a minute)..."
+  "$here/publish.sh" "$stage/program" native
   from=$stage/program
 fi
 # The package names no .NET runtime: the program must carry it (or be native code, with no runtimeconfig).
@@ -52,13 +53,16 @@ License: proprietary
 COPYRIGHT
 chmod -R u=rwX,go=rX "$root"
 size=$(du -sk --exclude=DEBIAN "$root" | cut -f1)
+# The native program needs only the C library; a bundled .NET runtime needs the C++ ones and zlib too.
+libraries=libc6
+[ -e "$from/libcoreclr.so" ] && libraries="libc6, libgcc-s1, libstdc++6, zlib1g"
 cat >"$root/DEBIAN/control" <<CONTROL
 Package: pinzaroll
 Version: $version
 Architecture: amd64
 Maintainer: Tolvenar <pinzaroll@tolvenar.com>
 Installed-Size: $size
-Depends: libc6, libgcc-s1, libstdc++6, zlib1g, libgl1, libglx-mesa0, libgl1-mesa-dri, libx11-6, libxcursor1, libxrandr2, libxinerama1, libxi6, fonts-dejavu-core
+Depends: $libraries, libgl1, libglx-mesa0, libgl1-mesa-dri, libx11-6, libxcursor1, libxrandr2, libxinerama1, libxi6, fonts-dejavu-core
 Recommends: libasound2 | libpulse0
 Section: games
 Priority: optional

@@ -87,8 +87,10 @@ reinstall_and_uninstall_keep_the_saves() {
 }
 
 deb_builds_with_the_expected_files_and_runs() {
-  local deb
-  deb=$("$here/build-deb.sh" "$work/deb" | tail -n1) || return 1
+  local deb from=()
+  # A program that carries its runtime (or is native) is what the package holds: no second publish.
+  if [ ! -e "$work/program/Pinzaroll.runtimeconfig.json" ] || [ -e "$work/program/libcoreclr.so" ]; then from=(--from "$work/program"); fi
+  deb=$("$here/build-deb.sh" "$work/deb" "${from[@]}" | tail -n1) || return 1
   dpkg-deb --contents "$deb" | awk '{print $6}' | sed 's|^\./||' >"$work/contents"
   for f in usr/bin/pinzaroll usr/lib/pinzaroll/Pinzaroll usr/lib/pinzaroll/libraylib.so \
            usr/lib/pinzaroll/libe_sqlite3.so usr/share/applications/$id.desktop usr/share/metainfo/$id.metainfo.xml \

@@ -34,7 +34,7 @@ fi
 stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 if [ -z "$from" ]; then
-  echo "Publishing (about 20 seconds)..."
+  echo "Publishing the native build (about a minute; the first time also fetches the compiler)..."
   "$here/publish.sh" "$stage/program"
   from=$stage/program
 fi

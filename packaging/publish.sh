@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Publishes the game for the desktop into OUT: the one place that says how it is built for installing.
-#   framework       ReadyToRun (ahead-of-time compiled), using the installed .NET 10 runtime
-#   self-contained  ReadyToRun with the .NET runtime inside (the .deb: Debian has no .NET 10 package)
-#   native          one native program (NativeAOT; needs gcc and zlib1g-dev); Linux only
-# Usage: packaging/publish.sh OUT [framework|self-contained|native] [RID]
+#   native          the default: one native program (NativeAOT; needs gcc and zlib1g-dev), no .NET
+#                   runtime needed to play; the fastest start and the least memory (README)
+#   self-contained  ReadyToRun with the .NET runtime inside (the Windows and macOS builds)
+#   framework       ReadyToRun on the installed .NET 10 runtime
+# Usage: packaging/publish.sh OUT [native|self-contained|framework] [RID]
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
-out=${1:?usage: publish.sh OUT [framework|self-contained|native] [RID]}
-kind=${2:-framework}
+out=${1:?usage: publish.sh OUT [native|self-contained|framework] [RID]}
+kind=${2:-native}
 rid=${3:-linux-x64}
 aot=()
 case $kind in

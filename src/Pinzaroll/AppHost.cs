@@ -107,7 +107,7 @@ public sealed class AppHost
         }
         var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
         app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
-        if (replay == null) Shell.SeleccionNivel.VerUltimaPartida = (_, juegoId) => app.WatchLastPlay(juegoId);
+        if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
     }
@@ -158,7 +158,9 @@ public sealed class AppHost
         if (program == null) return false;
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppHost).Assembly.GetName().Name + ".dll"));
+        // (The base folder, not Assembly.Location, which a native build does not have.)
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppHost).Assembly.GetName().Name + ".dll"));
         foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
         try { using var _ = Process.Start(start); return true; }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

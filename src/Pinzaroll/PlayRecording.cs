@@ -93,7 +93,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
 
     private void OnBuilding(string scene)
     {
-        if (Shell.VariablesGlobales.PartidaQueEmpieza(scene) is not var (juegoId, nivel, powerUps)) return;
+        if (Shell.VariablesGlobales.PartidaQueEmpieza(host, scene) is not var (juegoId, nivel, powerUps)) return;
         EndLevel();
         bool fromReplay = replay is { LevelSeed: true } && !replaySeedUsed;
         int seed = fromReplay ? replay!.Seed : host.Random.Range(int.MinValue, int.MaxValue);
@@ -189,7 +189,8 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     public void Dispose()
     {
         EndLevel();
-        CheckReplay();
+        // A replay stopped short of its recorded end (a screenshot, a closed window) has nothing to compare.
+        if (replay?.StopFrame is not long stop || host.FrameCount >= stop) CheckReplay();
         if (runWriter != null)
         {
             runWriter.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} stop {host.FrameCount}"));

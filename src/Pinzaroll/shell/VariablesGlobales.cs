@@ -49,11 +49,12 @@ public sealed class VariablesGlobales : Behaviour
     /// The game, level and switched-on power-ups of a play whose scene is about to be built; null
     /// when the scene is no game's.
     /// </summary>
-    internal static (int juegoId, int nivel, string[] powerUps)? PartidaQueEmpieza(string escena)
+    internal static (int juegoId, int nivel, string[] powerUps)? PartidaQueEmpieza(Platform.Hosting.GameHost host, string escena)
     {
         var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.escenaJuego == escena);
         if (juego == null) return null;
-        if (instance is not { } g) return (juego.id, arranque?.nivel ?? 1, arranquePowerUps ?? []);
+        // Only this host's living copy knows the level chosen; before it starts, the command line does.
+        if (instance is not { IsDestroyed: false } g || g.host != host) return (juego.id, arranque?.nivel ?? 1, arranquePowerUps ?? []);
         var encendidos = g.powerUps.GetPowerUps(juego.id).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
         return (juego.id, g.nivelJuego, [.. encendidos]);
     }

@@ -23,19 +23,7 @@ public sealed class ReplayTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    private static (int code, string errors, string log) Run(params string[] args)
-    {
-        var previousLog = Log.Output;
-        var log = new StringWriter();
-        Log.Output = log;
-        var errors = new StringWriter();
-        try { return (Program.Run(args, TextWriter.Null, errors), errors.ToString(), log.ToString()); }
-        finally
-        {
-            Log.Output = previousLog;
-            VariablesGlobales.ResetForTests();
-        }
-    }
+    private static (int code, string errors, string log) Run(params string[] args) => AppRun.Run(args);
 
     private string RandomScript(int seed)
     {
@@ -93,6 +81,8 @@ public sealed class ReplayTests : IDisposable
             "--frames", "600", "--record", record);
         Assert.True(code == 0, errors);
         Assert.Equal(0, Run("--replay", record, "--headless").code);
+        // Stopped before its end, a replay says nothing about the end it did not reach.
+        Assert.DoesNotContain("recorded end state", Run("--replay", record, "--headless", "--frames", "20").log);
 
         // Snake's keys moved: the same file with its turns taken out ends elsewhere.
         var lines = File.ReadAllLines(record);
@@ -115,6 +105,31 @@ public sealed class ReplayTests : IDisposable
         var (code, errors, _) = Run("--replay", play, "--headless", "--data-dir", data);
         Assert.Equal(2, code);
         Assert.Contains("not empty", errors);
+    }
+
+    [Fact]
+    public void A_power_up_switched_on_at_the_level_screen_is_applied_again_by_the_replay_and_spent_only_in_its_copy()
+    {
+        const string powerUp = "3-1-MenosItems-A";
+        string data = Path.Combine(folder, "powerup");
+        using (var store = KeyValueStore.OpenInFolder(data))
+        {
+            store.SetInt(PowerUp.PrefijoClave + powerUp, 2);
+            store.Flush();
+        }
+        // The first power-up row, then level 1.
+        string script = Path.Combine(folder, "powerup.txt");
+        File.WriteAllText(script, "10 tap 700 510\n20 tap 366 162\n");
+        Assert.Equal(0, Run("--headless", "--scene", "SeleccionNivel", "--game", "3", "--data-dir", data, "--input", script, "--frames", "200").code);
+
+        var play = ReplayFile.Load(PlayRecording.PlaysOf(Replays(data), 3).Single());
+        Assert.Equal([powerUp], play.PowerUps);
+        Assert.Equal(2, play.Save[PowerUp.PrefijoClave + powerUp]);
+        string copy = Path.Combine(folder, "powerup-replay");
+        var (code, errors, _) = Run("--replay", PlayRecording.PlaysOf(Replays(data), 3).Single(), "--headless", "--data-dir", copy);
+        Assert.True(code == 0, errors);
+        using (var store = KeyValueStore.OpenInFolder(copy)) Assert.Equal(1, store.GetInt(PowerUp.PrefijoClave + powerUp));
+        using (var store = KeyValueStore.OpenInFolder(data)) Assert.Equal(1, store.GetInt(PowerUp.PrefijoClave + powerUp));
     }
 
     [Theory]

@@ -136,4 +136,19 @@ public sealed class RecordsTests
         Assert.False(panel.activeSelf);
         Assert.Equal("SeleccionNivel", t.SceneName);
     }
+
+    [Fact]
+    public void Watch_last_play_asks_the_app_for_this_game_and_says_so_when_there_is_none()
+    {
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 3);
+        t.Click("BotonUltimaPartida");
+        t.host.StepFrames(1);
+        Assert.True(t.Find("Aviso").activeSelf);
+        Assert.Equal("No play of this game recorded yet", ScreensHost.TextOf(t.Find("Aviso")));
+
+        var asked = new List<int>();
+        t.host.SetService(new UltimaPartida(id => { asked.Add(id); return true; }));
+        t.Click("BotonUltimaPartida");
+        Assert.Equal([3], asked);
+    }
 }

@@ -242,12 +242,9 @@ public sealed class SeleccionNivel : Behaviour
     /// <summary>Plays this game's last recorded play back, on a copy of the save; says so when there is none.</summary>
     public void ClickVerUltimaPartida()
     {
-        if (VerUltimaPartida?.Invoke(this, juegoId) == true) return;
+        if (host.GetService<UltimaPartida>()?.Ver(juegoId) == true) return;
         scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>()?.Show(Strings.Get(K.Level.NoLastPlay));
     }
-
-    /// <summary>Set by the app: starts the replay of a game's last play; false when there is none.</summary>
-    internal static Func<SeleccionNivel, int, bool>? VerUltimaPartida;
 
     /// <summary>One cell of the records table; a dash where nothing was played or won.</summary>
     internal static string CeldaRecord(RecordNivel r, int nivel, int columna)
@@ -367,4 +364,10 @@ public sealed class SeleccionNivel : Behaviour
         part = parts[1];
         return true;
     }
+}
+
+/// <summary>The app's way to play a game's last recorded play back; false when there is none.</summary>
+public sealed class UltimaPartida(Func<int, bool> ver)
+{
+    public bool Ver(int juegoId) => ver(juegoId);
 }

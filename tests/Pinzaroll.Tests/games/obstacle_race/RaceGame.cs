@@ -12,9 +12,12 @@ internal sealed class RaceGame
     public readonly GameTestHost shell;
     public readonly GameHost host;
 
-    public RaceGame(int level = 1, int seed = 7, params string[] powerUps)
+    public RaceGame(int level = 1, int seed = 7, params string[] powerUps) : this((1280, 720), level, seed, powerUps) { }
+
+    public RaceGame((int width, int height) window, int level = 1, int seed = 7, params string[] powerUps)
     {
-        shell = new GameTestHost(EscenaCarreraObstaculos.Nombre, EscenaCarreraObstaculos.Build, level, seed, powerUps);
+        var (width, height) = window;
+        shell = new GameTestHost(EscenaCarreraObstaculos.Nombre, EscenaCarreraObstaculos.Build, level, seed, powerUps, width, height);
         host = shell.host;
         Step();
     }

@@ -11,7 +11,7 @@ namespace G014_CarreraObstaculos;
 /// <summary>
 /// The scene data of "G014_CarreraObstaculos": a track 6.4 units high between two walls that ride
 /// with the view, seen top-down; runner and obstacle templates (light crates, heavy rocks); a
-/// looping background tile; the joystick in the lower-left corner.
+/// looping background tile; the joystick in the lower-right corner, ahead of every runner.
 /// </summary>
 public static class EscenaCarreraObstaculos
 {
@@ -152,12 +152,19 @@ public static class EscenaCarreraObstaculos
         return Sprite.Polygon(points, "Roca");
     }
 
+    /// <summary>
+    /// The joystick's side and its gap to the window's corner, in canvas units. It sits in the
+    /// bottom-right corner, ahead of the leader (kept at 80% of the width), where no runner ever is;
+    /// only obstacles pass under it.
+    /// </summary>
+    public const float LadoJoystick = 180, MargenJoystick = 20;
+
     private static Joystick BuildJoystick(Scene scene)
     {
         var canvas = scene.CreateUIObject("CanvasJoystick");
         canvas.AddComponent<Canvas>().sortingOrder = 20;
         var stick = (RectTransform)scene.CreateUIObject("Joystick", canvas.transform).transform;
-        stick.Anchor(new Vector2(0, 0), new Vector2(140, 140), new Vector2(200, 200));
+        stick.Anchor(new Vector2(1, 0), new Vector2(-(MargenJoystick + LadoJoystick / 2), MargenJoystick + LadoJoystick / 2), new Vector2(LadoJoystick, LadoJoystick));
         var baseImage = stick.gameObject.AddComponent<Image>();
         baseImage.sprite = Sprite.Circle();
         baseImage.color = new Color(Palette.Text.r, Palette.Text.g, Palette.Text.b, 0.18f);
@@ -165,7 +172,8 @@ public static class EscenaCarreraObstaculos
         handle.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.sprite = Sprite.Circle();
-        handleImage.color = new Color(Palette.Primary.r, Palette.Primary.g, Palette.Primary.b, 0.85f);
+        // See-through, so an obstacle coming in under it still shows.
+        handleImage.color = new Color(Palette.Primary.r, Palette.Primary.g, Palette.Primary.b, 0.6f);
         handleImage.raycastTarget = false;
         var joystick = stick.gameObject.AddComponent<Joystick>();
         joystick.handle = handle;
