@@ -62,7 +62,7 @@ internal static class SpanishTexts
         { K.Level.RecordsPlayed, "Tiempo jugado" },
         { K.Level.RecordsSeconds, "{0} s" },
         { K.Level.RecordsNone, "–" },
-        { K.Level.WatchLastPlay, "Ver la última partida" },
+        { K.Level.WatchLastPlay, "Última partida" },
         { K.Level.NoLastPlay, "Aún no hay ninguna partida grabada de este juego" },
         { K.Help.Title, "Cómo se juega" },
         { K.Help.ControlsTitle, "Controles" },
