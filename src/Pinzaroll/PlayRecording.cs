@@ -189,7 +189,8 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     public void Dispose()
     {
         EndLevel();
-        CheckReplay();
+        // A replay stopped short of its recorded end (a screenshot, a closed window) has nothing to compare.
+        if (replay?.StopFrame is not long stop || host.FrameCount >= stop) CheckReplay();
         if (runWriter != null)
         {
             runWriter.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} stop {host.FrameCount}"));

@@ -81,6 +81,8 @@ public sealed class ReplayTests : IDisposable
             "--frames", "600", "--record", record);
         Assert.True(code == 0, errors);
         Assert.Equal(0, Run("--replay", record, "--headless").code);
+        // Stopped before its end, a replay says nothing about the end it did not reach.
+        Assert.DoesNotContain("recorded end state", Run("--replay", record, "--headless", "--frames", "20").log);
 
         // Snake's keys moved: the same file with its turns taken out ends elsewhere.
         var lines = File.ReadAllLines(record);
