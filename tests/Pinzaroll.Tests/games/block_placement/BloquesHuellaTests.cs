@@ -47,14 +47,20 @@ public sealed class BloquesHuellaTests
         if (cabe) Assert.All(celdas, c => Assert.NotNull(Playfield.grid[c.x, c.y]));
     }
 
-    [Fact]
-    public void A_piece_held_by_keys_marks_its_squares_too()
+    /// <summary>The game played by keys, with the first waiting piece picked up onto the board's middle.</summary>
+    private static (KeyHost k, GC008_Bloques game, Huella huella, Group held) PickedUpByKeys()
     {
         var k = KeyHost.Game(8, seed: 4);
         var game = GC008_Bloques.instance!;
         var huella = k.host.Scenes.ActiveScene.FindObjectOfType<Huella>()!;
         k.Keys("Enter", "Enter");
-        var held = game.enMano!;
+        return (k, game, huella, game.enMano!);
+    }
+
+    [Fact]
+    public void A_piece_held_by_keys_marks_its_squares_too()
+    {
+        var (k, game, huella, held) = PickedUpByKeys();
         Assert.True(huella.visible);
         Assert.Equal(held.DestinoActual().celdas, huella.celdas);
         Assert.True(huella.cabe);
@@ -67,6 +73,29 @@ public sealed class BloquesHuellaTests
         Assert.Equal(held.DestinoActual().cabe, huella.cabe);
         k.Keys("Enter");
         Assert.False(huella.visible);
+    }
+
+    [Fact]
+    public void Backspace_puts_a_held_piece_back_flying_from_where_it_is_held()
+    {
+        var (k, game, huella, held) = PickedUpByKeys();
+        var home = held.posicionOriginal;
+        k.host.Input.KeyDown(Pinzaroll.Platform.Input.Key.Backspace);
+        k.host.Step(1f / 60);
+        k.host.Input.KeyUp(Pinzaroll.Platform.Input.Key.Backspace);
+        k.host.Step(1f / 60);
+
+        Assert.Null(game.enMano);
+        Assert.False(held.seleccionado);
+        Assert.False(huella.visible);
+        Assert.True(held.Volando);
+        // On its way from the board's middle, not from somewhere off the window.
+        var p = held.transform.position;
+        Assert.InRange(p.X, 3, home.X);
+        Assert.InRange(p.Y, MathF.Min(home.Y, 3), MathF.Max(home.Y, 5));
+        k.host.StepFrames(10);
+        Assert.Equal(home, new Vector2(held.transform.position.X, held.transform.position.Y));
+        Assert.Equal(0, game.piezasColocadas);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
             int dy = (Input.GetActionRepeat(InputAction.Up) ? 1 : 0) - (Input.GetActionRepeat(InputAction.Down) ? 1 : 0);
             if (dx != 0 || dy != 0) enMano.MoverConTecla(new Vector2(dx, dy));
             if (listo) { var g = enMano; enMano = null; g.SoltarConTecla(); }
-            else if (Input.GetActionDown(InputAction.Erase)) { var g = enMano; enMano = null; g.distancia = Vector2.Zero; g.transform.position = new Vector3(Playfield.w + 5, -5, 0); g.SoltarConTecla(); }
+            else if (Input.GetActionDown(InputAction.Erase)) { var g = enMano; enMano = null; g.Devolver(); }
             return;
         }
         var esperando = Enumerable.Range(0, spawner.enJuego.Length)

@@ -190,6 +190,23 @@ public sealed class Group : Behaviour
         return min.X > max.X ? (new Vector2(transform.position.X, transform.position.Y), Vector2.One) : ((min + max) / 2, max - min);
     }
 
+    /// <summary>Let go of: no longer held, marks gone, full colour.</summary>
+    private void Soltar()
+    {
+        seleccionado = false;
+        huella?.Ocultar();
+        Atenuar(false);
+    }
+
+    /// <summary>Put back in the tray from where it is held (a drop where it does not fit, or Backspace).</summary>
+    public void Devolver()
+    {
+        if (!seleccionado) return;
+        Soltar();
+        Volver(new Vector2(transform.position.X, transform.position.Y));
+        host.Audio.Play(SonidosBloques.Devolver);
+    }
+
     /// <summary>Whether the held piece is drawn dimmed, as where it cannot be put down.</summary>
     public bool atenuada;
 
@@ -245,15 +262,12 @@ public sealed class Group : Behaviour
     private void Drop(Vector2 p, GC008_Bloques game)
     {
         var destino = Destino(p + distancia);
-        seleccionado = false;
-        huella?.Ocultar();
-        Atenuar(false);
         if (!destino.cabe)
         {
-            Volver(new Vector2(transform.position.X, transform.position.Y));
-            host.Audio.Play(SonidosBloques.Devolver);
+            Devolver();
             return;
         }
+        Soltar();
         MoveOrigin(destino.origen);
 
         UpdateGrid();
