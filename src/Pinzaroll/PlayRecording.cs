@@ -165,7 +165,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         if (levelWriter == null) return;
         levelWriter.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} stop {host.FrameCount - levelStart}"));
         levelWriter.WriteLine($"{ReplayFile.Marker} state {ReplayFile.Digest(Save())}");
-        levelWriter.WriteLine($"{ReplayFile.Marker} hud {Hud()}");
+        levelWriter.WriteLine($"{ReplayFile.Marker} hud {System.Text.Json.JsonSerializer.Serialize(Hud())}");
         levelWriter.Dispose();
         (levelWriter, levelRecorder, levelScene) = (null, null, null);
     }
@@ -195,7 +195,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         {
             runWriter.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} stop {host.FrameCount}"));
             runWriter.WriteLine($"{ReplayFile.Marker} state {ReplayFile.Digest(Save())}");
-            runWriter.WriteLine($"{ReplayFile.Marker} hud {Hud()}");
+            runWriter.WriteLine($"{ReplayFile.Marker} hud {System.Text.Json.JsonSerializer.Serialize(Hud())}");
             runWriter.Dispose();
             runWriter = null;
         }

@@ -110,7 +110,7 @@ public sealed class ReplayFile
                     case "result": r.Results.Add(rest); break;
                     case "stop": r.StopFrame = Int(rest); break;
                     case "state": r.StateDigest = rest; break;
-                    case "hud": r.Hud = rest; break;
+                    case "hud": r.Hud = Text(rest, "\"hud\" takes quoted text"); break;
                     default: throw new FormatException($"unknown field \"{words[0]}\"");
                 }
             }
@@ -125,6 +125,12 @@ public sealed class ReplayFile
 
     private static int Int(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new FormatException($"\"{text}\" is not a whole number");
+
+    private static string Text(string json, string problem)
+    {
+        try { return JsonSerializer.Deserialize<string>(json) ?? throw new FormatException(problem); }
+        catch (JsonException) { throw new FormatException(problem); }
+    }
 
     private static (string key, object value) SaveEntry(string text)
     {

@@ -46,13 +46,19 @@ public sealed class ReplayTests : IDisposable
         return data;
     }
 
+    /// <summary>Every game whose scene is in the build, at a level that differs from game to game.</summary>
+    public static TheoryData<int, int> Games()
+    {
+        var registry = new Platform.Scenes.SceneRegistry();
+        SceneCatalog.RegisterAll(registry);
+        var data = new TheoryData<int, int>();
+        foreach (var game in DatosJuego.Catalogo().Where(e => registry.Contains(e.escenaJuego)))
+            data.Add(game.id, 1 + game.id % 4);
+        return data;
+    }
+
     [Theory]
-    [InlineData(3, 1)] // snake: timed moves, keys
-    [InlineData(5, 2)] // minesweeper: taps on a seeded board
-    [InlineData(8, 1)] // physics bodies
-    [InlineData(16, 1)] // hangman: typed letters
-    [InlineData(21, 3)] // 2048: seeded tiles
-    [InlineData(23, 1)] // ice hockey: physics against a computer player
+    [MemberData(nameof(Games))]
     public void A_seeded_random_play_replays_headless_to_the_same_results_and_save(int game, int level)
     {
         string data = Play(game, level);
