@@ -130,7 +130,8 @@ public class MinesweeperTests
     public void A_held_covered_cell_looks_pressed_until_the_finger_leaves_or_lifts()
     {
         var f = new MinesweeperFixture().Mines((5, 5));
-        bool Pressed(int x, int y) => f.Cell(x, y).transform.localScale.X < 1;
+        var full = f.Cell(6, 6).image!.size;
+        bool Pressed(int x, int y) => f.Cell(x, y).image!.size.X < full.X;
         var normal = f.Cell(6, 6).image!.color;
         f.host.Input.PointerDown(f.ScreenOf(6, 6));
         f.host.Step(MinesweeperFixture.Frame);
@@ -146,6 +147,22 @@ public class MinesweeperTests
         f.Tap(6, 6);
         Assert.False(Pressed(6, 6));
         Assert.Equal(normal, f.Cell(6, 6).image!.color);
+    }
+
+    /// <summary>A cell looks pressed while held; a release at its very edge must still count as a tap on it.</summary>
+    [Theory]
+    [InlineData(0.49f, 0f)]
+    [InlineData(-0.49f, 0.49f)]
+    [InlineData(0f, -0.49f)]
+    public void A_tap_at_the_edge_of_a_cell_uncovers_it(float dx, float dy)
+    {
+        var f = new MinesweeperFixture().Mines((0, 0));
+        var at = f.ScreenOf(8 + dx, 5 + dy);
+        f.host.Input.PointerDown(at);
+        f.host.Step(MinesweeperFixture.Frame);
+        f.host.Input.PointerUp();
+        f.host.Step(MinesweeperFixture.Frame);
+        Assert.False(f.Cell(8, 5).IsCovered());
     }
 
     [Fact]

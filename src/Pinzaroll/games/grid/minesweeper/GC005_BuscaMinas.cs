@@ -162,8 +162,13 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
 
     private Element? celdaHundida;
     private Color colorHundida;
+    private Vector2 tamanoHundida;
 
-    /// <summary>The covered cell under a held finger looks pressed in; it springs back when the finger leaves or lifts.</summary>
+    /// <summary>
+    /// The covered cell under a held finger looks pressed in; it springs back when the finger leaves
+    /// or lifts. Only the picture shrinks: scaling the object would shrink its shape too, and a
+    /// release near the edge would then land on the neighbour and cancel the tap.
+    /// </summary>
     private void MarcarPulsada(GameObject? celda)
     {
         var nueva = celda?.GetComponent<Element>();
@@ -172,14 +177,15 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
         if (celdaHundida?.image is { } antes)
         {
             antes.color = colorHundida;
-            celdaHundida.transform.localScale = Vector3.One;
+            antes.size = tamanoHundida;
         }
         celdaHundida = nueva;
         if (nueva?.image is { } ahora)
         {
             colorHundida = ahora.color;
+            tamanoHundida = ahora.size;
             ahora.color = ColorPulsada;
-            nueva.transform.localScale = new Vector3(EscalaPulsada, EscalaPulsada, 1);
+            ahora.size = tamanoHundida * EscalaPulsada;
         }
     }
 
