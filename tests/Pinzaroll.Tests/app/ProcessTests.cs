@@ -76,8 +76,11 @@ public class ProcessTests
         try
         {
             using var process = Start(["--frames", "3", "--data-dir", folder], display: ":9987");
+            // Standard output is drained too: a full pipe would block the program and this read with it.
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
             string errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
+            Assert.True(process.WaitForExit(60_000), "the program did not end");
             Assert.Equal(1, process.ExitCode);
             Assert.Contains("The display :9987 cannot be opened. Run under a desktop, under xvfb-run, or with --headless.", errors);
         }
