@@ -152,9 +152,11 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     // The screen saver is held off only while the level is being played (not paused, not over).
     private void KeepScreenAwake(bool playing)
     {
-        var keepAwake = host.GetService<KeepAwake>();
+        keepAwake ??= host.GetService<KeepAwake>();
         if (keepAwake != null) keepAwake.Playing = playing;
     }
+
+    [NotCopied] private KeepAwake? keepAwake;
 
     /// <summary>The level is won: the game stops (time scale 0) and the menu records the win. Once only.</summary>
     public virtual void NivelTerminado()

@@ -38,9 +38,9 @@ internal static partial class DisplayCheck
     {
         try
         {
-            nint display = XOpenDisplay(0);
+            nint display = Services.X11Windows.XOpenDisplay(null);
             if (display == 0) return false;
-            XCloseDisplay(display);
+            Services.X11Windows.XCloseDisplay(display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
@@ -57,12 +57,6 @@ internal static partial class DisplayCheck
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libwayland-client.so.0")]
     private static partial nint wl_display_connect(nint name);
