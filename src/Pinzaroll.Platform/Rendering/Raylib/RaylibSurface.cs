@@ -8,7 +8,9 @@ namespace Pinzaroll.Platform.Rendering.Raylib;
 /// Draws through raylib. Pushed transforms go to rlgl's per-vertex transform (one rlgl matrix level
 /// holding our whole stack, so nesting depth is unlimited); clips become scissor rectangles in
 /// window pixels. Face culling is off, so shapes drawn through a mirroring transform (world y-up)
-/// still show whatever their winding.
+/// still show whatever their winding. The frame's clear waits for the first drawing: when that is an
+/// opaque rectangle over the whole window (a scene's floor), the clear takes its colour and the
+/// rectangle is not drawn, which saves a window's worth of blending on a software renderer.
 /// </summary>
 internal sealed class RaylibSurface : IDrawSurface
 {
@@ -19,6 +21,8 @@ internal sealed class RaylibSurface : IDrawSurface
     private Matrix3x2 current = Matrix3x2.Identity;
     private bool rlPushed;
     private readonly float[] matrix = new float[16];
+    private Raylib_cs.Color pendingClear;
+    private bool clearPending;
 
     public RaylibSurface(RaylibFonts fonts, TextureCache textures)
     {
@@ -30,10 +34,12 @@ internal sealed class RaylibSurface : IDrawSurface
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    public void BeginFrame(int width, int height)
+    public void BeginFrame(int width, int height, Raylib_cs.Color clear)
     {
         Width = width;
         Height = height;
+        pendingClear = clear;
+        clearPending = true;
         transforms.Clear();
         clips.Clear();
         current = Matrix3x2.Identity;
@@ -42,9 +48,27 @@ internal sealed class RaylibSurface : IDrawSurface
 
     public void EndFrame()
     {
+        ClearIfPending();
         if (clips.Count > 0) { clips.Clear(); EndScissorMode(); }
         transforms.Clear();
         SetCurrent(Matrix3x2.Identity);
+    }
+
+    /// <summary>Clears before anything is drawn or clipped (a scissor would limit the clear).</summary>
+    private void ClearIfPending()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        ColourClear.Clear(pendingClear);
+    }
+
+    /// <summary>Whether <paramref name="rect"/> drawn now would cover every pixel of the window.</summary>
+    private bool CoversWindow(RectF rect)
+    {
+        if (current.M12 != 0 || current.M21 != 0) return false;
+        var a = Vector2.Transform(new Vector2(rect.x, rect.y), current);
+        var b = Vector2.Transform(new Vector2(rect.xMax, rect.yMax), current);
+        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0 && MathF.Max(a.X, b.X) >= Width && MathF.Max(a.Y, b.Y) >= Height;
     }
 
     public void PushTransform(Matrix3x2 transform)
@@ -92,6 +116,7 @@ internal sealed class RaylibSurface : IDrawSurface
 
     public void PushClip(RectF pixels)
     {
+        ClearIfPending();
         var r = pixels.Normalised();
         if (clips.Count > 0) r = r.Intersect(clips[^1]);
         clips.Add(r);
@@ -120,12 +145,20 @@ internal sealed class RaylibSurface : IDrawSurface
     public void FillRect(RectF rect, Color color)
     {
         if (color.a <= 0) return;
+        if (clearPending && color.A8 == 255 && CoversWindow(rect.Normalised()))
+        {
+            pendingClear = ToRaylib(color);
+            ClearIfPending();
+            return;
+        }
+        ClearIfPending();
         DrawRectangleRec(ToRectangle(rect.Normalised()), ToRaylib(color));
     }
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
         if (color.a <= 0) return;
+        ClearIfPending();
         var r = rect.Normalised();
         float shortSide = Math.Min(r.width, r.height);
         if (radius <= 0 || shortSide <= 0) { DrawRectangleRec(ToRectangle(r), ToRaylib(color)); return; }
@@ -149,6 +182,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         if (color.a <= 0 || thickness <= 0) return;
+        ClearIfPending();
         var r = rect.Normalised();
         // raylib strokes outside the rectangle it is given: give it the inner one.
         var inner = new RectF(r.x + thickness, r.y + thickness, Math.Max(0, r.width - 2 * thickness), Math.Max(0, r.height - 2 * thickness));
@@ -170,6 +204,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.a <= 0 || radius <= 0) return;
+        ClearIfPending();
         DrawCircleSector(center, radius, 0, 360, CircleSegments(radius), ToRaylib(color));
     }
 
@@ -177,6 +212,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
     {
         if (color.a <= 0 || outerRadius <= 0 || endDegrees == startDegrees) return;
+        ClearIfPending();
         float sweep = Math.Abs(endDegrees - startDegrees) / 360f;
         int segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments(outerRadius) * Math.Min(1f, sweep)));
         DrawRing(center, Math.Max(0, innerRadius), outerRadius, startDegrees, endDegrees, segments, ToRaylib(color));
@@ -185,6 +221,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void FillPolygon(ReadOnlySpan<Vector2> convexPoints, Color color)
     {
         if (color.a <= 0 || convexPoints.Length < 3) return;
+        ClearIfPending();
         var c = ToRaylib(color);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -201,12 +238,14 @@ internal sealed class RaylibSurface : IDrawSurface
     public void Line(Vector2 a, Vector2 b, float width, Color color)
     {
         if (color.a <= 0 || width <= 0 || a == b) return;
+        ClearIfPending();
         DrawLineEx(a, b, width, ToRaylib(color));
     }
 
     public void Text(string text, Vector2 topLeft, float size, Color color, bool bold)
     {
         if (color.a <= 0 || size <= 0 || string.IsNullOrEmpty(text)) return;
+        ClearIfPending();
         fonts.Draw(text, topLeft, size, ToRaylib(color), bold);
     }
 
@@ -214,6 +253,7 @@ internal sealed class RaylibSurface : IDrawSurface
     public void Image(ImageData image, RectF source, RectF destination, Color tint)
     {
         if (tint.a <= 0) return;
+        ClearIfPending();
         // A negative size flips but covers the same pixels: [x, x + |width|], [y, y + |height|].
         bool repeatX = source.x < 0 || source.x + Math.Abs(source.width) > image.width;
         bool repeatY = source.y < 0 || source.y + Math.Abs(source.height) > image.height;

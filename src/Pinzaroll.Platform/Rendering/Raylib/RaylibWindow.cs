@@ -141,8 +141,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         lastHost = host;
         if (!frameOpen) { BeginDrawing(); frameOpen = true; }
         var camera = host.MainCamera;
-        ClearBackground(RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
-        surface.BeginFrame(GetScreenWidth(), GetScreenHeight());
+        surface.BeginFrame(GetScreenWidth(), GetScreenHeight(), RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
         if (camera != null)
         {
             surface.PushTransform(camera.WorldToPixelMatrix());
