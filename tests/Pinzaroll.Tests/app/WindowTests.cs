@@ -13,6 +13,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window theory; skipped, with the reason, where there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var problem = RaylibWindow.DisplayProblem();
+        if (problem != null) Skip = problem + " (./test.sh runs these under Xvfb)";
+    }
+}
+
 [CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
 public sealed class WindowCollection;
 
@@ -85,6 +95,62 @@ public class WindowTests
             Assert.Equal(danger, png.Pixel(640, 360));
             Assert.Equal(danger, png.Pixel(640, 360 - 155));
             Assert.Equal(background, png.Pixel(640 - 158, 360 - 158));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public static TheoryData<string, (byte, byte, byte), (byte, byte, byte)> FirstDrawings => new()
+    {
+        // what the scene draws first, the corner pixel, the centre pixel (a clipped green square or the floor)
+        { "opaque floor over the window", (0, 0, 255), (0, 0, 255) },
+        { "half-clear floor over the window", (128, 0, 127), (128, 0, 127) },
+        { "opaque floor smaller than the window", (255, 0, 0), (0, 0, 255) },
+        { "clipped square", (255, 0, 0), (0, 255, 0) },
+    };
+
+    // The clear waits for the first drawing, which may replace it: every case must give the picture
+    // a plain clear followed by the drawing gives (the camera's red background behind everything).
+    [WindowTheory]
+    [MemberData(nameof(FirstDrawings))]
+    public void The_frame_clear_gives_the_same_picture_whatever_is_drawn_first(string first, (byte, byte, byte) corner, (byte, byte, byte) centre)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-clear-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            host.Scenes.Registry.Register("Clear", s =>
+            {
+                var camera = s.CreateObject("Camera").AddComponent<Camera>();
+                camera.orthographicSize = 1;
+                camera.backgroundColor = new Color(1, 0, 0);
+                var shape = s.CreateObject("First").AddComponent<SpriteRenderer>();
+                shape.sprite = first == "clipped square"
+                    ? Sprite.Custom((surface, rect, colour) =>
+                    {
+                        surface.PushClip(new RectF(630, 350, 20, 20));
+                        surface.FillRect(new RectF(-5, -5, 10, 10), new Color(0, 1, 0));
+                        surface.PopClip();
+                    }, "Clipped")
+                    : Sprite.Rect();
+                shape.size = first.Contains("smaller") ? new System.Numerics.Vector2(1, 1) : new System.Numerics.Vector2(10, 10);
+                shape.color = new Color(0, 0, 1, first.StartsWith("half") ? 0.5f : 1);
+            });
+            host.LoadSceneNow("Clear");
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            host.Step(1f / 60);
+            Assert.True(saved);
+
+            var png = PngImage.Read(path);
+            // Blending may round half a level either way.
+            static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
+                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1;
+            Assert.True(Near(corner, png.Pixel(3, 3)), $"corner {png.Pixel(3, 3)}");
+            Assert.True(Near(centre, png.Pixel(640, 360)), $"centre {png.Pixel(640, 360)}");
         }
         finally
         {
