@@ -8,7 +8,8 @@ namespace Pinzaroll.Platform.Physics;
 
 // Static triggers that game code turns or slides every step (spinning obstacles) cost a broad-phase
 // reinsert per piece per step. Such a trigger's body follows its transform only while a moving body
-// could reach it; queries bring every one up to date first, so they never see an old shape.
+// could touch it (or wake from it); queries bring every one up to date first, so they never see an
+// old shape.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Nearness test slack: rounding, and the few thousandths Aether's overlap test allows.</summary>
@@ -17,13 +18,13 @@ public sealed partial class PhysicsWorld
     private struct Reach
     {
         public Vector2 lower, upper;
-        public bool asleep;
     }
 
     /// <summary>Off, every trigger follows its transform at once (tests compare the two ways).</summary>
     internal bool lazyStaticTriggers = true;
 
     private readonly List<Reach> reaches = new();
+    private readonly List<Collider2D> catchingUp = new();
     private bool reachReady, reachKinematicOnly;
 
     /// <summary>After the step: kinematic bodies test their trigger overlaps where they now stand.</summary>
@@ -37,40 +38,81 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
-            if (c.stale && InReach(c, kinematicOnly)) MoveStatic(c);
+            if (c.stale && InReach(c, kinematicOnly)) catchingUp.Add(c);
         }
+        MoveCaughtUp();
     }
 
     /// <summary>
-    /// Whether some moving body could touch the trigger, where it stands now or where its body still is.
-    /// An awake body is tested against the ring its shapes sweep as they turn; a sleeping one against
-    /// that ring's square, which holds every box the wake-up query would use.
+    /// Moves the triggers found in reach. Aether looks for new contacts after each move; once, after
+    /// the last, finds the same pairs (their order does not matter: a step's events are sorted).
+    /// </summary>
+    private void MoveCaughtUp()
+    {
+        for (int i = 0; i < catchingUp.Count; i++)
+        {
+            var c = catchingUp[i];
+            if (i == catchingUp.Count - 1) { MoveStatic(c); continue; }
+            var b = c.ownBody!;
+            var p = c.transform.position;
+            var at = new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y);
+            b.SetTransformIgnoreContacts(ref at, c.transform.rotation * Convert2D.Deg2Rad);
+            c.stale = false;
+            WakeAround(b);
+        }
+        catchingUp.Clear();
+    }
+
+    /// <summary>
+    /// Whether some moving body could touch the trigger, where it stands now or where its body still
+    /// is. First the ring its shapes sweep as they turn (cheap, and the same at any angle), then the
+    /// pieces' own boxes. A sleeping body is tested with its broad-phase box, as the wake-up query is.
     /// </summary>
     private bool InReach(Collider2D c, bool kinematicOnly)
     {
         if (!reachReady || reachKinematicOnly != kinematicOnly) GatherReaches(kinematicOnly);
         if (reaches.Count == 0) return false;
-        var p = c.transform.position;
+        var t = c.transform;
+        var p = t.position;
         var now = new Vector2(p.X, p.Y);
         var then = c.ownBody!.Position.ToNumerics();
-        for (int i = 0; i < reaches.Count; i++)
-            if (Touches(reaches[i], now, c) || Touches(reaches[i], then, c)) return true;
+        bool near = false;
+        for (int i = 0; i < reaches.Count && !near; i++)
+            near = NearRing(reaches[i], now, c) || NearRing(reaches[i], then, c);
+        if (!near) return false;
+        var xf = new Transform(now.ToAether(), t.rotation * Convert2D.Deg2Rad);
+        c.ownBody.GetTransform(out var held);
+        foreach (var f in c.fixtures)
+            for (int j = 0; j < f.ProxyCount; j++)
+            {
+                int child = f.Proxies[j].ChildIndex;
+                f.Shape.ComputeAABB(out var box, ref xf, child);
+                f.Shape.ComputeAABB(out var heldBox, ref held, child);
+                for (int i = 0; i < reaches.Count; i++)
+                    if (Overlaps(reaches[i], box) || Overlaps(reaches[i], heldBox)) return true;
+            }
         return false;
     }
 
-    private static bool Touches(in Reach r, Vector2 origin, Collider2D c)
+    private static bool Overlaps(in Reach r, in nkast.Aether.Physics2D.Collision.AABB box)
+        => box.LowerBound.X <= r.upper.X + ReachSlack && box.UpperBound.X >= r.lower.X - ReachSlack
+        && box.LowerBound.Y <= r.upper.Y + ReachSlack && box.UpperBound.Y >= r.lower.Y - ReachSlack;
+
+    private static bool NearRing(in Reach r, Vector2 origin, Collider2D c)
     {
         float outer = c.reachOuter + ReachSlack;
         var lo = r.lower - origin;
         var hi = r.upper - origin;
-        if (r.asleep) return lo.X <= outer && hi.X >= -outer && lo.Y <= outer && hi.Y >= -outer;
         var near = new Vector2(lo.X > 0 ? lo.X : hi.X < 0 ? -hi.X : 0, lo.Y > 0 ? lo.Y : hi.Y < 0 ? -hi.Y : 0);
         var far = Vector2.Max(Vector2.Abs(lo), Vector2.Abs(hi));
         float inner = MathF.Max(0, c.reachInner - ReachSlack);
         return near.LengthSquared() <= outer * outer && far.LengthSquared() >= inner * inner;
     }
 
-    /// <summary>Each moving body's broad-phase boxes, joined with its shapes where they stand now.</summary>
+    /// <summary>
+    /// Each moving body's shapes where they stand now: what a touch is tested with. A sleeping body
+    /// adds its broad-phase boxes, which the wake-up query of a moved shape meets.
+    /// </summary>
     private void GatherReaches(bool kinematicOnly)
     {
         reaches.Clear();
@@ -82,6 +124,7 @@ public sealed partial class PhysicsWorld
             var b = rigidbodies[i].body;
             if (b == null || !b.Enabled || b.BodyType == BodyType.Static) continue;
             if (kinematicOnly && b.BodyType != BodyType.Kinematic) continue;
+            bool asleep = b.BodyType == BodyType.Dynamic && !b.Awake;
             b.GetTransform(out var xf);
             var lower = new Vector2(float.MaxValue);
             var upper = new Vector2(float.MinValue);
@@ -90,15 +133,16 @@ public sealed partial class PhysicsWorld
                 var f = b.FixtureList[k];
                 for (int j = 0; j < f.ProxyCount; j++)
                 {
-                    broadPhase.GetFatAABB(f.Proxies[j].ProxyId, out var fat);
-                    // A kinematic body moving alone leaves its broad-phase box behind; its shape does not.
                     f.Shape.ComputeAABB(out var tight, ref xf, f.Proxies[j].ChildIndex);
-                    lower = Vector2.Min(lower, Vector2.Min(fat.LowerBound.ToNumerics(), tight.LowerBound.ToNumerics()));
-                    upper = Vector2.Max(upper, Vector2.Max(fat.UpperBound.ToNumerics(), tight.UpperBound.ToNumerics()));
+                    lower = Vector2.Min(lower, tight.LowerBound.ToNumerics());
+                    upper = Vector2.Max(upper, tight.UpperBound.ToNumerics());
+                    if (!asleep) continue;
+                    broadPhase.GetFatAABB(f.Proxies[j].ProxyId, out var fat);
+                    lower = Vector2.Min(lower, fat.LowerBound.ToNumerics());
+                    upper = Vector2.Max(upper, fat.UpperBound.ToNumerics());
                 }
             }
-            if (lower.X <= upper.X)
-                reaches.Add(new Reach { lower = lower, upper = upper, asleep = b.BodyType == BodyType.Dynamic && !b.Awake });
+            if (lower.X <= upper.X) reaches.Add(new Reach { lower = lower, upper = upper });
         }
     }
 

@@ -307,8 +307,11 @@ public sealed partial class PhysicsWorld
                 }
                 c.stale = true;
             }
-            if (c.stale && (!lazy || InReach(c, kinematicOnly: false))) MoveStatic(c);
+            if (!c.stale) continue;
+            if (!lazy) MoveStatic(c);
+            else if (InReach(c, kinematicOnly: false)) catchingUp.Add(c);
         }
+        MoveCaughtUp();
     }
 
     private void MoveStatic(Collider2D c)
