@@ -12,7 +12,7 @@ public sealed class PixelSurface : IDrawSurface
 {
     private readonly ImageData target;
     private readonly List<Matrix3x2> transforms = [];
-    private readonly List<RectF> clips = [];
+    private readonly ClipStack clips = new();
     private Matrix3x2 current = Matrix3x2.Identity;
     private Matrix3x2 inverse = Matrix3x2.Identity;
     private float scale = 1;
@@ -44,17 +44,9 @@ public sealed class PixelSurface : IDrawSurface
         scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
     }
 
-    public void PushClip(RectF pixels)
-    {
-        var r = pixels.Normalised();
-        if (clips.Count > 0) r = r.Intersect(clips[^1]);
-        clips.Add(r);
-    }
+    public void PushClip(RectF pixels) => clips.Push(pixels);
 
-    public void PopClip()
-    {
-        if (clips.Count > 0) clips.RemoveAt(clips.Count - 1);
-    }
+    public void PopClip() => clips.Pop();
 
     public void FillRect(RectF rect, Color color) => FillRoundedRect(rect, 0, color);
 
@@ -171,7 +163,7 @@ public sealed class PixelSurface : IDrawSurface
         var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - Vector2.One;
         var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + Vector2.One;
         var bounds = new RectF(0, 0, target.width, target.height);
-        if (clips.Count > 0) bounds = bounds.Intersect(clips[^1]);
+        if (clips.Count > 0) bounds = bounds.Intersect(clips.Top);
         int x0 = (int)MathF.Floor(Math.Max(low.X, bounds.x)), y0 = (int)MathF.Floor(Math.Max(low.Y, bounds.y));
         int x1 = (int)MathF.Ceiling(Math.Min(high.X, bounds.xMax)), y1 = (int)MathF.Ceiling(Math.Min(high.Y, bounds.yMax));
         for (int y = y0; y < y1; y++)

@@ -13,6 +13,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window theory; skipped, with the reason, where there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var problem = RaylibWindow.DisplayProblem();
+        if (problem != null) Skip = problem + " (./test.sh runs these under Xvfb)";
+    }
+}
+
 [CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
 public sealed class WindowCollection;
 
@@ -89,6 +99,136 @@ public class WindowTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    public static TheoryData<string, (byte, byte, byte), (byte, byte, byte)> FirstDrawings => new()
+    {
+        // what the scene draws first, the corner pixel, the centre pixel (a clipped green square or the floor)
+        { "opaque floor over the window", (0, 0, 255), (0, 0, 255) },
+        { "half-clear floor over the window", (128, 0, 127), (128, 0, 127) },
+        { "opaque floor smaller than the window", (255, 0, 0), (0, 0, 255) },
+        { "clipped square", (255, 0, 0), (0, 255, 0) },
+    };
+
+    // The clear waits for the first drawing, which may replace it: every case must give the picture
+    // a plain clear followed by the drawing gives (the camera's red background behind everything).
+    [WindowTheory]
+    [MemberData(nameof(FirstDrawings))]
+    public void The_frame_clear_gives_the_same_picture_whatever_is_drawn_first(string first, (byte, byte, byte) corner, (byte, byte, byte) centre)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-clear-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            host.Scenes.Registry.Register("Clear", s =>
+            {
+                var camera = s.CreateObject("Camera").AddComponent<Camera>();
+                camera.orthographicSize = 1;
+                camera.backgroundColor = new Color(1, 0, 0);
+                var shape = s.CreateObject("First").AddComponent<SpriteRenderer>();
+                shape.sprite = first == "clipped square"
+                    ? Sprite.Custom((surface, rect, colour) =>
+                    {
+                        surface.PushClip(new RectF(630, 350, 20, 20));
+                        surface.FillRect(new RectF(-5, -5, 10, 10), new Color(0, 1, 0));
+                        surface.PopClip();
+                    }, "Clipped")
+                    : Sprite.Rect();
+                shape.size = first.Contains("smaller") ? new System.Numerics.Vector2(1, 1) : new System.Numerics.Vector2(10, 10);
+                shape.color = new Color(0, 0, 1, first.StartsWith("half") ? 0.5f : 1);
+            });
+            host.LoadSceneNow("Clear");
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            host.Step(1f / 60);
+            Assert.True(saved);
+
+            var png = PngImage.Read(path);
+            // Blending may round half a level either way.
+            static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) =>
+                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1;
+            Assert.True(Near(corner, png.Pixel(3, 3)), $"corner {png.Pixel(3, 3)}");
+            Assert.True(Near(centre, png.Pixel(640, 360)), $"centre {png.Pixel(640, 360)}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    // A frame painted only where it changed must equal the same frame painted whole, whatever moves:
+    // shapes of every kind, clipped and rotated ones, text that changes, an image, something appearing.
+    [WindowFact]
+    public void A_frame_painted_where_it_changed_equals_the_frame_painted_whole()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"pinzaroll-partial-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            int frame = 0;
+            var image = new ImageData(8, 8);
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++) image.SetPixel(x, y, (x + y) % 2 == 0 ? Palette.Accent : Palette.Surface);
+            host.Scenes.Registry.Register("Partial", s =>
+            {
+                s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 5;
+                var board = s.CreateObject("Board").AddComponent<SpriteRenderer>();
+                board.sprite = Sprite.Custom((surface, rect, colour) =>
+                {
+                    for (int i = 0; i < 40; i++)
+                        surface.FillRoundedRect(new RectF(-8 + i % 8 * 2, -4 + i / 8 * 1.6f, 1.8f, 1.4f), 0.3f, Palette.Surface);
+                    surface.StrokeRoundedRect(new RectF(-8.5f, -4.5f, 17, 8.6f), 0.4f, 0.1f, Palette.Accent);
+                    float t = frame * 0.15f;
+                    surface.FillCircle(new System.Numerics.Vector2(-6 + frame * 0.4f, 0), 0.6f, Palette.Danger);
+                    surface.FillRing(new System.Numerics.Vector2(4, 2), 0.5f, 0.9f, 0, 90 + frame * 9, Palette.Accent);
+                    surface.PushTransform(System.Numerics.Matrix3x2.CreateRotation(t) * System.Numerics.Matrix3x2.CreateTranslation(-3, -2));
+                    surface.FillPolygon([new(-0.8f, -0.8f), new(0.8f, -0.8f), new(0, 0.9f)], Palette.Accent);
+                    surface.Line(new(-1, 0), new(1, 0), 0.15f, Palette.Danger);
+                    surface.PopTransform();
+                    surface.Image(image, new RectF(0, 0, 8, 8), new RectF(5 - frame % 4 * 0.3f, -3, 2, 2), Palette.Text);
+                    if (frame % 3 == 0) surface.FillRect(new RectF(0, -4, 1, 1), Palette.Danger);
+                }, "Board");
+                board.size = new System.Numerics.Vector2(1, 1);
+            });
+            host.LoadSceneNow("Partial");
+            host.OverlayDrawers.Add(surface =>
+            {
+                surface.PushClip(new RectF(900, 80, 200 + frame * 7, 60));
+                surface.Text($"Frame {frame * 37}", new System.Numerics.Vector2(900, 80), 40, Palette.Text, bold: true);
+                surface.PopClip();
+            });
+
+            for (frame = 0; frame < 24; frame++)
+            {
+                string part = Path.Combine(folder, "part.png"), whole = Path.Combine(folder, "whole.png");
+                host.MarkVisualsChanged();
+                bool saved = false;
+                host.AtEndOfFrame(() =>
+                {
+                    saved = window.SavePng(part);
+                    window.ForgetLastPicture();
+                    window.Draw(host);
+                    saved &= window.SavePng(whole);
+                });
+                host.Step(1f / 60);
+                Assert.True(saved);
+                var a = PngImage.Read(part);
+                var b = PngImage.Read(whole);
+                for (int y = 0; y < a.Height; y++)
+                    for (int x = 0; x < a.Width; x++)
+                        if (a.Pixel(x, y) != b.Pixel(x, y))
+                            Assert.Fail($"frame {frame}: pixel ({x}, {y}) is {a.Pixel(x, y)} painted in parts, {b.Pixel(x, y)} painted whole");
+            }
+            // Under software GL (as under Xvfb) the partial path must have been taken.
+            if (window.KeepsLastPicture) Assert.True(window.PartialFrames > 10, $"only {window.PartialFrames} frames painted in parts");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -44,7 +44,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // With the high-DPI flag the window keeps its size in screen points (the layout stays the
         // same) while drawing lands on the display's pixels; text is rasterised for them.
         fonts = new RaylibFonts(GetWindowScaleDPI().X);
-        surface = new RaylibSurface(fonts, textures);
+        surface = new RaylibSurface(fonts, textures)
+        {
+            KeepsLastPicture = BackBufferProbe.KeepsLastPicture(RaylibSurface.ToRaylib(Palette.Background)),
+        };
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
 
@@ -66,6 +69,15 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
+    /// <summary>The next frame is painted whole, not only where it changed (the picture on screen was lost).</summary>
+    public void ForgetLastPicture() => surface.ForgetLastPicture();
+
+    /// <summary>Whether the window keeps its picture between frames, so frames are painted only where they changed.</summary>
+    public bool KeepsLastPicture => surface.KeepsLastPicture;
+
+    /// <summary>Frames painted only where they changed since the window opened (none where the window does not keep its picture).</summary>
+    public long PartialFrames => surface.PartialFrames;
+
     /// <summary>Frames actually drawn since the window opened.</summary>
     public long DrawnFrames { get; private set; }
 
@@ -86,7 +98,11 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
-        if (focused != wasFocused || shown != wasShown) host.MarkVisualsChanged();
+        if (focused != wasFocused || shown != wasShown)
+        {
+            surface.ForgetLastPicture();
+            host.MarkVisualsChanged();
+        }
         (wasFocused, wasShown) = (focused, shown);
     }
 
@@ -141,8 +157,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         lastHost = host;
         if (!frameOpen) { BeginDrawing(); frameOpen = true; }
         var camera = host.MainCamera;
-        ClearBackground(RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
-        surface.BeginFrame(GetScreenWidth(), GetScreenHeight());
+        surface.BeginFrame(GetScreenWidth(), GetScreenHeight(), RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
         if (camera != null)
         {
             surface.PushTransform(camera.WorldToPixelMatrix());
