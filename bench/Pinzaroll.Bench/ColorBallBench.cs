@@ -1,12 +1,13 @@
 using System.Numerics;
 using G011_ColorBall;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 
 namespace Pinzaroll.Bench;
 
 /// <summary>
 /// Colour ball at level 10: a tap every 22 frames keeps the ball climbing among spinning obstacles
-/// (a lost level starts again). Target: under 0.3 ms a frame.
+/// (a lost level starts again, about every 70 frames, and the reload is part of the mean).
 /// </summary>
 public class ColorBallBench : GameFrameBench
 {
@@ -28,4 +29,23 @@ public class ColorBallBench : GameFrameBench
 public class ColorBallIdleBench : ColorBallBench
 {
     protected override void Touch(int frame) { }
+}
+
+/// <summary>
+/// Colour ball at level 10 in play: the same taps, with every part in one colour so the ball climbs
+/// through obstacle after obstacle (passes, switchers, new obstacles) instead of losing at the first.
+/// Target: 0.05 ms a frame.
+/// </summary>
+public class ColorBallClimbBench : ColorBallBench
+{
+    protected override void Prepare()
+    {
+        if (GC011_ColorBall.instance is not { obstaculosGO: { } obstacles, rb: { } ball } game) return;
+        var colours = game.coloresArray;
+        var first = colours[0];
+        foreach (var sprite in obstacles.GetComponentsInChildren<SpriteRenderer>())
+            if (colours.Contains(sprite.color)) sprite.color = first;
+        Array.Fill(colours, first);
+        if (ball.gameObject.GetComponent<SpriteRenderer>() is { } paint) paint.color = first;
+    }
 }

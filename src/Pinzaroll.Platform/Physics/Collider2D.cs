@@ -26,6 +26,10 @@ public abstract class Collider2D : Component
     [NotCopied] internal bool pending;
     [NotCopied] internal int shapeVersion = -1;
     [NotCopied] internal Matrix3x2 shapeMatrix;
+    /// <summary>How near and how far from its body's origin the shapes reach, in the body's frame (any turn keeps them in that ring).</summary>
+    [NotCopied] internal float reachInner, reachOuter;
+    /// <summary>A static trigger moved by hand whose body has not followed yet (nothing could reach it).</summary>
+    [NotCopied] internal bool stale;
 
     private PhysicsWorld World => host.Physics;
 

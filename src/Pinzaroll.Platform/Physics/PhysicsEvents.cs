@@ -210,6 +210,23 @@ public sealed partial class PhysicsWorld
             e.velocityB = VelocityOf(e.bodyB);
             queue[i] = e;
         }
+        SortStepEvents();
+    }
+
+    /// <summary>
+    /// A step's events in pair order (one pair's keep theirs): Aether's contact order follows when
+    /// shapes last moved in its tree, which should not decide which of two touches a game hears first.
+    /// </summary>
+    private void SortStepEvents()
+    {
+        for (int i = stepEventStart + 1; i < queue.Count; i++)
+        {
+            var e = queue[i];
+            long key = Key(e.a, e.b);
+            int j = i - 1;
+            for (; j >= stepEventStart && Key(queue[j].a, queue[j].b) > key; j--) queue[j + 1] = queue[j];
+            queue[j + 1] = e;
+        }
     }
 
     /// <summary>

@@ -62,7 +62,9 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt)
     {
-        Prepare();
+        FlushPending();
+        SyncFromTransforms(lazy: lazyStaticTriggers);
+        FlushPending();
         BeforeStep(dt);
         BeginStepEvents();
         stepping = true;
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld
         CorrectBounces();
         FinishMoves();
         WritePoses();
+        if (lazyStaticTriggers) CatchUpStaleTriggers(kinematicOnly: true);
         UpdateKinematicTriggers();
         EndStepEvents();
     }
@@ -81,7 +84,7 @@ public sealed partial class PhysicsWorld
     internal void Prepare()
     {
         FlushPending();
-        SyncFromTransforms();
+        SyncFromTransforms(lazy: false);
         FlushPending();
     }
 
@@ -230,8 +233,13 @@ public sealed partial class PhysicsWorld
         shapeScratch.Clear();
         c.shapeMatrix = toBody;
         c.shapeVersion = t.version;
+        c.stale = false;
         if (rb != null) { rb.ApplyMass(); b.Awake = true; }
-        else WakeAround(b);
+        else
+        {
+            MeasureReach(c);
+            WakeAround(b);
+        }
     }
 
     private static Rigidbody2D? FindRigidbody(Collider2D c)
@@ -264,8 +272,9 @@ public sealed partial class PhysicsWorld
 
     // --- transforms <-> bodies ----------------------------------------------------------------
 
-    private void SyncFromTransforms()
+    private void SyncFromTransforms(bool lazy)
     {
+        reachReady = false;
         for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
@@ -285,14 +294,33 @@ public sealed partial class PhysicsWorld
         {
             var c = staticColliders[i];
             var t = c.transform;
-            if (t.version == c.shapeVersion) continue;
-            c.shapeVersion = t.version;
-            var b = c.ownBody!;
-            var p = t.position;
-            b.SetTransform(new AVec(p.X, p.Y), t.rotation * Convert2D.Deg2Rad);
-            WakeAround(b);
-            if (!NearlyEqual(RelativeTo(t, t), c.shapeMatrix)) MarkPending(c);
+            if (t.version != c.shapeVersion)
+            {
+                c.shapeVersion = t.version;
+                bool reshaped = !NearlyEqual(RelativeTo(t, t), c.shapeMatrix);
+                // A trigger that only turned or slid can wait; a solid shape takes part in the solver's sweeps.
+                if (reshaped || !lazy || !c.isTrigger)
+                {
+                    MoveStatic(c);
+                    if (reshaped) MarkPending(c);
+                    continue;
+                }
+                c.stale = true;
+            }
+            if (!c.stale) continue;
+            if (!lazy) MoveStatic(c);
+            else if (InReach(c, kinematicOnly: false)) catchingUp.Add(c);
         }
+        MoveCaughtUp();
+    }
+
+    private void MoveStatic(Collider2D c)
+    {
+        var b = c.ownBody!;
+        var p = c.transform.position;
+        b.SetTransform(new AVec(p.X, p.Y), c.transform.rotation * Convert2D.Deg2Rad);
+        c.stale = false;
+        WakeAround(b);
     }
 
     private void Teleport(Rigidbody2D rb)

@@ -57,6 +57,17 @@ internal sealed class ColorBallGame
 
     public void SetBallColor(Color c) => BallTransform.gameObject.GetComponent<SpriteRenderer>()!.color = c;
 
+    /// <summary>Every part, switcher and the ball in the first colour, now and for obstacles still to come: no colour can lose.</summary>
+    public void PaintOneColour()
+    {
+        var colours = Game.coloresArray;
+        var first = colours[0];
+        foreach (var sprite in Game.obstaculosGO!.GetComponentsInChildren<SpriteRenderer>())
+            if (colours.Contains(sprite.color)) sprite.color = first;
+        Array.Fill(colours, first);
+        SetBallColor(first);
+    }
+
     /// <summary>Counts obstacles as passed, one a frame, until the finish is placed.</summary>
     public List<float> PassAll()
     {
