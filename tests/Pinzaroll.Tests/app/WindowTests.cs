@@ -200,10 +200,15 @@ public class WindowTests
                 surface.PushClip(new RectF(900, 80, 200 + frame * 7, 60));
                 surface.Text($"Frame {frame * 37}", new System.Numerics.Vector2(900, 80), 40, Palette.Text, bold: true);
                 surface.PopClip();
+                // A shape drawn last, over the middle of the window.
+                surface.FillRect(new RectF(630, 350, 20, 20), Palette.Accent);
             });
 
             for (frame = 0; frame < 24; frame++)
             {
+                host.MarkVisualsChanged();
+                // The first frames run as in play: the window's check of its kept picture happens there.
+                if (frame < 3) { host.Step(1f / 60); continue; }
                 string part = Path.Combine(folder, "part.png"), whole = Path.Combine(folder, "whole.png");
                 host.MarkVisualsChanged();
                 bool saved = false;
@@ -223,8 +228,12 @@ public class WindowTests
                         if (a.Pixel(x, y) != b.Pixel(x, y))
                             Assert.Fail($"frame {frame}: pixel ({x}, {y}) is {a.Pixel(x, y)} painted in parts, {b.Pixel(x, y)} painted whole");
             }
-            // Under software GL (as under Xvfb) the partial path must have been taken.
-            if (window.KeepsLastPicture) Assert.True(window.PartialFrames > 10, $"only {window.PartialFrames} frames painted in parts");
+            // Software GL (as under Xvfb) keeps its picture: the partial path must have been taken.
+            if (window.IsSoftwareRenderer)
+            {
+                Assert.True(window.KeepsLastPicture, "the software renderer's kept picture was not recognised");
+                Assert.True(window.PartialFrames > 10, $"only {window.PartialFrames} frames painted in parts");
+            }
         }
         finally
         {

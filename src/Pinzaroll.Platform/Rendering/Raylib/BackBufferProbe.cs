@@ -50,6 +50,7 @@ internal sealed unsafe class BackBufferProbe
 
     private uint Pixel(int width, int height)
     {
+        Raylib_cs.Rlgl.DrawRenderBatchActive(); // raylib keeps shapes in its batch until a flush
         uint pixel = 0;
         readPixels(width / 2, height / 2, 1, 1, Rgba, UnsignedByte, &pixel);
         return pixel;

@@ -44,7 +44,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // With the high-DPI flag the window keeps its size in screen points (the layout stays the
         // same) while drawing lands on the display's pixels; text is rasterised for them.
         fonts = new RaylibFonts(GetWindowScaleDPI().X);
-        surface = new RaylibSurface(fonts, textures) { Probe = BackBufferProbe.ForSoftwareRenderer() };
+        var probe = BackBufferProbe.ForSoftwareRenderer();
+        IsSoftwareRenderer = probe != null;
+        surface = new RaylibSurface(fonts, textures) { Probe = probe };
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
 
@@ -68,6 +70,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
 
     /// <summary>The next frame is painted whole, not only where it changed (the picture on screen was lost).</summary>
     public void ForgetLastPicture() => surface.ForgetLastPicture();
+
+    /// <summary>Whether OpenGL is drawn by the processor (Mesa's software renderers), where painting pixels is what a frame costs.</summary>
+    public bool IsSoftwareRenderer { get; }
 
     /// <summary>Whether the window keeps its picture between frames, so frames are painted only where they changed.</summary>
     public bool KeepsLastPicture => surface.KeepsLastPicture;
