@@ -202,13 +202,15 @@ public sealed class AppHost
 
         var problem = RaylibWindow.DisplayProblem();
         if (problem != null) { Errors.WriteLine(problem); return 1; }
+        // The icons are drawn on the side while the window opens (that takes most of start-up).
+        var icons = Task.Run(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
         RaylibWindow window;
         try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
         catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
-            window.SetIcons([.. Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render)]);
+            window.SetIcons(icons.Result);
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;

@@ -47,7 +47,10 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     /// <summary>Whether the back buffer still holds the last frame when the next begins (see <see cref="BackBufferProbe"/>).</summary>
-    public bool KeepsLastPicture { get; set; }
+    public bool KeepsLastPicture { get; private set; }
+
+    /// <summary>Set once the window is open: the check that decides <see cref="KeepsLastPicture"/> (null: never).</summary>
+    public BackBufferProbe? Probe { get; set; }
 
     /// <summary>The next frame is painted whole (the window was uncovered, restored or resized).</summary>
     public void ForgetLastPicture() => wholeFrames = Math.Max(wholeFrames, 1);
@@ -79,6 +82,11 @@ internal sealed class RaylibSurface : IDrawSurface
         current = Matrix3x2.Identity;
         Rlgl.DisableBackfaceCulling();
 
+        if (Probe != null && Width == lastWidth && Height == lastHeight)
+        {
+            KeepsLastPicture = Probe.Kept(Width, Height, out bool known);
+            if (known) Probe = null;
+        }
         if (Width != lastWidth || Height != lastHeight) wholeFrames = WholeFramesAfterChange;
         bool whole = !KeepsLastPicture || wholeFrames > 0 || !SameColour(clearColour, lastClearColour) || !FindChanges();
         if (wholeFrames > 0) wholeFrames--;
@@ -87,6 +95,11 @@ internal sealed class RaylibSurface : IDrawSurface
             LastPaintedPixels = Width * Height;
             ColourClear.Clear(clearColour);
             for (int i = 0; i < commands.Count; i++) Paint(commands[i], null);
+            if (Probe != null)
+            {
+                SetScissor(null);
+                Probe.AfterWholeFrame(Width, Height);
+            }
         }
         else
         {

@@ -44,10 +44,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // With the high-DPI flag the window keeps its size in screen points (the layout stays the
         // same) while drawing lands on the display's pixels; text is rasterised for them.
         fonts = new RaylibFonts(GetWindowScaleDPI().X);
-        surface = new RaylibSurface(fonts, textures)
-        {
-            KeepsLastPicture = BackBufferProbe.KeepsLastPicture(RaylibSurface.ToRaylib(Palette.Background)),
-        };
+        surface = new RaylibSurface(fonts, textures) { Probe = BackBufferProbe.ForSoftwareRenderer() };
         ShapePainter.GlyphMeasure = fonts.Measure;
     }
 
