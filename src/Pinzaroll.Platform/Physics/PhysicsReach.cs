@@ -27,7 +27,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider2D> catchingUp = new();
     private bool reachReady, reachKinematicOnly;
 
-    /// <summary>After the step: kinematic bodies test their trigger overlaps where they now stand.</summary>
+    /// <summary>
+    /// Moves the waiting triggers that some body now reaches: after the step for kinematic bodies,
+    /// which test their trigger overlaps where they then stand, or after a body's shape was rebuilt.
+    /// </summary>
     private void CatchUpStaleTriggers(bool kinematicOnly)
     {
         reachReady = false;

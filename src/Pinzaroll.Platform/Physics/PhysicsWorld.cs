@@ -64,6 +64,12 @@ public sealed partial class PhysicsWorld
     {
         FlushPending();
         SyncFromTransforms(lazy: lazyStaticTriggers);
+        // A body's shape rebuilt just now may reach a trigger its old one did not.
+        if (pendingColliders.Count > 0 && lazyStaticTriggers)
+        {
+            FlushPending();
+            CatchUpStaleTriggers(kinematicOnly: false);
+        }
         FlushPending();
         BeforeStep(dt);
         BeginStepEvents();

@@ -40,7 +40,7 @@ public class MovedTriggerTests
 
     private static Vector2 Polar(float r, float degrees) => r * new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
 
-    public enum Approach { FallsThrough, TeleportedIntoTheBand, RingSlidesOntoIt, SleeperSwept, KinematicPasses }
+    public enum Approach { FallsThrough, TeleportedIntoTheBand, RingSlidesOntoIt, SleeperSwept, KinematicPasses, ShapeOnAChildGrows }
 
     /// <summary>Runs a scene and writes down, per step, every event the moving body got and where it was.</summary>
     private static List<string> Run(Approach approach, bool lazy)
@@ -74,6 +74,14 @@ public class MovedTriggerTests
                     var arm = Box(s, new(1.5f, 0), new(3, 0.2f), "Bar", trigger: true, parent: ring);
                     arm.transform.localPosition = new Vector3(1.5f, 0, 0);
                     break;
+                case Approach.ShapeOnAChildGrows:
+                    var holder = s.CreateObject("Holder");
+                    holder.transform.position = new Vector3(0.3f, 0, 0);
+                    body = holder.AddComponent<Rigidbody2D>();
+                    body.gravityScale = 0;
+                    s.CreateObject("Shape", holder.transform).AddComponent<CircleCollider2D>().radius = 0.25f;
+                    ring = SpinningRing(s, Vector2.Zero, 1.6f, 1.9f, 7);
+                    break;
                 case Approach.KinematicPasses:
                     body = Ball(s, new(-6, 0.2f), radius: 0.25f);
                     body.bodyType = RigidbodyType2D.Kinematic;
@@ -89,6 +97,8 @@ public class MovedTriggerTests
         {
             if (approach == Approach.TeleportedIntoTheBand && step == 40) body.position = new Vector2(0, 1.75f);
             if (approach == Approach.TeleportedIntoTheBand && step == 90) body.position = new Vector2(40, 0);
+            // Scaled into the band on one side: the body's shape is rebuilt within the step.
+            if (approach == Approach.ShapeOnAChildGrows && step == 40) body.transform.GetChild(0).localScale = new Vector3(5.8f, 5.8f, 1);
             if (approach == Approach.RingSlidesOntoIt) ring.position = new Vector3(12 - 0.15f * step, 0, 0);
             host.Steps(1);
             foreach (var e in seen.log) log.Add($"{step}: {e}");
@@ -104,6 +114,7 @@ public class MovedTriggerTests
     [InlineData(Approach.RingSlidesOntoIt)]
     [InlineData(Approach.SleeperSwept)]
     [InlineData(Approach.KinematicPasses)]
+    [InlineData(Approach.ShapeOnAChildGrows)]
     public void A_body_meets_a_spinning_trigger_on_the_same_step_as_when_every_trigger_follows_at_once(Approach approach)
     {
         var eager = Run(approach, lazy: false);
