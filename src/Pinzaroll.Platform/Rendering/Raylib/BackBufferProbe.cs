@@ -22,9 +22,8 @@ internal sealed unsafe class BackBufferProbe
     /// <summary>A probe for the current window, or null where the renderer is not a software one.</summary>
     public static BackBufferProbe? ForSoftwareRenderer()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return null;
-        var getString = (delegate* unmanaged<uint, byte*>)Entry(library, "glad_glGetString");
-        var readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Entry(library, "glad_glReadPixels");
+        var getString = (delegate* unmanaged<uint, byte*>)GlEntryPoints.Current(GlEntryPoints.Slot("glad_glGetString"));
+        var readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlEntryPoints.Current(GlEntryPoints.Slot("glad_glReadPixels"));
         if (getString == null || readPixels == null) return null;
         var name = Marshal.PtrToStringAnsi((nint)getString(Renderer)) ?? "";
         bool software = name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
@@ -55,7 +54,4 @@ internal sealed unsafe class BackBufferProbe
         readPixels(width / 2, height / 2, 1, 1, Rgba, UnsignedByte, &pixel);
         return pixel;
     }
-
-    private static nint Entry(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var slot) && slot != 0 ? *(nint*)slot : 0;
 }

@@ -78,12 +78,13 @@ internal sealed class DirtyRegions
         float right = MathF.Min(width, MathF.Ceiling(pixels.xMax)), bottom = MathF.Min(height, MathF.Ceiling(pixels.yMax));
         if (right <= left || bottom <= top) return;
         var r = new RectF(left, top, right - left, bottom - top);
-        while (true)
+        for (int i = regions.Count - 1; i >= 0; i--)
         {
-            int near = regions.FindIndex(o => Near(o, r));
-            if (near < 0) break;
-            r = Union(r, regions[near]);
-            regions.RemoveAt(near);
+            if (!Near(regions[i], r)) continue;
+            // The union may now reach regions already passed: look at them all again.
+            r = Union(r, regions[i]);
+            regions.RemoveAt(i);
+            i = regions.Count;
         }
         regions.Add(r);
         while (regions.Count > MaxRegions) MergeCheapestPair();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -55,9 +56,8 @@ internal sealed class RaylibSurface : IDrawSurface
     /// <summary>The next frame is painted whole (the window was uncovered, restored or resized).</summary>
     public void ForgetLastPicture() => wholeFrames = Math.Max(wholeFrames, 1);
 
-    /// <summary>Frames painted in parts, and the pixels painted by the last frame (for measuring).</summary>
+    /// <summary>Frames painted in parts.</summary>
     public long PartialFrames { get; private set; }
-    public float LastPaintedPixels { get; private set; }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -92,9 +92,8 @@ internal sealed class RaylibSurface : IDrawSurface
         if (wholeFrames > 0) wholeFrames--;
         if (whole)
         {
-            LastPaintedPixels = Width * Height;
             ColourClear.Clear(clearColour);
-            for (int i = 0; i < commands.Count; i++) Paint(commands[i], null);
+            foreach (ref readonly var c in CollectionsMarshal.AsSpan(commands)) Paint(c, null);
             if (Probe != null)
             {
                 SetScissor(null);
@@ -104,14 +103,13 @@ internal sealed class RaylibSurface : IDrawSurface
         else
         {
             PartialFrames++;
-            LastPaintedPixels = dirty.Area;
             for (int r = 0; r < dirty.Count; r++)
             {
                 var region = dirty[r];
                 SetScissor(region);
                 ColourClear.Clear(clearColour);
-                for (int i = 0; i < commands.Count; i++)
-                    if (Overlaps(commands[i].bounds, region)) Paint(commands[i], region);
+                foreach (ref readonly var c in CollectionsMarshal.AsSpan(commands))
+                    if (Overlaps(c.bounds, region)) Paint(c, region);
             }
         }
         SetScissor(null);
@@ -130,17 +128,17 @@ internal sealed class RaylibSurface : IDrawSurface
     private bool FindChanges()
     {
         dirty.Reset(Width, Height);
-        int shared = Math.Min(commands.Count, lastCommands.Count);
+        var now = CollectionsMarshal.AsSpan(commands);
+        var before = CollectionsMarshal.AsSpan(lastCommands);
+        int shared = Math.Min(now.Length, before.Length);
         for (int i = 0; i < shared; i++)
         {
-            var now = commands[i];
-            var before = lastCommands[i];
-            if (DrawCommand.Same(now, points, before, lastPoints)) continue;
-            dirty.Add(now.bounds);
-            dirty.Add(before.bounds);
+            if (DrawCommand.Same(now[i], points, before[i], lastPoints)) continue;
+            dirty.Add(now[i].bounds);
+            dirty.Add(before[i].bounds);
         }
-        for (int i = shared; i < commands.Count; i++) dirty.Add(commands[i].bounds);
-        for (int i = shared; i < lastCommands.Count; i++) dirty.Add(lastCommands[i].bounds);
+        for (int i = shared; i < now.Length; i++) dirty.Add(now[i].bounds);
+        for (int i = shared; i < before.Length; i++) dirty.Add(before[i].bounds);
         return dirty.Area <= FullRedrawShare * Width * Height;
     }
 
