@@ -120,16 +120,66 @@ other_systems_publish() {
   done
 }
 
-windows_build_runs_under_wine() {
-  local wine
-  wine=$(command -v wine64 || command -v wine || ls /usr/lib/wine/wine64 2>/dev/null) || return 0
-  export WINEPREFIX=$work/wine WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml="
-  timeout 240 "$wine" "$work/win/Pinzaroll.exe" --headless --frames 60 --data-dir 'C:\pinzaroll-check' || fail "exit $? under wine" || return 1
-  [ -f "$WINEPREFIX/drive_c/pinzaroll-check/pinzaroll.db" ] || fail "nothing saved under wine"
-  # wine keeps its server a few seconds after the program; end it with the check.
+# wine is run with no display and no crash debugger (a crash would wait out the timeout in its
+# dialog), and only what the program itself wrote counts: wine's exit code says nothing.
+wine_bin() { command -v wine64 || command -v wine || { [ -x /usr/lib/wine/wine64 ] && echo /usr/lib/wine/wine64; }; }
+run_wine() { # timeout in seconds, then the program and its arguments
+  local limit=$1; shift
+  env -u DISPLAY -u WAYLAND_DISPLAY WINEPREFIX="$work/wine" WINEDEBUG=-all \
+    WINEDLLOVERRIDES="mscoree,mshtml=;winedbg.exe=d" timeout -k 5 "$limit" "$(wine_bin)" "$@"
+}
+stop_wineserver() { # wine keeps its server a few seconds after the program; end it with the check
   local server
-  server=$(command -v wineserver || ls /usr/lib/wine/wineserver64 2>/dev/null) && timeout 30 "$server" -k 2>/dev/null
+  server=$(command -v wineserver || ls /usr/lib/wine/wineserver64 2>/dev/null) &&
+    WINEPREFIX="$work/wine" timeout 30 "$server" -k 2>/dev/null
   return 0
+}
+
+# A trivial .NET 10 program: where wine cannot start even this, it cannot run ours, and that is
+# wine's limit, not a fault of the build.
+wine_runs_dotnet() {
+  local hello=$work/hello
+  mkdir -p "$hello"
+  cat >"$hello/hello.csproj" <<'XML'
+<Project Sdk="Microsoft.NET.Sdk">
+  <PropertyGroup><OutputType>Exe</OutputType><TargetFramework>net10.0</TargetFramework><ImplicitUsings>enable</ImplicitUsings></PropertyGroup>
+</Project>
+XML
+  echo 'System.IO.File.WriteAllText(args[0], "hello from .NET " + Environment.Version);' >"$hello/Program.cs"
+  dotnet publish "$hello" -c Release -r win-x64 --self-contained true -o "$hello/out" -nologo -v quiet \
+    --artifacts-path "$hello/artifacts" >"$work/hello.log" 2>&1 || { cat "$work/hello.log"; return 2; }
+  run_wine 120 "$hello/out/hello.exe" 'C:\hello.txt' >/dev/null 2>&1
+  [ -f "$work/wine/drive_c/hello.txt" ] && grep -q '^hello from .NET 10' "$work/wine/drive_c/hello.txt" && return 0
+  return 1
+}
+
+windows_build_runs_under_wine() {
+  local data=$work/wine/drive_c/pinzaroll-check
+  run_wine 240 "$work/win/Pinzaroll.exe" --headless --frames 60 --data-dir 'C:\pinzaroll-check' >"$work/wine.out" 2>&1
+  local code=$?
+  stop_wineserver
+  [ -f "$data/pinzaroll.db" ] || fail "nothing saved under wine (wine said $code); it wrote: $(tail -n 5 "$work/wine.out")"
+}
+
+# Prints what the wine run came to: ok, skipped (wine's limit) or a failure with what it wrote.
+check_under_wine() {
+  local name="the win-x64 build runs headless under wine" start=$SECONDS probe
+  wine_runs_dotnet; probe=$?
+  stop_wineserver
+  if [ $probe -eq 2 ]; then
+    failed=$((failed + 1)); failures+=("a trivial win-x64 program publishes"); echo "FAIL a trivial win-x64 program publishes"
+    return
+  fi
+  if [ $probe -eq 0 ] && windows_build_runs_under_wine >"$work/log" 2>&1; then
+    passed=$((passed + 1)); echo "ok   $name ($((SECONDS - start)) s)"
+    return
+  fi
+  # Our build failed where the trivial one ran: it is ours only if wine still runs the trivial one.
+  if [ $probe -eq 0 ] && { wine_runs_dotnet; probe=$?; stop_wineserver; [ $probe -eq 0 ]; }; then
+    failed=$((failed + 1)); failures+=("$name"); echo "FAIL $name ($((SECONDS - start)) s)"; sed 's/^/     /' "$work/log" | tail -n 30
+    return
+  fi
+  echo "skipped: wine cannot run .NET 10 here ($((SECONDS - start)) s)"
 }
 
 check "committed desktop entry, metainfo, icons and screenshots validate" committed_files_validate
@@ -137,10 +187,10 @@ check "install.sh into a temporary prefix; the launcher runs; uninstall.sh leave
 check "reinstalling and uninstalling keep the saves and other apps' files" reinstall_and_uninstall_keep_the_saves
 check "the .deb builds, lists the expected files, resolves and runs" deb_builds_with_the_expected_files_and_runs
 check "win-x64 and osx-arm64 publish with their native libraries" other_systems_publish
-if [ -x "$(command -v wine64 || command -v wine || echo /usr/lib/wine/wine64)" ] && [ -f "$work/win/Pinzaroll.exe" ]; then
-  check "the win-x64 build runs headless under wine" windows_build_runs_under_wine
-else
+if [ -z "$(wine_bin)" ]; then
   echo "skip the win-x64 build under wine (no wine here)"
+elif [ -f "$work/win/Pinzaroll.exe" ]; then
+  check_under_wine
 fi
 
 [ $failed -eq 0 ] || printf 'failed: %s\n' "${failures[@]}"
