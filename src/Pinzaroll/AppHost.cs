@@ -8,6 +8,7 @@ using Pinzaroll.Platform.Rendering.Raylib;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll;
 
@@ -35,6 +36,16 @@ public sealed class AppHost
     public PlayRecording Recording { get; private set; } = null!;
 
     public GameHost Host { get; }
+    /// <summary>Where a bot run's result line goes (standard output; the program's own writer when run from code).</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+    /// <summary>The scene a --bot run plays, checked to have a bot; null without --bot.</summary>
+    private readonly string? botScene;
+    /// <summary>The level a --bot run plays, once the first scene is up.</summary>
+    public PartidaBot? BotPlay { get; private set; }
+    /// <summary>The run's seed, which seeds the bot too (each level then draws its own for the game).</summary>
+    private int botSeed;
+    /// <summary>The level screen's Watch.</summary>
+    public DemoBot Demo { get; }
     /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
     public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
@@ -46,12 +57,15 @@ public sealed class AppHost
     public Saves? Saves { get; private set; }
     public KeepAwake KeepAwake { get; } = new();
 
-    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
+    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene, string? botScene)
     {
         Options = options;
         Host = host;
         this.script = script;
         this.firstScene = firstScene;
+        this.botScene = botScene;
+        Demo = new DemoBot(host, BotCatalog.Create);
+        host.SetService(Demo);
         Quit.Handler = () => quitRequested = true;
         host.SetService(Share);
         host.SetService(Quit);
@@ -105,11 +119,23 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
-        app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
+        string? botScene = options.Bot ? BotSceneOf(options, scene) : null;
+        var app = new AppHost(options, host, script, scene, botScene) { replay = replay, replayFolder = replayFolder };
+        // A bot run that saves nothing keeps no plays either (--record still writes its own file).
+        bool keepsPlays = replay == null && (!options.Bot || options.BotSaves);
+        app.Recording = new PlayRecording(host, !keepsPlays ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
         if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>The scene --bot plays: --scene, else the game's own; it must have a bot.</summary>
+    private static string BotSceneOf(LaunchOptions options, string scene)
+    {
+        string played = options.Scene ?? Shell.DatosJuego.Catalogo().First(e => e.id == options.GameId).escenaJuego;
+        if (!BotCatalog.Has(played))
+            throw new CommandLineException($"--bot: {played} has no bot. Scenes with a bot: {string.Join(", ", BotCatalog.Scenes.Order(StringComparer.Ordinal))}.");
+        return played;
     }
 
     /// <summary>
@@ -253,12 +279,14 @@ public sealed class AppHost
             string scene = ChooseFirstScene();
             if (OpenSaves(window, scene) is int refused) return refused;
             if (StartRecording() is int failed) return failed;
+            StartBot();
             try { Host.LoadSceneNow(scene); }
             catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
             catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
             RunFrames(window, until: () => false);
             Recording.Dispose();
+            TellBotResult();
             return ReplayOutcome() ?? ScreenshotOutcome();
         }
         finally
@@ -293,6 +321,44 @@ public sealed class AppHost
         return null;
     }
 
+    /// <summary>
+    /// A --bot run: the bot of its scene, seeded by the run's seed, plays from the first frame; its
+    /// progress goes to a copy of the save in memory unless --bot-saves. A headless run stops at
+    /// the level's end.
+    /// </summary>
+    private void StartBot()
+    {
+        if (botScene == null) return;
+        if (!Options.BotSaves && Host.GetService<KeyValueStore>() is { } store)
+        {
+            var copy = KeyValueStore.InMemory();
+            foreach (var (key, value) in store.Snapshot())
+            {
+                if (value is int i) copy.SetInt(key, i);
+                else copy.SetString(key, (string)value);
+            }
+            Host.SetService(copy);
+        }
+        botSeed = Host.Random.Seed;
+        var bot = BotCatalog.Create(botScene, botSeed)!;
+        BotPlay = new PartidaBot(Host, bot, Options.BotDelayMs / 1000f);
+        if (Options.Headless) BotPlay.Terminada += _ => quitRequested = true;
+    }
+
+    /// <summary>
+    /// The bot run's one result line, for the proof table:
+    /// <c>bot: won|lost|unfinished game G level L seed S delay MS time SECONDS stages W/L margin TEXT</c>.
+    /// </summary>
+    private void TellBotResult()
+    {
+        if (BotPlay == null) return;
+        string fin = BotPlay.Fin switch { FinPartidaBot.Ganada => "won", FinPartidaBot.Perdida => "lost", _ => "unfinished" };
+        string game = Options.GameId is int id ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : botScene!;
+        Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bot: {fin} game {game} level {Options.Level} seed {botSeed} delay {Options.BotDelayMs} time {BotPlay.Segundos:F2} stages {BotPlay.StagesGanadas}/{BotPlay.StagesPerdidas} margin {BotPlay.Bot.Margin ?? "-"}"));
+        BotPlay.Dispose();
+    }
+
     /// <summary>After a replay: 1 when it did not reach the save its recording ended with.</summary>
     private int? ReplayOutcome()
     {
@@ -321,7 +387,7 @@ public sealed class AppHost
         bool paced = window != null || lastFrame == null;
         // A run that counts frames or plays a script steps every frame, so its frame numbers mean
         // what they mean headless; a player's run sleeps while the screen is still.
-        bool idle = lastFrame == null && script == null && Options.Screenshot == null;
+        bool idle = lastFrame == null && script == null && Options.Screenshot == null && BotPlay == null;
         int quietFrames = 0;
 
         while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
@@ -329,7 +395,10 @@ public sealed class AppHost
             if (window != null)
             {
                 if (window.CloseRequested) break;
-                window.PumpInput(Host, live: replay == null);
+                // While a bot plays, the player's mouse and keys do not reach the game (in a demo they end it).
+                if (BotPlay != null) window.PumpInput(Host, DroppedInput.Instance);
+                else if (Demo.Activa) window.PumpInput(Host, Demo.EntradaJugador);
+                else window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
             script?.Apply(frame, Host.Input, Host.Screen.height);
@@ -342,7 +411,7 @@ public sealed class AppHost
             double now = clock.Elapsed.TotalSeconds;
             // A script replays the same in a window as headless: its frames keep the fixed step.
             float delta = Recording.ReplayDelta(frame)
-                ?? (window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
+                ?? (window == null || script != null || BotPlay != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
             Recording.BeforeStep(frame, delta);
             Host.Step(delta);

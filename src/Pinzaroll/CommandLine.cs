@@ -35,6 +35,13 @@ public sealed record LaunchOptions
     /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
     public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
+    /// <summary>--bot: the game opened plays itself.</summary>
+    public bool Bot { get; init; }
+    /// <summary>--bot-delay: the bot's reaction time, milliseconds, held before each decision.</summary>
+    public int BotDelayMs { get; init; }
+    public bool BotDelayGiven { get; init; }
+    /// <summary>--bot-saves: a bot's results count as progress (the proof runs), else nothing is saved.</summary>
+    public bool BotSaves { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
     public const int DefaultScreenshotFrame = 30;
@@ -54,6 +61,7 @@ public static class CommandLine
                          [--window WxH] [--fullscreen] [--headless] [--frames N]
                          [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
                          [--sound-log FILE] [--record FILE] [--help]
+                         [--bot [--bot-delay MS] [--bot-saves]]
                pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
                pinzaroll --render-sounds DIR
@@ -76,6 +84,12 @@ public static class CommandLine
                              --data-dir, an empty DIR keeps that copy); every level played is
                              also kept in the data folder's replays/
           --lang en|es       speak English or Spanish this run (the stored choice is kept)
+          --bot              the game opened by --game ID --level N (or --scene) plays itself,
+                             in the window or headless; the level's end prints one line
+                             "bot: won|lost|unfinished ..." and ends a headless run; nothing is
+                             saved (coins, levels, records) unless --bot-saves
+          --bot-delay MS     the bot's reaction time: each decision waits MS milliseconds (default 0)
+          --bot-saves        a bot run saves its progress like a player's
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
           --render-sounds DIR
@@ -132,6 +146,9 @@ public static class CommandLine
                 "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
+                "--bot" => o with { Bot = Flag() },
+                "--bot-delay" => o with { BotDelayMs = Number(arg, Value(), 0, 60_000), BotDelayGiven = true },
+                "--bot-saves" => o with { BotSaves = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
         }
@@ -149,6 +166,15 @@ public static class CommandLine
                 (o.Seed != null, "--seed"), (o.InputScript != null, "--input"), (o.Record != null, "--record"), (o.Language != null, "--lang") })
                 if (given) throw new CommandLineException($"{name} cannot be used with --replay: the recorded play says where it starts.");
         }
+        if (o.Bot)
+        {
+            // A bot's play is its own input: another source would fight it.
+            if (o.InputScript != null) throw new CommandLineException("--bot cannot be used with --input: the bot plays the game itself.");
+            if (o.Replay != null) throw new CommandLineException("--bot cannot be used with --replay: a replay plays its recorded input.");
+            if (o.Scene == null && o.GameId == null) throw new CommandLineException("--bot needs --game ID (or --scene NAME): the game it plays.");
+        }
+        else if (o.BotDelayGiven || o.BotSaves)
+            throw new CommandLineException($"{(o.BotDelayGiven ? "--bot-delay" : "--bot-saves")} needs --bot.");
         if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
         if (o.AtFrame != null && o.Screenshot == null) throw new CommandLineException("--at-frame needs --screenshot.");
         if (o.Screenshot != null && o.Headless) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");

@@ -24,6 +24,7 @@ public static class Program
             return 2;
         }
         app.Errors = errors;
+        app.Output = output;
         return app.Run();
     }
 

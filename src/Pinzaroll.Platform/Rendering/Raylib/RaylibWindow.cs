@@ -87,7 +87,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// Brings the window size and the mouse, wheel and keys into the host; call before its step.
     /// Without <paramref name="live"/> the player's input is read and dropped (a replay plays its own).
     /// </summary>
-    public void PumpInput(GameHost host, bool live = true)
+    public void PumpInput(GameHost host, bool live = true) => PumpInput(host, live ? (Input.IInputInjector)host.Input : DroppedInput.Instance);
+
+    /// <summary>As <see cref="PumpInput(GameHost, bool)"/>, with the player's input sent to <paramref name="target"/> (a bot owns the game's).</summary>
+    public void PumpInput(GameHost host, Input.IInputInjector target)
     {
         host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (IsKeyPressed(KeyboardKey.F11))
@@ -96,7 +99,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             if (fullScreen != null) fullScreen.Toggle();
             else ToggleBorderlessWindowed();
         }
-        input.Pump(live ? host.Input : DroppedInput.Instance, host.Screen.height);
+        input.Pump(target, host.Screen.height);
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
@@ -258,8 +261,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 }
 
-/// <summary>Input read from the window and thrown away.</summary>
-internal sealed class DroppedInput : Input.IInputInjector
+/// <summary>Input that goes nowhere: the player's, while a replay or a bot plays.</summary>
+public sealed class DroppedInput : Input.IInputInjector
 {
     public static readonly DroppedInput Instance = new();
     public void PointerDown(System.Numerics.Vector2 screenPosition) { }

@@ -61,6 +61,7 @@ public sealed class SeleccionNivel : Behaviour
         LeerPowerUps();
         CrearBotonesSkins();
         CrearBotonesNivel(g, e);
+        PrepararBotonVerBot();
         g.escenaAtras = "SeleccionJuegos";
     }
 
@@ -244,6 +245,22 @@ public sealed class SeleccionNivel : Behaviour
     {
         if (host.GetService<UltimaPartida>()?.Ver(juegoId) == true) return;
         scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>()?.Show(Strings.Get(K.Level.NoLastPlay));
+    }
+
+    /// <summary>The level the Watch button plays: the highest one open.</summary>
+    private int NivelDemo => Math.Clamp(Globales.datosJuegos.TryGetValue(juegoId, out var e) ? e.maximoNivel : 1, 1, 10);
+
+    /// <summary>Watch: the game's bot plays the highest open level as a demo, on a copy of the save.</summary>
+    public void ClickVerBot() => host.GetService<DemoBot>()?.Empezar(juegoId, NivelDemo);
+
+    /// <summary>The Watch button shows only for a game with a bot, and names the level it plays.</summary>
+    private void PrepararBotonVerBot()
+    {
+        if (canvasGO.transform.FindDeep("BotonVerBot") is not { } ver) return;
+        bool tiene = host.GetService<DemoBot>()?.TieneBot(juegoId) == true;
+        ver.gameObject.SetActive(tiene);
+        if (tiene && ver.FindDeep("Texto")?.GetComponent<Text>() is { } texto)
+            LocalizedText.Bind(texto, () => Strings.Format(K.Level.Watch, NivelDemo));
     }
 
     /// <summary>One cell of the records table; a dash where nothing was played or won.</summary>

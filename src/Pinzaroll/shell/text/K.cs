@@ -141,6 +141,10 @@ public static partial class K
         public const string RecordsNone = "level.records.none";
         public const string WatchLastPlay = "level.watchlast";
         public const string NoLastPlay = "level.nolastplay";
+        /// <summary>The Watch button: {0} the level the bot plays.</summary>
+        public const string Watch = "level.watch";
+        public const string DemoBanner = "level.demo";
+        public const string DemoHint = "level.demo.hint";
     }
 
     public static class Settings

@@ -1,0 +1,31 @@
+using Pinzaroll.Platform;
+using Pinzaroll.Platform.Input;
+
+namespace Pinzaroll;
+
+/// <summary>
+/// Every game that plays itself: its scene, the read-only state view its bot reads, and its bot,
+/// one line per game. Each view and bot lives in its game's folder.
+/// </summary>
+public static class BotCatalog
+{
+    private static readonly BotEntry[] Entries =
+    [
+        BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
+    ];
+
+    /// <summary>The scenes that have a bot.</summary>
+    public static IEnumerable<string> Scenes => Entries.Select(e => e.Scene);
+
+    public static bool Has(string scene) => Entries.Any(e => e.Scene == scene);
+
+    /// <summary>A new bot for the scene with its own random source seeded by <paramref name="seed"/>, or null when the scene has none.</summary>
+    public static IBot? Create(string scene, int seed) => Entries.FirstOrDefault(e => e.Scene == scene)?.Create(seed);
+}
+
+/// <summary>A game's bot and the view it reads; the bot gets its own random source, so it never draws from the game's.</summary>
+public sealed record BotEntry(string Scene, Func<int, IBot> Create)
+{
+    public static BotEntry Of<TView>(string scene, Func<TView?> view, Func<Func<TView?>, RandomSource, Bot<TView>> create) where TView : class =>
+        new(scene, seed => create(view, new RandomSource(seed)));
+}
