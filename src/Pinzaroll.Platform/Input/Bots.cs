@@ -144,7 +144,7 @@ public sealed class BotDriver
     private readonly HeldInput tracked;
     private readonly BotHands hands;
     private float holding;
-    private bool held;
+    private bool held, settling;
 
     public BotDriver(IBot bot, IInputInjector target, InputMap map, float reactionSeconds = 0)
     {
@@ -163,6 +163,9 @@ public sealed class BotDriver
     /// <summary>Call once before each frame's step with the time the frame will advance.</summary>
     public void BeforeFrame(float frameSeconds)
     {
+        // Input injected now is sampled by the next frame, which runs after this call: the bot
+        // looks again only once that frame has run, so it never decides on a stale view.
+        if (settling) { settling = false; return; }
         if (held)
         {
             holding -= frameSeconds;
@@ -183,13 +186,14 @@ public sealed class BotDriver
             }
         }
         hands.Step(target);
+        settling = !hands.Busy;
     }
 
     /// <summary>Stops: what was queued is dropped and keys and the touch are let go.</summary>
     public void Stop()
     {
         hands.Clear();
-        held = false;
+        held = settling = false;
         tracked.LetGo();
     }
 
@@ -213,4 +217,20 @@ public sealed class BotDriver
             foreach (var k in keys.ToArray()) KeyUp(k);
         }
     }
+}
+
+/// <summary>
+/// Where world points land on the screen, as a state view hands it to its bot: the screen point
+/// (pixels, bottom-left origin, y up) of the world origin and the pixels of one world unit. A
+/// camera without rotation maps every point this way.
+/// </summary>
+public readonly record struct ScreenOfWorld(Vector2 origin, Vector2 unit)
+{
+    public static ScreenOfWorld Of(Rendering.Camera camera)
+    {
+        var o = camera.WorldToScreenPoint(Vector2.Zero);
+        return new ScreenOfWorld(o, camera.WorldToScreenPoint(Vector2.One) - o);
+    }
+
+    public Vector2 Map(Vector2 world) => origin + world * unit;
 }
