@@ -179,10 +179,10 @@ public sealed class BotDriver
             if (!hands.Busy) return;
             if (ReactionSeconds > 0)
             {
-                // This frame counts towards the hold: a delay of one frame acts on the next.
-                holding = ReactionSeconds - frameSeconds;
-                held = holding > 1e-6f;
-                if (held) return;
+                // The input comes that much later than it would without a delay.
+                holding = ReactionSeconds;
+                held = true;
+                return;
             }
         }
         hands.Step(target);
