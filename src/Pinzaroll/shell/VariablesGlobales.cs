@@ -123,9 +123,12 @@ public sealed class VariablesGlobales : Behaviour
     /// <summary>Reads and writes all progress in <paramref name="otro"/> from now on, read afresh from it; the host's store service follows.</summary>
     internal void UsarAlmacen(KeyValueStore otro)
     {
+        // Which power-ups are switched on is the player's choice of this run, not saved: it stays.
+        var encendidos = powerUps.lista.Where(p => p.activado).Select(p => p.id).ToHashSet();
         store = otro;
         host.SetService(otro);
         LeerProgreso();
+        foreach (var p in powerUps.lista) p.activado = encendidos.Contains(p.id);
     }
 
     protected override void OnStart()

@@ -23,6 +23,8 @@ public sealed class DemoBot
     private PartidaBot? partida;
     private KeyValueStore? almacenJugador;
     private int nivelJugador;
+    /// <summary>The power-ups the player had switched on: the demo plays with none, then they are on again.</summary>
+    private HashSet<string> encendidos = [];
     private bool pedidoFin;
     private double finEn = double.PositiveInfinity;
 
@@ -64,7 +66,8 @@ public sealed class DemoBot
             else copia.SetString(key, (string)value);
         }
         g.UsarAlmacen(copia);
-        foreach (var p in g.powerUps.GetPowerUps(juegoId)) p.activado = false;
+        encendidos = g.powerUps.lista.Where(p => p.activado).Select(p => p.id).ToHashSet();
+        foreach (var p in g.powerUps.lista) p.activado = false;
         g.juegoIdActual = juegoId;
         g.nivelJuego = nivel;
         partida = new PartidaBot(host, bot, 0);
@@ -85,6 +88,7 @@ public sealed class DemoBot
         if (VariablesGlobales.instance is { } g && almacenJugador != null)
         {
             g.UsarAlmacen(almacenJugador);
+            foreach (var p in g.powerUps.lista) p.activado = encendidos.Contains(p.id);
             g.nivelJuego = nivelJugador;
         }
         almacenJugador = null;
