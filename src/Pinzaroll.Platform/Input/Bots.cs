@@ -32,7 +32,10 @@ public abstract class Bot<TView> : IBot where TView : class
 
     protected abstract void Decide(TView view, BotHands hands);
 
-    public virtual string? Margin => null;
+    /// <summary>The margin as the view shows it now (read once more at the level's end).</summary>
+    public string? Margin => view() is { } v ? MarginOf(v) : null;
+
+    protected virtual string? MarginOf(TView view) => null;
 }
 
 /// <summary>
@@ -97,6 +100,16 @@ public sealed class BotHands
     public BotHands Tap(Vector2 screen)
     {
         Add(i => { i.PointerMove(screen); i.PointerDown(screen); });
+        Add(i => i.PointerUp());
+        lastUp = Key.None;
+        return this;
+    }
+
+    /// <summary>Touches <paramref name="from"/>, moves to <paramref name="to"/> on the next frame and lifts there on the one after.</summary>
+    public BotHands Drag(Vector2 from, Vector2 to)
+    {
+        Add(i => { i.PointerMove(from); i.PointerDown(from); });
+        Add(i => i.PointerMove(to));
         Add(i => i.PointerUp());
         lastUp = Key.None;
         return this;

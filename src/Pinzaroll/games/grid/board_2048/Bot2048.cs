@@ -15,13 +15,11 @@ public sealed class Bot2048(Func<Vista2048?> vista) : Bot<Vista2048>(vista)
     public const int Presupuesto = 60_000;
 
     private static readonly InputAction[] Swipes = [InputAction.Left, InputAction.Right, InputAction.Up, InputAction.Down];
-    private int undos;
     private int judged;
 
     protected override void Decide(Vista2048 vista, BotHands hands)
     {
         if (!vista.jugando) return;
-        undos = vista.undos;
         var jugada = Mejor(vista.tablero);
         if (jugada is { } a) hands.Press(a);
         else if (vista.undos > 0) hands.Press(InputAction.Undo);
@@ -150,5 +148,5 @@ public sealed class Bot2048(Func<Vista2048?> vista) : Bot<Vista2048>(vista)
         return 200000 + 270 * empty + 700 * merges - 47 * Math.Min(left, right) - 11 * sum;
     }
 
-    public override string? Margin => $"{undos} undos left";
+    protected override string? MarginOf(Vista2048 vista) => $"{vista.undos} undos left";
 }

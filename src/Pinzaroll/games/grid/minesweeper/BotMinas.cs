@@ -22,5 +22,5 @@ public sealed class BotMinas(Func<VistaMinas?> vista) : Bot<VistaMinas>(vista)
         hands.Tap(vista.pantalla.Map(new System.Numerics.Vector2(x, y)));
     }
 
-    public override string? Margin => $"{adivinadas} guesses";
+    protected override string? MarginOf(VistaMinas vista) => $"{adivinadas} guesses";
 }

@@ -12,11 +12,9 @@ public sealed class BotPuzzle(Func<VistaPuzzle?> vista) : Bot<VistaPuzzle>(vista
     private SolverPuzzle? solver;
     private readonly Queue<int> plan = new();
     private int[]? expected;
-    private VistaPuzzle? last;
 
     protected override void Decide(VistaPuzzle vista, BotHands hands)
     {
-        last = vista;
         if (vista.terminado) return;
         if (!vista.jugando)
         {
@@ -53,5 +51,5 @@ public sealed class BotPuzzle(Func<VistaPuzzle?> vista) : Bot<VistaPuzzle>(vista
         };
     }
 
-    public override string? Margin => last == null ? null : $"{Math.Max(0, last.restante):F0} s left";
+    protected override string? MarginOf(VistaPuzzle vista) => $"{Math.Max(0, vista.restante):F0} s left";
 }
