@@ -10,7 +10,7 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(5 8 21 22)
+[ ${#games[@]} -gt 0 ] || games=(4 5 8 21 22)
 delays=(0 200)
 # A level the bot has not ended after this much game time counts as not won.
 frames=$((60 * 60 * 20))
