@@ -11,6 +11,7 @@ public static class BotCatalog
 {
     private static readonly BotEntry[] Entries =
     [
+        BotEntry.Of(G014_Bingo.EscenaBingo.Nombre, G014_Bingo.VistaBingo.Actual, (v, _) => new G014_Bingo.BotBingo(v)),
         BotEntry.Of(G020_Simon.EscenaSimon.Nombre, G020_Simon.VistaSimon.Actual, (v, _) => new G020_Simon.BotSimon(v)),
         BotEntry.Of("G004_Tetris", G004_Tetris.VistaTetris.Actual, (v, _) => new G004_Tetris.BotTetris(v)),
         BotEntry.Of("G008_Bloques", G008_Bloques.VistaBloques.Actual, (v, _) => new G008_Bloques.BotBloques(v)),

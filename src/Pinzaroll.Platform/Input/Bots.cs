@@ -16,7 +16,15 @@ public interface IBot
 
     /// <summary>What the play had left when it ended (misses, lives, time), for the proof table; null when it has no measure.</summary>
     string? Margin { get; }
+
+    /// <summary>
+    /// How the play ended by the bot's own measure, for a game whose end is not a level's result
+    /// (bingo, the letter wheel); null while it goes on, or when the level's result says it.
+    /// </summary>
+    BotOutcome? Outcome => null;
 }
+
+public enum BotOutcome { Won, Lost }
 
 /// <summary>A bot that reads one game's state view; null from the view (no game yet, a scene loading) waits.</summary>
 public abstract class Bot<TView> : IBot where TView : class
@@ -36,6 +44,10 @@ public abstract class Bot<TView> : IBot where TView : class
     public string? Margin => view() is { } v ? MarginOf(v) : null;
 
     protected virtual string? MarginOf(TView view) => null;
+
+    public BotOutcome? Outcome => view() is { } v ? OutcomeOf(v) : null;
+
+    protected virtual BotOutcome? OutcomeOf(TView view) => null;
 }
 
 /// <summary>

@@ -44,6 +44,7 @@ public sealed class PartidaBot : IDisposable
         if (disposed || Fin != null) return;
         var menu = MenuPrincipal.instance;
         if (stageAntes < 0 && VariablesGlobales.instance != null) stageAntes = StageGuardada();
+        if (Bot.Outcome is { } outcome) { Terminar(outcome == BotOutcome.Won ? FinPartidaBot.Ganada : FinPartidaBot.Perdida); return; }
         if (menu != null && !menu.IsDestroyed)
         {
             switch (menu.panelAbierto)
@@ -98,6 +99,7 @@ public sealed class PartidaBot : IDisposable
     private sealed class ConCartas(IBot juego, PartidaBot partida) : IBot
     {
         public string? Margin => juego.Margin;
+        public BotOutcome? Outcome => juego.Outcome;
 
         public void Decide(BotHands hands)
         {
