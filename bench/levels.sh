@@ -10,7 +10,7 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(4 5 8 20 21 22)
+[ ${#games[@]} -gt 0 ] || games=(4 5 8 16 20 21 22)
 delays=(0 200)
 # A level the bot has not ended after this much game time (7 hours: Simon's level 10 takes 3.5 at no delay) counts as not won.
 frames=1500000
@@ -22,7 +22,8 @@ trap 'rm -rf "$work"' EXIT
 
 start=$(date +%s)
 for g in "${games[@]}"; do for l in $(seq 1 10); do for d in "${delays[@]}"; do for s in $(seq 1 "$seeds"); do
-  echo "$g $l $d $s"
+  # Each level gets seeds of its own, so two levels of one size do not replay one board.
+  echo "$g $l $d $((l * 1000 + s))"
 done; done; done; done > "$work/runs"
 
 # One run: its own scratch save, its result line (or "unfinished" when the run died).
@@ -52,11 +53,11 @@ names() {
   echo "# Level proof"
   echo
   echo "Every level played by its game's bot, headless, over $seeds seeds (\`bench/levels.sh\`, $(nproc) cores, ${elapsed} s)."
-  echo "Wins / seeds with no reaction delay and with a 0.2 s one; the median game time of the wins"
-  echo "without delay; the median margin the wins had left (time, misses, lives)."
+  echo "Wins / seeds with no reaction delay and with a 0.2 s one; the median game time of the wins at"
+  echo "each delay; the median margin the wins without delay had left (time, guesses, room, undos)."
   echo
-  echo "| game | level | wins (0 s) | wins (0.2 s) | median time to win (s) | margin |"
-  echo "|---|---|---|---|---|---|"
+  echo "| game | level | wins (0 s) | wins (0.2 s) | median time to win, 0 s (s) | 0.2 s (s) | margin |"
+  echo "|---|---|---|---|---|---|---|"
   for g in "${games[@]}"; do
     name=$(names "$g")
     for l in $(seq 1 10); do
@@ -70,14 +71,16 @@ names() {
           if ($2 == "won") {
             wins[delay]++
             if (delay == 0) { times[++nt] = $12; m = $0; sub(/.* margin /, "", m); margins[++nm] = m }
+            else slow[++ns] = $12
           }
         }
         END {
-          t = median(times, nt)
-          # The margin is a text ("12 s left", "2 misses"): its median by the number it starts with.
-          for (i = 1; i <= nm; i++) { split(margins[i], p, " "); num[i] = p[1] + 0; unit = substr(margins[i], length(p[1]) + 2) }
-          mm = nm == 0 ? "-" : median(num, nm) " " unit
-          printf "| %s | %d | %d/%d | %d/%d | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds, t == "-" ? "-" : sprintf("%.1f", t), mm
+          t = median(times, nt); t2 = median(slow, ns)
+          # The margin is a text ("12 s left", "2 guesses", "60% free"): its median by the number it starts with.
+          for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^[0-9.]+/, "", unit) }
+          mm = nm == 0 ? "-" : median(num, nm) unit
+          printf "| %s | %d | %d/%d | %d/%d | %s | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds,
+            t == "-" ? "-" : sprintf("%.1f", t), t2 == "-" ? "-" : sprintf("%.1f", t2), mm
         }' "$work/results"
     done
   done
