@@ -10,7 +10,7 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(4 5 8 16 20 21 22)
+[ ${#games[@]} -gt 0 ] || games=(4 5 8 16 17 20 21 22)
 delays=(0 200)
 # A level the bot has not ended after this much game time (7 hours: Simon's level 10 takes 3.5 at no delay) counts as not won.
 frames=1500000
