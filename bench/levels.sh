@@ -10,10 +10,10 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(4 5 8 16 17 20 21 22)
+[ ${#games[@]} -gt 0 ] || games=(4 5 8 16 17 19 20 21 22)
 delays=(0 200)
-# A level the bot has not ended after this much game time (7 hours: Simon's level 10 takes 3.5 at no delay) counts as not won.
-frames=1500000
+# A level the bot has not ended after this much game time (14 hours: Simon's level 10 takes 3.5 at no delay, the wheel of fortune's about 9) counts as not won.
+frames=3000000
 
 dotnet build src/Pinzaroll -c Release -v q -nologo >/dev/null
 app=src/Pinzaroll/bin/Release/net10.0/Pinzaroll.dll

@@ -21,7 +21,7 @@ public sealed class BotRunTests : IDisposable
     /// <summary>A bot run headless; the result line's words after "bot:".</summary>
     internal static string[] Play(string data, params string[] more)
     {
-        var (code, errors, _, output) = AppRun.RunWithOutput(["--bot", "--headless", "--frames", "1500000", "--data-dir", data, .. more]);
+        var (code, errors, _, output) = AppRun.RunWithOutput(["--bot", "--headless", "--frames", "3000000", "--data-dir", data, .. more]);
         Assert.True(code == 0, errors);
         var line = output.Split('\n').Single(l => l.StartsWith("bot: ", StringComparison.Ordinal));
         return line["bot: ".Length..].Trim().Split(' ');
