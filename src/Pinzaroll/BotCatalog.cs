@@ -11,6 +11,7 @@ public static class BotCatalog
 {
     private static readonly BotEntry[] Entries =
     [
+        BotEntry.Of(G018_RuedaDeLetras.EscenaRuedaDeLetras.Nombre, G018_RuedaDeLetras.VistaRueda.Actual, (v, _) => new G018_RuedaDeLetras.BotRueda(v)),
         BotEntry.Of(G019_RuletaFortuna.EscenaRuletaFortuna.Nombre, G019_RuletaFortuna.VistaRuleta.Actual, (v, r) => new G019_RuletaFortuna.BotRuleta(v, r)),
         BotEntry.Of(G017_BuscaPalabras.EscenaBuscaPalabras.Nombre, G017_BuscaPalabras.VistaAnagrama.Actual, (v, _) => new G017_BuscaPalabras.BotAnagrama(v)),
         BotEntry.Of(G016_Ahorcado.EscenaAhorcado.Nombre, G016_Ahorcado.VistaAhorcado.Actual, (v, _) => new G016_Ahorcado.BotAhorcado(v)),
