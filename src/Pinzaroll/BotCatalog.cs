@@ -30,12 +30,19 @@ public static class BotCatalog
     public static bool Has(string scene) => Entries.Any(e => e.Scene == scene);
 
     /// <summary>A new bot for the scene with its own random source seeded by <paramref name="seed"/>, or null when the scene has none.</summary>
-    public static IBot? Create(string scene, int seed) => Entries.FirstOrDefault(e => e.Scene == scene)?.Create(seed);
+    public static IBot? Create(string scene, int seed) => Entry(scene)?.Create(seed);
+
+    public static BotEntry? Entry(string scene) => Entries.FirstOrDefault(e => e.Scene == scene);
 }
 
-/// <summary>A game's bot and the view it reads; the bot gets its own random source, so it never draws from the game's.</summary>
-public sealed record BotEntry(string Scene, Func<int, IBot> Create)
+/// <summary>
+/// A game's bot and the view it reads; the bot gets its own random source, so it never draws from
+/// the game's. <see cref="CreateOn"/> makes the bot over any source of views (a benchmark's saved ones).
+/// </summary>
+public sealed record BotEntry(string Scene, Func<object?> View, Func<Func<object?>, int, IBot> CreateOn)
 {
+    public IBot Create(int seed) => CreateOn(View, seed);
+
     public static BotEntry Of<TView>(string scene, Func<TView?> view, Func<Func<TView?>, RandomSource, Bot<TView>> create) where TView : class =>
-        new(scene, seed => create(view, new RandomSource(seed)));
+        new(scene, () => view(), (source, seed) => create(() => source() as TView, new RandomSource(seed)));
 }
