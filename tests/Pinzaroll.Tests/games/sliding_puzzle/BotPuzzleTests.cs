@@ -1,6 +1,7 @@
 using G022_PuzzleDeslizante;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Input;
+using Pinzaroll.Platform.Rendering;
 
 namespace Pinzaroll.Tests.Games.SlidingPuzzle;
 
@@ -84,6 +85,28 @@ public class BotPuzzleTests
     {
         var cells = new[] { 1, 2, 3, 4, 0, 5, 6, 7, 8 };
         Assert.Equal(arrow, BotPuzzle.TeclaPara(cells, 3, 4 + offset));
+    }
+
+    [Fact]
+    public void H_lights_the_tile_the_solver_slides_next_until_a_tile_slides()
+    {
+        var game = new PuzzleGame(level: 3, seed: 4);
+        game.PressStart();
+        game.Step(2);
+        var before = VistaPuzzle.Actual()!.celdas;
+        int expected = new SolverPuzzle(4, 4).SiguienteTramo(before)[0];
+        game.host.Input.KeyDown(Key.H);
+        game.Step();
+        game.host.Input.KeyUp(Key.H);
+        game.Step();
+        Assert.Equal(expected, game.Game.pista);
+        var piezas = game.Game.piezasGO!.transform;
+        BotonPieza Boton(int k) => piezas.GetChild(k).GetChild(0).GetChild(0).gameObject.GetComponent<BotonPieza>()!;
+        Assert.Equal(Palette.Accent, Boton(expected).cara!.color);
+        // Sliding the lit tile takes the light away.
+        game.Tap(expected % 4, expected / 4);
+        Assert.Equal(-1, game.Game.pista);
+        Assert.Equal(Boton(expected).colorActivo, Boton(expected).cara!.color);
     }
 
     [Theory]
