@@ -133,8 +133,48 @@ public sealed class BotBloques(Func<VistaBloques?> vista) : Bot<VistaBloques>(vi
             }
         double score = empty * Empty - edges * Edge - holes * Hole;
         // Room for the hard pieces: how many places each still has, counted up to a few.
-        foreach (var shape in Hard) score += Room * Math.Min(RoomCap, FitCount(board, w, h, shape));
+        if (w * h <= 128)
+        {
+            UInt128 filled = 0;
+            for (int i = 0; i < w * h; i++) if (board[i]) filled |= UInt128.One << i;
+            foreach (var masks in HardMasks(w, h)) score += Room * FitCount(filled, masks);
+        }
+        else foreach (var shape in Hard) score += Room * Math.Min(RoomCap, FitCount(board, w, h, shape));
         return score;
+    }
+
+    /// <summary>Per hard piece, the squares of each place it could stand on a board of this size, as bits.</summary>
+    private static UInt128[][] HardMasks(int w, int h)
+    {
+        lock (Masks)
+        {
+            if (Masks.TryGetValue((w, h), out var found)) return found;
+            var all = Hard.Select(shape =>
+            {
+                var list = new List<UInt128>();
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        if (shape.Any(c => x + c.dx >= w || y + c.dy >= h)) continue;
+                        UInt128 m = 0;
+                        foreach (var (dx, dy) in shape) m |= UInt128.One << ((y + dy) * w + x + dx);
+                        list.Add(m);
+                    }
+                return list.ToArray();
+            }).ToArray();
+            Masks[(w, h)] = all;
+            return all;
+        }
+    }
+
+    private static readonly Dictionary<(int, int), UInt128[][]> Masks = new();
+
+    private static int FitCount(UInt128 filled, UInt128[] masks)
+    {
+        int count = 0;
+        foreach (var m in masks)
+            if ((filled & m) == 0 && ++count >= RoomCap) break;
+        return count;
     }
 
     /// <summary>The pieces that end a level: the 3 × 3 square, the five-bars and the five-cell corners.</summary>
