@@ -210,6 +210,7 @@ internal static class EnglishTexts
         { K.LetterWheel.Shuffle, "Shuffle" },
         { K.Sliding.Start, "Start" },
         { K.Board2048.Undo, "Undo" },
+        { K.Board2048.Goal, "Goal" },
         { K.Board2048.Stuck, "No moves left:\npress Undo" },
         { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
         { K.Billiards.Power, "2 · Power: drag to the right, then let go" },

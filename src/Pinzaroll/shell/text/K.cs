@@ -222,6 +222,8 @@ public static partial class K
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Over the winning tile's value, left of the board.</summary>
+        public const string Goal = "2048.goal";
         /// <summary>Under the undo button when no slide can change the board.</summary>
         public const string Stuck = "2048.stuck";
     }

@@ -210,6 +210,7 @@ internal static class SpanishTexts
         { K.LetterWheel.Shuffle, "Mezclar" },
         { K.Sliding.Start, "Empezar" },
         { K.Board2048.Undo, "Deshacer" },
+        { K.Board2048.Goal, "Objetivo" },
         { K.Board2048.Stuck, "Sin movimientos:\npulsa Deshacer" },
         { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
         { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
