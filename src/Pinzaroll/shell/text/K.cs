@@ -181,6 +181,9 @@ public static partial class K
     {
         /// <summary>Under the match length's number, beside the rink.</summary>
         public const string MatchSeconds = "hockey.matchseconds";
+        /// <summary>Under the scoreboards: the player's side and the computer's.</summary>
+        public const string You = "hockey.you";
+        public const string Computer = "hockey.computer";
     }
 
     /// <summary>The word games' shared screens.</summary>
@@ -249,6 +252,11 @@ public static partial class K
         public const string PerLetter = "wheel.perletter";
         /// <summary>On the wheel: how to spin it.</summary>
         public const string Swipe = "wheel.swipe";
+        /// <summary>The event sectors' labels (the money sectors show their amounts).</summary>
+        public const string SectorLoseLife = "wheel.sector.loselife";
+        public const string SectorGainLife = "wheel.sector.gainlife";
+        public const string SectorHint = "wheel.sector.hint";
+        public const string SectorBankrupt = "wheel.sector.bankrupt";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
