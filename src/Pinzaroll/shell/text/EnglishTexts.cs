@@ -213,6 +213,8 @@ internal static class EnglishTexts
         { K.Wheel.SectorBankrupt, "BANKRUPT" },
         { K.LetterWheel.Shuffle, "Shuffle" },
         { K.Sliding.Start, "Start" },
+        { K.Sliding.Moves, "Moves" },
+        { K.FallingBlocks.Next, "NEXT" },
         { K.Board2048.Undo, "Undo" },
         { K.Board2048.Goal, "Goal" },
         { K.Board2048.Stuck, "No moves left:\npress Undo" },

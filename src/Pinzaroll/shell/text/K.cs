@@ -220,6 +220,14 @@ public static partial class K
     public static class Sliding
     {
         public const string Start = "sliding.start";
+        /// <summary>Over the count of slides made, beside the board.</summary>
+        public const string Moves = "sliding.moves";
+    }
+
+    public static class FallingBlocks
+    {
+        /// <summary>Over the piece that comes after the falling one.</summary>
+        public const string Next = "blocks.next";
     }
 
     public static class Board2048

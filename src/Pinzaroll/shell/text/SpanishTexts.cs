@@ -213,6 +213,8 @@ internal static class SpanishTexts
         { K.Wheel.SectorBankrupt, "QUIEBRA" },
         { K.LetterWheel.Shuffle, "Mezclar" },
         { K.Sliding.Start, "Empezar" },
+        { K.Sliding.Moves, "Movimientos" },
+        { K.FallingBlocks.Next, "SIGUIENTE" },
         { K.Board2048.Undo, "Deshacer" },
         { K.Board2048.Goal, "Objetivo" },
         { K.Board2048.Stuck, "Sin movimientos:\npulsa Deshacer" },
