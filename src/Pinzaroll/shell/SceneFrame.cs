@@ -118,6 +118,35 @@ public sealed class SideCard : Behaviour
     /// <summary>Canvas units between the content's edge and the card, and up or down from the side's point.</summary>
     public Vector2 offset = new(30, 0);
 
+    /// <summary>
+    /// A card of 200 × 132 beside the board, on <paramref name="side"/>, with a caption (a strings key)
+    /// over a value (2048's goal, the sliding puzzle's moves); returns the value's text.
+    /// </summary>
+    public static Text ConValor(Scene s, Transform canvas, string name, Vector2 side, string caption, Color valueColor)
+    {
+        var card = s.CreateUIObject(name, canvas);
+        ((RectTransform)card.transform).Anchor(side, Vector2.Zero, new Vector2(200, 132));
+        card.AddComponent<SideCard>().side = side;
+        var back = card.AddComponent<Image>();
+        back.sprite = Sprite.RoundedRect(0.18f, "TarjetaLado");
+        back.color = Palette.Surface;
+        back.raycastTarget = false;
+        Text Line(string n, int size, float y, Color color, bool bold)
+        {
+            var go = s.CreateUIObject(n, card.transform);
+            ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(190, size + 12));
+            var t = go.AddComponent<Text>();
+            t.fontSize = size;
+            t.bold = bold;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.color = color;
+            t.raycastTarget = false;
+            return t;
+        }
+        LocalizedText.Bind(Line("Texto", 30, 28, Palette.TextMuted, false), caption);
+        return Line("Valor", 48, -20, valueColor, true);
+    }
+
     // Placed every frame: the content moves on a resize and when a level frames a new board; an
     // unchanged place changes nothing.
     protected override void OnStart() => Place();

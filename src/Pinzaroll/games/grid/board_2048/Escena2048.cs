@@ -81,15 +81,7 @@ public static class Escena2048
         controller.buttonUndoGO = button;
 
         // Left of the board, level with the button: the tile that wins this level.
-        var objetivo = scene.CreateUIObject("Objetivo", canvas.transform);
-        ((RectTransform)objetivo.transform).Anchor(new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(200, 132));
-        objetivo.AddComponent<SideCard>().side = new Vector2(0, 0.5f);
-        var fondo = objetivo.AddComponent<Image>();
-        fondo.sprite = Sprite.RoundedRect(0.18f, "TarjetaObjetivo");
-        fondo.color = Palette.Surface;
-        fondo.raycastTarget = false;
-        Label(scene, objetivo, "Texto", K.Board2048.Goal, 30, new Vector2(0, 28), Palette.TextMuted).bold = false;
-        controller.objetivoText = Label(scene, objetivo, "Valor", "", 48, new Vector2(0, -20), Palette.Text);
+        controller.objetivoText = SideCard.ConValor(scene, canvas.transform, "Objetivo", new Vector2(0, 0.5f), K.Board2048.Goal, Palette.Text);
 
         // Under the button, while the board is stuck: the way out is an undo.
         var aviso = scene.CreateUIObject("AvisoAtascado", canvas.transform);
