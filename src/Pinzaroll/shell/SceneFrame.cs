@@ -131,20 +131,22 @@ public sealed class SideCard : Behaviour
         back.sprite = Sprite.RoundedRect(0.18f, "TarjetaLado");
         back.color = Palette.Surface;
         back.raycastTarget = false;
-        Text Line(string n, int size, float y, Color color, bool bold)
-        {
-            var go = s.CreateUIObject(n, card.transform);
-            ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(190, size + 12));
-            var t = go.AddComponent<Text>();
-            t.fontSize = size;
-            t.bold = bold;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-            return t;
-        }
-        LocalizedText.Bind(Line("Texto", 30, 28, Palette.TextMuted, false), caption);
-        return Line("Valor", 48, -20, valueColor, true);
+        LocalizedText.Bind(Linea(s, card.transform, "Texto", 30, new Vector2(0, 28), Palette.TextMuted, bold: false), caption);
+        return Linea(s, card.transform, "Valor", 48, new Vector2(0, -20), valueColor, bold: true);
+    }
+
+    /// <summary>A centred line of a side card, 190 wide, at <paramref name="position"/> from the card's middle.</summary>
+    public static Text Linea(Scene s, Transform card, string name, int size, Vector2 position, Color color, bool bold)
+    {
+        var go = s.CreateUIObject(name, card);
+        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
+        var t = go.AddComponent<Text>();
+        t.fontSize = size;
+        t.bold = bold;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = color;
+        t.raycastTarget = false;
+        return t;
     }
 
     // Placed every frame: the content moves on a resize and when a level frames a new board; an

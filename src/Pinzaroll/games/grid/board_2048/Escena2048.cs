@@ -100,15 +100,8 @@ public static class Escena2048
 
     private static Text Label(Scene scene, GameObject parent, string name, string text, int size, Vector2 position, Color color)
     {
-        var go = scene.CreateUIObject(name, parent.transform);
-        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
-        var t = go.AddComponent<Text>();
+        var t = SideCard.Linea(scene, parent.transform, name, size, position, color, bold: true);
         LocalizedText.Write(t, text);
-        t.fontSize = size;
-        t.bold = true;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.color = color;
-        t.raycastTarget = false;
         return t;
     }
 }
