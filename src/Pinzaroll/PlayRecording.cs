@@ -212,4 +212,5 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     public void KeyUp(Key key) { levelRecorder?.KeyUp(key); runRecorder?.KeyUp(key); }
     public void Scroll(float amount) { levelRecorder?.Scroll(amount); runRecorder?.Scroll(amount); }
     public void Type(char character) { levelRecorder?.Type(character); runRecorder?.Type(character); }
+    public void FocusLost() { levelRecorder?.FocusLost(); runRecorder?.FocusLost(); }
 }

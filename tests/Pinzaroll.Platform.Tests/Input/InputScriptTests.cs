@@ -65,7 +65,7 @@ public class InputScriptTests
     [InlineData("x down 1 2", "test:1: a line starts with its frame number (1 or more), not \"x\".")]
     [InlineData("\n0 up", "test:2: a line starts with its frame number (1 or more), not \"0\".")]
     [InlineData("5", "test:1: the frame number needs an action after it.")]
-    [InlineData("5 jump", "test:1: unknown action \"jump\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type).")]
+    [InlineData("5 jump", "test:1: unknown action \"jump\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type, unfocus).")]
     [InlineData("5 down 10", "test:1: \"down\" takes 2 values.")]
     [InlineData("5 key", "test:1: \"key\" takes 1 value.")]
     [InlineData("# ok\n5 down 1 two", "test:2: \"two\" is not a number.")]
