@@ -171,4 +171,25 @@ public class InputScriptTests
             script.Events.Select(e => (e.frame, e.action)));
         Assert.Equal(new Vector2(5, 5), script.Events[1].position);
     }
+
+    [Fact]
+    public void Unfocus_tells_the_frame_the_window_lost_the_focus_and_a_recording_writes_it_back()
+    {
+        var host = new GameHost();
+        host.Screen.SetSize(1280, 720);
+        host.Scenes.Registry.Register("S", s => s.CreateObject("w"));
+        host.LoadSceneNow("S");
+        var written = new StringWriter();
+        host.Input.observer = new InputRecorder(written, () => host.FrameCount + 1, () => host.Screen.height);
+        var script = InputScript.Parse("3 unfocus\n");
+        var lost = new List<long>();
+        for (int i = 0; i < 5; i++)
+        {
+            script.Apply(host.FrameCount + 1, host.Input, host.Screen.height);
+            host.Step(1f / 60f);
+            if (host.Input.focusLost) lost.Add(host.FrameCount);
+        }
+        Assert.Equal([3L], lost);
+        Assert.Equal("3 unfocus", written.ToString().Trim());
+    }
 }
