@@ -151,12 +151,19 @@ public sealed partial class UISystem
     /// <summary>A result panel's first moments: no press counts.</summary>
     private bool Guarded => host.Time.unscaledTime < guardUntil && TopModal != null;
 
+    /// <summary>Whether presses are ignored now: a panel a game's result opened is in its first moments.</summary>
+    public bool IgnoringPresses
+    {
+        get { NoticeTopModal(); return Guarded; }
+    }
+
     /// <summary>
     /// A panel came up or went: the focus goes to its starting button (the ring shows if the last
     /// input was a key); when the last one goes, focus and ring return to how they were before it.
     /// </summary>
     private void NoticeTopModal()
     {
+        EnsureLayout();
         var top = TopModal;
         if (top == lastModal) return;
         if (lastModal == null) { focusBeforeModal = focused; ringBeforeModal = focusVisible; }

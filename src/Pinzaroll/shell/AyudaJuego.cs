@@ -51,6 +51,7 @@ public sealed class AyudaJuego : Behaviour
             if (boton.transform is RectTransform rect)
                 rect.Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
             BotonJuego.Rellenar(boton, juego, SpritesJuegos.Find(scene));
+            if (boton.GetComponent<Button>() is { } soloMuestra) soloMuestra.navigable = false;
         }
         // Every game has a page, game 23 too (it has no entry); the texts follow a language switch.
         int id = g.juegoIdActual;

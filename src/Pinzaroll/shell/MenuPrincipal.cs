@@ -100,6 +100,28 @@ public sealed class MenuPrincipal : Behaviour
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
     }
 
+    /// <summary>
+    /// In a game: its keys are its own (arrows steer, Space jumps) and the focus stays in panels,
+    /// unless the game is played on its buttons (<paramref name="focoEnBotones"/>, the letters).
+    /// Escape opens the menu, so the corner button is for the mouse only.
+    /// </summary>
+    public void DarTeclasAlJuego(bool focoEnBotones)
+    {
+        host.UI.focusOutsidePanels = focoEnBotones;
+        if (botonMenuAbrir.GetComponent<Button>() is { } abrir) abrir.navigable = false;
+    }
+
+    /// <summary>A game pauses, showing this menu, when the window loses the focus or is minimised.</summary>
+    protected override void OnUpdate()
+    {
+        if (duplicate || !host.Input.focusLost || !EnJuego) return;
+        if (panelMenu.activeSelf || panelAbierto != 0 || host.UI.TopModal != null) return;
+        ClickAbrir();
+    }
+
+    /// <summary>Whether this scene is a game (not the home, level or help screen), where time runs.</summary>
+    public bool EnJuego => host.Scenes.ActiveScene.name is not ("SeleccionJuegos" or "SeleccionNivel" or "AyudaJuego");
+
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;

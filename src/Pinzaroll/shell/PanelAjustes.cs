@@ -160,8 +160,12 @@ public sealed class PanelAjustes : Behaviour
 
         var bottom = new Vector2(0.5f, 0);
         var wide = new Vector2(300, 68);
-        Place(Button(s, "BotonReset", card, K.Settings.ResetProgress, Palette.Danger, p.ClickReset, wide), bottom, new Vector2(-170, 62), wide);
-        Place(Button(s, "BotonCerrar", card, K.Settings.Close, Palette.Primary, p.ClickCerrar, wide), bottom, new Vector2(170, 62), wide);
+        var reset = Button(s, "BotonReset", card, K.Settings.ResetProgress, Palette.Danger, p.ClickReset, wide);
+        reset.destructive = true;
+        Place(reset, bottom, new Vector2(-170, 62), wide);
+        var cerrar = Button(s, "BotonCerrar", card, K.Settings.Close, Palette.Primary, p.ClickCerrar, wide);
+        cerrar.primary = true;
+        Place(cerrar, bottom, new Vector2(170, 62), wide);
 
         p.confirmar = Overlay(s, "Confirmar", root.transform);
         var pregunta = Card(s, "Tarjeta", p.confirmar.transform, Vector2.Zero, new Vector2(680, 400)).transform;
@@ -171,8 +175,9 @@ public sealed class PanelAjustes : Behaviour
         Place(detalle, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(600, 130));
         LocalizedText.Bind(detalle, () => Strings.Format(K.Settings.ResetDetail, ProgressReset.CopyFolder(detalle.host) ?? "—"));
         var row = Row(s, "Botones", pregunta, new Vector2(0, -120), new Vector2(600, 80));
-        Button(s, "BotonConfirmar", row.transform, K.Settings.ResetConfirm, Palette.Danger, p.ClickConfirmarReset, new Vector2(250, 68));
-        Button(s, "BotonCancelar", row.transform, K.Settings.Cancel, Palette.SurfaceRaised, p.ClickCancelarReset, new Vector2(250, 68));
+        // Enter, Enter from Reset progress must not wipe the save: the question starts on Cancel.
+        Button(s, "BotonConfirmar", row.transform, K.Settings.ResetConfirm, Palette.Danger, p.ClickConfirmarReset, new Vector2(250, 68)).destructive = true;
+        Button(s, "BotonCancelar", row.transform, K.Settings.Cancel, Palette.SurfaceRaised, p.ClickCancelarReset, new Vector2(250, 68)).primary = true;
         return p;
     }
 

@@ -28,13 +28,18 @@ public sealed class SeleccionJuegos : Behaviour
         var sprites = SpritesJuegos.Find(scene);
         var content = scene.FindIncludingInactive("ContentJuegos")
             ?? throw new InvalidOperationException("The home scene has no \"ContentJuegos\".");
+        bool hayPrimero = false;
         foreach (var e in g.datosJuegos.Values.OrderByDescending(e => e.id))
         {
             if (!e.activado) continue;
             var boton = Instantiate(plantillaBotonJuego, content.transform);
             boton.name = Decimal(e.id) + "_" + e.nombreJuego;
             int id = e.id;
-            boton.GetComponent<Button>()!.onClick.AddListener(() => CambiarJuego(id));
+            var pulsar = boton.GetComponent<Button>()!;
+            pulsar.onClick.AddListener(() => CambiarJuego(id));
+            // The first key on the screen lands on the first game, not on the menu.
+            pulsar.primary = !hayPrimero;
+            hayPrimero = true;
             BotonJuego.Rellenar(boton, e, sprites);
             boton.SetActive(true);
         }
