@@ -69,6 +69,21 @@ public sealed class AyudaJuego : Behaviour
         }
     }
 
+    /// <summary>Plays the game's next level: the highest one unlocked (level 10 once all are won).</summary>
+    public void ClickJugar()
+    {
+        var g = Globales();
+        if (!g.datosJuegos.TryGetValue(g.juegoIdActual, out var juego)) return;
+        g.nivelJuego = Math.Clamp(juego.maximoNivel, 1, 10);
+        Notice.LoadOrTell(this, juego.escenaJuego, Strings.Get(K.Level.NotAvailable));
+    }
+
+    /// <summary>Back to the level screen, as the menu's Back and Escape do.</summary>
+    public void ClickAtras() => host.Scenes.LoadScene(Globales().escenaAtras);
+
+    private static VariablesGlobales Globales() => VariablesGlobales.instance
+        ?? throw new InvalidOperationException("No global state: the first scene must hold VariablesGlobales.");
+
     private static void Mostrar(GameObject o, Func<string> texto)
     {
         var text = o.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{o.name}\" has no text element.");

@@ -122,6 +122,9 @@ public static class ShellScene
         Rect(Label(s, "Titulo", pausa.transform, K.Menu.Paused, TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
         Button(s, "BotonReanudar", pausa.transform, K.Menu.Resume, Palette.Primary, menu.ClickCerrar, menuButton).primary = true;
+        PanelComoJugar? comoJugar = null;
+        menu.botonComoJugar = Button(s, "BotonComoJugar", pausa.transform, K.Menu.HowToPlay, Palette.SurfaceRaised,
+            () => comoJugar!.ClickAbrir(menu.PaginaDeAyuda), menuButton).gameObject;
         PanelAjustes? ajustes = null;
         Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
         menu.botonAtras = Button(s, "BotonAtras", pausa.transform, K.Menu.Back, Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
@@ -136,6 +139,7 @@ public static class ShellScene
         Rect(menu.botonMenuAbrir).Anchor(corner, cornerPosition, cornerSize);
         menu.botonMenuCerrar = Button(s, "BotonMenuCerrar", t, "", Palette.SurfaceRaised, menu.ClickCerrar, cornerSize, UiGlyphs.Close).gameObject;
         Rect(menu.botonMenuCerrar).Anchor(corner, cornerPosition, cornerSize);
+        comoJugar = PanelComoJugar.Build(s, t);
         ajustes = PanelAjustes.Build(s, t); // last: over the pause card and the corner buttons
         return menu;
     }

@@ -47,11 +47,13 @@ public sealed class SeleccionJuegos : Behaviour
         int proximamente = 3 - g.numJuegosActivados % 3;
         for (int i = 0; i < proximamente; i++) Instantiate(proximamenteGO, content.transform).SetActive(true);
 
-        if (PanelAjustes.avisoPendiente is { } aviso)
+        var notas = ProgressReset.Notes(host);
+        if (notas.aviso is { } aviso)
         {
-            PanelAjustes.avisoPendiente = null;
-            var notice = scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>();
-            if (notice != null)
+            notas.aviso = null;
+            if (!notas.avisoFallo && scene.Find("Perfil") is { } perfil)
+                AvisoReset.Mostrar(scene, perfil.transform, aviso, ProgressReset.UndoableCopy(host) != null, this);
+            else if (scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>() is { } notice)
             {
                 notice.seconds = 8;
                 notice.Show(aviso);
