@@ -74,10 +74,10 @@ public sealed class PanelComoJugar : Behaviour
         p.texto.resizeTextForBestFit = true;
         p.texto.resizeTextMinSize = 16;
         p.texto.resizeTextMaxSize = BodySize - 6;
-        p.texto.rectTransform.Stretch(left: 50, bottom: 120, right: 50, top: 100);
+        p.texto.rectTransform.Stretch(left: 50, bottom: 132, right: 50, top: 100);
         var cerrar = Button(s, "BotonCerrar", card, K.Menu.Close, Palette.Primary, p.ClickCerrar, new Vector2(300, 68));
         cerrar.primary = true;
-        Place(cerrar, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(300, 68));
+        Place(cerrar, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(300, 68));
         return p;
     }
 }

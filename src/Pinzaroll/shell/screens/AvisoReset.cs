@@ -17,17 +17,18 @@ public static class AvisoReset
 
     public static GameObject Mostrar(Scene s, Transform perfil, string texto, bool deshacer, Behaviour desde)
     {
-        var caja = Box(s, perfil, Nombre, new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(336, 96));
-        var linea = Label(Box(s, caja.transform, "Texto", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(336, 46)),
-            texto, 20, bold: true, color: Palette.Success);
+        // The band between the coins (placed from the column's top) and the share button (from its bottom).
+        var caja = Fill(s, perfil, Nombre, 20, 100, 20, 472);
+        var linea = Label(Fill(s, caja.transform, "Texto", 0, deshacer ? 44 : 0, 0, 0), texto, 22,
+            deshacer ? TextAnchor.LowerCenter : TextAnchor.MiddleCenter, bold: true, color: Palette.Success);
         linea.horizontalOverflow = HorizontalWrapMode.Wrap;
         linea.resizeTextMinSize = 14;
         linea.raycastTarget = false;
         if (deshacer)
         {
-            var boton = Box(s, caja.transform, "BotonDeshacerReset", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(220, 42));
+            var boton = Box(s, caja.transform, "BotonDeshacerReset", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(220, 36));
             Button(boton, Palette.SurfaceRaised, Pill).onClick.AddListener(() => PanelAjustes.DeshacerReset(desde));
-            LabelIn(s, boton.transform, "Texto", K.Settings.UndoReset, 20, bold: true, inset: 12);
+            LabelIn(s, boton.transform, "Texto", K.Settings.UndoReset, 19, bold: true, inset: 12);
         }
         return caja;
     }
