@@ -113,7 +113,10 @@ public sealed partial class UISystem
     }
 
     internal void Register(ModalPanel m) { if (!modals.Contains(m)) modals.Add(m); }
-    internal void Unregister(ModalPanel m) => modals.Remove(m);
+    internal void Unregister(ModalPanel m) { modals.Remove(m); focusUnder.Remove(m); }
+
+    // The focus of each panel still open under the one on top, for when it is on top again.
+    private readonly Dictionary<ModalPanel, Selectable> focusUnder = new();
     private readonly List<Joystick> joysticks = new();
     internal void Register(Joystick j) { if (!joysticks.Contains(j)) joysticks.Add(j); }
     internal void Unregister(Joystick j) => joysticks.Remove(j);
@@ -167,6 +170,7 @@ public sealed partial class UISystem
         var top = TopModal;
         if (top == lastModal) return;
         if (lastModal == null) { focusBeforeModal = focused; ringBeforeModal = focusVisible; }
+        else if (lastModal.isActiveAndEnabled && focused != null) focusUnder[lastModal] = focused;
         lastModal = top;
         GatherCandidates(top);
         if (top == null)
@@ -179,7 +183,9 @@ public sealed partial class UISystem
         }
         // A panel opened by a key (Escape, a game's last move) shows where the focus starts.
         if (lastInputWasKey) ShowRing(true);
-        Focus(StartingPoint());
+        // Back on a panel that stayed open under another (the pause menu under the settings): where it was.
+        bool under = focusUnder.Remove(top, out var kept) && candidates.Contains(kept) && !kept.destructive;
+        Focus(under ? kept : StartingPoint());
         if (top.ignorePressesFor > 0)
         {
             guardUntil = host.Time.unscaledTime + top.ignorePressesFor;

@@ -379,4 +379,34 @@ public class FocusNavigationTests
         var name = ((RectTransform)focused.transform.Find("Nombre")!).ScreenRect;
         Assert.True(name.y >= view.y - 0.01f, $"the name's bottom {name.y} is below the view's {view.y}");
     }
+
+    [Fact]
+    public void Back_on_a_panel_left_open_under_another_the_focus_is_where_it_was_and_a_panel_opened_again_starts_over()
+    {
+        var f = new Fixture();
+        f.buttons["ok"].primary = true;
+        var scene = f.host.Scenes.ActiveScene;
+        var over = scene.CreateUIObject("Encima", f.panel.transform);
+        ((RectTransform)over.transform).Stretch();
+        var modal = over.AddComponent<ModalPanel>();
+        modal.onBack.AddListener(() => over.SetActive(false));
+        Button(scene, over.transform, "dentro", new Vector2(0, -200), new Vector2(200, 100));
+        over.SetActive(false);
+
+        f.panel.SetActive(true);
+        f.host.Step(1f / 60);
+        f.Key(Key.Tab);
+        f.Key(Key.Tab);
+        Assert.Equal("cancel", f.Focused);
+        over.SetActive(true);
+        f.host.Step(1f / 60);
+        Assert.Equal("dentro", f.Focused);
+        f.Key(Key.Escape);
+        Assert.Equal("cancel", f.Focused);
+
+        f.Key(Key.Escape); // the panel shuts
+        f.panel.SetActive(true);
+        f.host.Step(1f / 60);
+        Assert.Equal("ok", f.Focused);
+    }
 }
