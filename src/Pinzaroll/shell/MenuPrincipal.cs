@@ -126,7 +126,8 @@ public sealed class MenuPrincipal : Behaviour
     protected override void OnUpdate()
     {
         if (duplicate || !host.Input.focusLost || !EnJuego) return;
-        if (panelMenu.activeSelf || panelAbierto != 0 || host.UI.TopModal != null) return;
+        // Already stopped (a result, a game's own panel): nothing runs in time to pause.
+        if (panelMenu.activeSelf || panelAbierto != 0 || host.UI.TopModal != null || Time.timeScale == 0) return;
         ClickAbrir();
     }
 

@@ -77,13 +77,13 @@ public sealed class PanelAjustes : Behaviour
         try
         {
             string copia = ProgressReset.Run(host);
-            (notas.aviso, notas.avisoFallo) = (Strings.Get(K.Settings.ResetDone), false);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Get(K.Settings.ResetDone), false);
             Log.Info($"Progress reset; the previous save is kept at {copia}");
         }
         catch (StoreException e)
         {
             Log.Error(e.Message);
-            (notas.aviso, notas.avisoFallo) = (Strings.Format(K.Settings.ResetFailed, e.Message), true);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Format(K.Settings.ResetFailed, e.Message), true);
         }
         Time.timeScale = 1;
         host.Scenes.LoadScene("SeleccionJuegos");
@@ -100,13 +100,13 @@ public sealed class PanelAjustes : Behaviour
         try
         {
             ProgressReset.Undo(host, copia);
-            (notas.aviso, notas.avisoFallo) = (Strings.Get(K.Settings.UndoDone), false);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Get(K.Settings.UndoDone), false);
             Log.Info($"Progress brought back from {copia}");
         }
         catch (StoreException e)
         {
             Log.Error(e.Message);
-            (notas.aviso, notas.avisoFallo) = (Strings.Format(K.Settings.UndoFailed, e.Message), true);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Format(K.Settings.UndoFailed, e.Message), true);
         }
         host.Time.timeScale = 1;
         host.Scenes.LoadScene("SeleccionJuegos");

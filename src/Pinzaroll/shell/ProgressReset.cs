@@ -85,8 +85,8 @@ public static class ProgressReset
     {
         /// <summary>The copy of the save from before this run's reset; the reset can be undone while it exists.</summary>
         public string? copia;
-        /// <summary>What the next home screen says, and whether it is a failure.</summary>
-        public string? aviso;
+        /// <summary>What the next home screen says (in the language of the moment), and whether it is a failure.</summary>
+        public Func<string>? aviso;
         public bool avisoFallo;
     }
 

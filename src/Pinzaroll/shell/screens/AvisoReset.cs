@@ -15,15 +15,16 @@ public static class AvisoReset
 {
     public const string Nombre = "AvisoReset";
 
-    public static GameObject Mostrar(Scene s, Transform perfil, string texto, bool deshacer, Behaviour desde)
+    public static GameObject Mostrar(Scene s, Transform perfil, Func<string> texto, bool deshacer, Behaviour desde)
     {
         // The band between the coins (placed from the column's top) and the share button (from its bottom).
         var caja = Fill(s, perfil, Nombre, 20, 100, 20, 472);
-        var linea = Label(Fill(s, caja.transform, "Texto", 0, deshacer ? 44 : 0, 0, 0), texto, 22,
+        var linea = Label(Fill(s, caja.transform, "Texto", 0, deshacer ? 44 : 0, 0, 0), "", 22,
             deshacer ? TextAnchor.LowerCenter : TextAnchor.MiddleCenter, bold: true, color: Palette.Success);
         linea.horizontalOverflow = HorizontalWrapMode.Wrap;
         linea.resizeTextMinSize = 14;
         linea.raycastTarget = false;
+        LocalizedText.Bind(linea, texto);
         if (deshacer)
         {
             var boton = Box(s, caja.transform, "BotonDeshacerReset", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(220, 36));

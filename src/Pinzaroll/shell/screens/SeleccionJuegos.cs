@@ -56,7 +56,7 @@ public sealed class SeleccionJuegos : Behaviour
             else if (scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>() is { } notice)
             {
                 notice.seconds = 8;
-                notice.Show(aviso);
+                notice.Show(aviso());
             }
         }
     }
