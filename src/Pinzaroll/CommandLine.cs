@@ -52,10 +52,10 @@ public sealed class CommandLineException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage = """
-        Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N] [--data-dir DIR]
-                         [--window WxH] [--fullscreen] [--headless] [--frames N]
-                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
-                         [--sound-log FILE] [--record FILE] [--help]
+        Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]
+                         [--data-dir DIR] [--window WxH] [--fullscreen] [--headless]
+                         [--frames N] [--screenshot FILE [--at-frame N]] [--input SCRIPT]
+                         [--lang en|es] [--sound-log FILE] [--record FILE] [--help]
                pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
                pinzaroll --render-sounds DIR
