@@ -184,14 +184,15 @@ public sealed partial class UISystem
         // A panel opened by a key (Escape, a game's last move) shows where the focus starts.
         if (lastInputWasKey) ShowRing(true);
         // Back on a panel that stayed open under another (the pause menu under the settings): where it was.
-        bool under = focusUnder.Remove(top, out var kept) && candidates.Contains(kept) && !kept.destructive;
-        Focus(under ? kept : StartingPoint());
-        if (top.ignorePressesFor > 0)
+        bool returning = focusUnder.Remove(top, out var kept);
+        Focus(returning && candidates.Contains(kept!) && !kept!.destructive ? kept : StartingPoint());
+        // Only a panel that has just appeared is in its first moments.
+        if (top.ignorePressesFor > 0 && !returning)
         {
             guardUntil = host.Time.unscaledTime + top.ignorePressesFor;
             host.Input.IgnoreHeldKeys();
         }
-        else guardUntil = float.NegativeInfinity;
+        else if (!returning) guardUntil = float.NegativeInfinity;
     }
 
     /// <summary>After the pointer: keys, then the cover rule again (a click may have opened a panel).</summary>

@@ -217,7 +217,10 @@ public class FocusRuleTests
         Assert.Equal("G002_EndRunner", k.SceneName);
         Assert.True(k.Menu.panelReplay.activeSelf);
         k.host.StepFrames(20);
-        k.Keys("Space");
+        // Back on it from the pause menu it is not new: its button takes the press at once.
+        k.Keys("Escape");
+        Assert.True(k.Menu.panelMenu.activeSelf);
+        k.Keys("Escape", "Space");
         k.host.StepFrames(1);
         Assert.False(k.Menu.panelReplay.activeSelf); // the replay reloaded the scene
     }
