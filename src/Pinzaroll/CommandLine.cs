@@ -42,6 +42,8 @@ public sealed record LaunchOptions
     public bool BotDelayGiven { get; init; }
     /// <summary>--bot-saves: a bot's results count as progress (the proof runs), else nothing is saved.</summary>
     public bool BotSaves { get; init; }
+    /// <summary>--continue: open the level screen of the game played last.</summary>
+    public bool Continue { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
     public const int DefaultScreenshotFrame = 30;
@@ -57,10 +59,10 @@ public sealed class CommandLineException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage = """
-        Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
-                         [--window WxH] [--fullscreen] [--headless] [--frames N]
-                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
-                         [--sound-log FILE] [--record FILE] [--help]
+        Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]
+                         [--data-dir DIR] [--window WxH] [--fullscreen] [--headless]
+                         [--frames N] [--screenshot FILE [--at-frame N]] [--input SCRIPT]
+                         [--lang en|es] [--sound-log FILE] [--record FILE] [--help]
                          [--bot [--bot-delay MS] [--bot-saves]]
                pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
@@ -69,6 +71,7 @@ public static class CommandLine
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
           --level N          the level for --game, 1 to 10
+          --continue         open the level screen of the game played last (home when none)
           --seed N           seed the random source, for a reproducible run
           --data-dir DIR     keep saved progress in DIR instead of the user's data folder
           --window WxH       window size in pixels (default 1280x720)
@@ -149,6 +152,7 @@ public static class CommandLine
                 "--bot" => o with { Bot = Flag() },
                 "--bot-delay" => o with { BotDelayMs = Number(arg, Value(), 0, 60_000), BotDelayGiven = true },
                 "--bot-saves" => o with { BotSaves = Flag() },
+                "--continue" => o with { Continue = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
         }
@@ -175,6 +179,8 @@ public static class CommandLine
         }
         else if (o.BotDelayGiven || o.BotSaves)
             throw new CommandLineException($"{(o.BotDelayGiven ? "--bot-delay" : "--bot-saves")} needs --bot.");
+        if (o.Continue && (o.Scene != null || o.GameId != null || o.Replay != null))
+            throw new CommandLineException("--continue cannot be used with --scene, --game or --replay: it opens the game played last.");
         if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
         if (o.AtFrame != null && o.Screenshot == null) throw new CommandLineException("--at-frame needs --screenshot.");
         if (o.Screenshot != null && o.Headless) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");

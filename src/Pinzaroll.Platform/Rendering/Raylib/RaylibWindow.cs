@@ -103,6 +103,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        // Another window took the keys, or the window went away: a game pauses (not one a replay or a bot plays).
+        bool live = ReferenceEquals(target, host.Input);
+        if (live && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
         if (focused != wasFocused || shown != wasShown)
         {
             surface.ForgetLastPicture();
