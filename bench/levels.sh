@@ -21,15 +21,26 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 start=$(date +%s)
-for g in "${games[@]}"; do for l in $(seq 1 10); do for d in "${delays[@]}"; do for s in $(seq 1 "$seeds"); do
-  # Each level gets seeds of its own, so two levels of one size do not replay one board.
-  echo "$g $l $d $((l * 1000 + s))"
-done; done; done; done > "$work/runs"
+for g in "${games[@]}"; do for l in $(seq 1 10); do
+  for d in "${delays[@]}"; do for s in $(seq 1 "$seeds"); do
+    # Each level gets seeds of its own, so two levels of one size do not replay one board.
+    echo "$g $l $d $((l * 1000 + s))"
+  done; done
+  # And one player who does nothing for 20 minutes: does the level win by itself?
+  echo "$g $l idle $((l * 1000 + 1))"
+done; done > "$work/runs"
 
 # One run: its own scratch save, its result line (or "unfinished" when the run died).
 run() {
   local g=$1 l=$2 d=$3 s=$4 dir="$work/d-$1-$2-$3-$4"
   local line
+  if [ "$d" = idle ]; then
+    # No input at all; the recording says whether a result came and which.
+    dotnet "$app" --game "$g" --level "$l" --seed "$s" --headless --frames 72000 --data-dir "$dir" --record "$dir.rec" >/dev/null 2>&1 || true
+    if grep -q '^#! result Ganado' "$dir.rec" 2>/dev/null; then echo "idle: won game $g level $l"; else echo "idle: not game $g level $l"; fi
+    rm -rf "$dir" "$dir.rec"
+    return
+  fi
   line=$(dotnet "$app" --bot --game "$g" --level "$l" --seed "$s" --bot-delay "$d" --headless --frames "$frames" \
     --data-dir "$dir" 2>/dev/null | grep '^bot: ' || true)
   [ -n "$line" ] || line="bot: unfinished game $g level $l seed $s delay $d time 0 stages 0/0 margin -"
@@ -54,10 +65,11 @@ names() {
   echo
   echo "Every level played by its game's bot, headless, over $seeds seeds (\`bench/levels.sh\`, $(nproc) cores, ${elapsed} s)."
   echo "Wins / seeds with no reaction delay and with a 0.2 s one; the median game time of the wins at"
-  echo "each delay; the median margin the wins without delay had left (time, guesses, room, undos)."
+  echo "each delay; the median margin the wins without delay had left (time, guesses, room, undos);"
+  echo "and whether a player who does nothing for 20 minutes wins the level."
   echo
-  echo "| game | level | wins (0 s) | wins (0.2 s) | median time to win, 0 s (s) | 0.2 s (s) | margin |"
-  echo "|---|---|---|---|---|---|---|"
+  echo "| game | level | wins (0 s) | wins (0.2 s) | median time to win, 0 s (s) | 0.2 s (s) | margin | idle wins |"
+  echo "|---|---|---|---|---|---|---|---|"
   for g in "${games[@]}"; do
     name=$(names "$g")
     for l in $(seq 1 10); do
@@ -66,7 +78,8 @@ names() {
           for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j > 0 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
           return n == 0 ? "-" : (n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2)
         }
-        $4 == g && $6 == l {
+        $1 == "idle:" && $4 == g && $6 == l { idle = $2 == "won" ? "won" : "no" }
+        $1 == "bot:" && $4 == g && $6 == l {
           delay = $10
           if ($2 == "won") {
             wins[delay]++
@@ -79,8 +92,8 @@ names() {
           # The margin is a text ("12 s left", "2 guesses", "60% free"): its median by the number it starts with.
           for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^[0-9.]+/, "", unit) }
           mm = nm == 0 ? "-" : median(num, nm) unit
-          printf "| %s | %d | %d/%d | %d/%d | %s | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds,
-            t == "-" ? "-" : sprintf("%.1f", t), t2 == "-" ? "-" : sprintf("%.1f", t2), mm
+          printf "| %s | %d | %d/%d | %d/%d | %s | %s | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds,
+            t == "-" ? "-" : sprintf("%.1f", t), t2 == "-" ? "-" : sprintf("%.1f", t2), mm, idle
         }' "$work/results"
     done
   done
