@@ -180,7 +180,8 @@ public static class ShellScene
         r.sizeDelta = new Vector2(0, HudHeight);
         r.anchoredPosition = Vector2.Zero;
         var barImage = bar.AddComponent<Image>();
-        barImage.color = Palette.Surface.WithAlpha(0.94f);
+        // Opaque: a world that runs on under the band (a follower's, a scroller's) must not show through it.
+        barImage.color = Palette.Surface;
         barImage.raycastTarget = false;
         bar.AddComponent<Shadow>().effectColor = new Color(0, 0, 0, 0.3f);
         var b = bar.transform;
