@@ -8,14 +8,26 @@ namespace Pinzaroll.Shell;
 
 /// <summary>
 /// The level-selection scene "SeleccionNivel": the game's button top-left with help, skins and a
-/// back button under it; the ten levels, the coin total and the power-ups on the right; the
-/// get-more panel over everything when it opens.
+/// back button under it; the ten levels, the coin total and the power-ups on the right, as wide as
+/// the window allows (the levels in two rows of five, or one of ten on a wide window); the get-more
+/// panel over everything when it opens.
 /// </summary>
 public static class EscenaSeleccionNivel
 {
     public const string Nombre = "SeleccionNivel";
     public const float Izquierda = 276;
+    /// <summary>The right column's width at 16:9; it grows with a wider window.</summary>
     public const float Ancho = 976;
+    /// <summary>Canvas units the right column keeps from the window's right edge.</summary>
+    public const float Derecha = 28;
+    /// <summary>A level button at its largest, and the narrowest it gets for one row of ten.</summary>
+    public static readonly Vector2 CeldaNivel = new(180, 132);
+    public const float CeldaNivelMinima = 112;
+    /// <summary>
+    /// The game's button is drawn this much smaller than its 250 × 250 place at the window's corner,
+    /// about its middle, so it keeps a margin from the window's edges.
+    /// </summary>
+    public const float EscalaBoton = 0.88f;
 
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopLeftPivot = new(0, 1);
@@ -29,6 +41,7 @@ public static class EscenaSeleccionNivel
 
         var plantillas = Box(s, canvas.transform, "Plantillas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         c.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, plantillas.transform);
+        c.plantillaBotonJuego.transform.localScale = new Vector3(EscalaBoton, EscalaBoton, 1);
 
         ColumnaIzquierda(s, canvas.transform, c);
         Niveles(s, canvas.transform, c);
@@ -97,23 +110,37 @@ public static class EscenaSeleccionNivel
         c.coinsTotalesGO = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(138, 0), new Vector2(140, 44)),
             "0", 28, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).gameObject;
 
-        var niveles = Box(s, canvas, "Niveles", TopLeft, new Vector2(Izquierda, -96), new Vector2(Ancho, 282), TopLeftPivot);
+        var niveles = RightColumn(s, canvas, "Niveles", -96, 282);
         var grid = niveles.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(180, 132);
+        grid.cellSize = CeldaNivel;
         grid.spacing = new Vector2(19, 18);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 5;
         c.nivelesGO = niveles;
+        var reflow = niveles.AddComponent<GridReflow>();
+        reflow.grid = grid;
+        reflow.area = Rect(niveles);
+        reflow.columnChoices = [10, 5, 2, 1];
+        reflow.largest = CeldaNivel;
+        reflow.smallest = CeldaNivelMinima;
+        reflow.gap = grid.spacing.X;
+        reflow.aspect = CeldaNivel.Y / CeldaNivel.X;
+        reflow.fitHeight = true;
 
-        var nivel = Box(s, niveles.transform, "PlantillaNivel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 132));
+        var nivel = Box(s, niveles.transform, "PlantillaNivel", new Vector2(0.5f, 0.5f), Vector2.Zero, CeldaNivel);
         var face = Button(nivel, LevelButtonLook.Next, Rounded);
         face.onClick.AddPersistentListener(c.ClickNivel);
-        var numero = Label(Box(s, nivel.transform, "Numero", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(120, 64)), "1", 54, bold: true);
-        Label(Box(s, nivel.transform, "Stages", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(120, 28)), "0/0", 22,
+        // In shares of the button, which narrows for one row of ten on a wide window.
+        var numero = Label(Share(s, nivel.transform, "Numero", new Vector2(0.2f, 0.32f), new Vector2(0.8f, 0.8f)), "1", 54, bold: true);
+        Label(Share(s, nivel.transform, "Stages", new Vector2(0.12f, 0.06f), new Vector2(0.88f, 0.27f)), "0/0", 22,
             bold: true, color: Palette.Text.WithAlpha(0.85f));
-        var candado = Box(s, nivel.transform, "Candado", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(30, 30));
+        // The level's best score, top left; the controller shows it once the level has one.
+        var mejor = Share(s, nivel.transform, SeleccionNivel.MejorPuntuacion, new Vector2(0.07f, 0.77f), new Vector2(0.7f, 0.95f));
+        Label(mejor, "", 19, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).resizeTextMinSize = 11;
+        mejor.SetActive(false);
+        var candado = Box(s, nivel.transform, "Candado", new Vector2(1, 1), new Vector2(-21, -21), new Vector2(28, 28));
         Paint(candado, Palette.TextMuted, Padlock);
-        var hecho = Box(s, nivel.transform, "Hecho", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(28, 28));
+        var hecho = Box(s, nivel.transform, "Hecho", new Vector2(1, 1), new Vector2(-21, -21), new Vector2(28, 28));
         Paint(hecho, Palette.Text, Disc);
         Paint(Fill(s, hecho.transform, "Marca"), LevelButtonLook.Won, Check);
         var look = nivel.AddComponent<LevelButtonLook>();
@@ -126,7 +153,8 @@ public static class EscenaSeleccionNivel
 
     private static void PowerUps(Scene s, Transform canvas, SeleccionNivel c)
     {
-        var lista = Box(s, canvas, "PowerUps", TopLeft, new Vector2(Izquierda, -404), new Vector2(Ancho, 290), TopLeftPivot);
+        var lista = RightColumn(s, canvas, "PowerUps", -404, 290);
+        Below(lista, c.nivelesGO, 26);
         var column = lista.AddComponent<VerticalLayoutGroup>();
         column.spacing = 12;
         column.childControlWidth = true;
@@ -161,7 +189,8 @@ public static class EscenaSeleccionNivel
         Button(mas, Palette.Accent, Pill).onClick.AddPersistentListener(c.ClickAbrirComprarPowerUp);
         LabelIn(s, mas.transform, "Texto", K.Level.GetMore, 24, bold: true, color: Palette.Background);
 
-        var sinPowerUps = Box(s, canvas, "SinPowerUps", TopLeft, new Vector2(Izquierda, -420), new Vector2(Ancho, 48), TopLeftPivot);
+        var sinPowerUps = RightColumn(s, canvas, "SinPowerUps", -420, 48);
+        Below(sinPowerUps, c.nivelesGO, 42);
         Label(sinPowerUps, K.Level.NoPowerUps, 24, TextAnchor.MiddleLeft, color: Palette.TextMuted);
         sinPowerUps.AddComponent<EmptyNote>().watched = cabecera;
     }
@@ -207,6 +236,27 @@ public static class EscenaSeleccionNivel
         c.plantillaBotonVerAnuncioPowerUpGO = anuncio;
 
         panel.SetActive(false);
+    }
+
+    /// <summary>An element of the right column: from <see cref="Izquierda"/> to <see cref="Derecha"/> off the right edge, top at <paramref name="top"/>.</summary>
+    private static GameObject RightColumn(Scene s, Transform canvas, string name, float top, float height)
+    {
+        var go = s.CreateUIObject(name, canvas);
+        var rt = Rect(go);
+        rt.anchorMin = TopLeft;
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = TopLeftPivot;
+        rt.anchoredPosition = new Vector2(Izquierda, top);
+        rt.sizeDelta = new Vector2(-(Izquierda + Derecha), height);
+        return go;
+    }
+
+    /// <summary>Keeps <paramref name="o"/> <paramref name="gap"/> below <paramref name="above"/>, whose rows may change.</summary>
+    private static void Below(GameObject o, GameObject above, float gap)
+    {
+        var stack = o.AddComponent<StackBelow>();
+        stack.above = Rect(above);
+        stack.gap = gap;
     }
 
     /// <summary>A dimmed full-screen panel, hidden by Back, holding a centred card.</summary>

@@ -98,6 +98,23 @@ public sealed class SeleccionNivel : Behaviour
             {
                 stages.SetActive(false);
             }
+            MostrarMejorPuntuacion(boton, g.records.Leer(juegoId, i), e.maximoNivel >= i);
+        }
+    }
+
+    /// <summary>The level button's child showing the level's best score.</summary>
+    public const string MejorPuntuacion = "MejorPuntuacion";
+
+    /// <summary>An unlocked level with a score above 0 shows it on its button ("★ 1,250").</summary>
+    private static void MostrarMejorPuntuacion(GameObject boton, RecordNivel record, bool abierto)
+    {
+        if (boton.transform.Find(MejorPuntuacion) is not { } linea) return;
+        bool mostrar = abierto && record.mejorPuntuacion > 0;
+        linea.gameObject.SetActive(mostrar);
+        if (mostrar && linea.gameObject.GetComponent<Text>() is { } texto)
+        {
+            int mejor = record.mejorPuntuacion!.Value;
+            LocalizedText.Bind(texto, () => Strings.Format(K.Level.BestOnButton, Strings.Number(mejor)));
         }
     }
 

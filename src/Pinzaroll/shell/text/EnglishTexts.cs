@@ -62,6 +62,7 @@ internal static class EnglishTexts
         { K.Level.RecordsPlayed, "Time played" },
         { K.Level.RecordsSeconds, "{0} s" },
         { K.Level.RecordsNone, "–" },
+        { K.Level.BestOnButton, "★ {0}" },
         { K.Level.WatchLastPlay, "Watch last play" },
         { K.Level.NoLastPlay, "No play of this game recorded yet" },
         { K.Help.Title, "How to play" },

@@ -139,6 +139,8 @@ public static partial class K
         /// <summary>A time in the table: {0} seconds with one decimal.</summary>
         public const string RecordsSeconds = "level.records.seconds";
         public const string RecordsNone = "level.records.none";
+        /// <summary>A level button's best score: {0} the score.</summary>
+        public const string BestOnButton = "level.bestonbutton";
         public const string WatchLastPlay = "level.watchlast";
         public const string NoLastPlay = "level.nolastplay";
     }

@@ -62,6 +62,7 @@ internal static class SpanishTexts
         { K.Level.RecordsPlayed, "Tiempo jugado" },
         { K.Level.RecordsSeconds, "{0} s" },
         { K.Level.RecordsNone, "–" },
+        { K.Level.BestOnButton, "★ {0}" },
         { K.Level.WatchLastPlay, "Última partida" },
         { K.Level.NoLastPlay, "Aún no hay ninguna partida grabada de este juego" },
         { K.Help.Title, "Cómo se juega" },
