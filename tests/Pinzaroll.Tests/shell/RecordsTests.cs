@@ -123,11 +123,11 @@ public sealed class RecordsTests
         t.host.StepFrames(2);
         Assert.True(panel.activeSelf);
 
-        string Row(int nivel) => string.Join(" | ", Enumerable.Range(0, 6).Select(c => ScreensHost.TextOf(t.Find($"Celda_{nivel}_{c}"))));
-        Assert.Equal("Level | Best score | Fastest win | Wins | Losses | Time played", string.Join(" | ", Enumerable.Range(0, 6).Select(c => ScreensHost.TextOf(t.Find($"Celda_0_{c}")))));
-        Assert.Equal("1 | 1,234 | 65.4 s | 1 | 1 | 1:15", Row(1));
-        Assert.Equal("3 | 0 | – | 0 | 1 | 0:05", Row(3));
-        Assert.Equal("2 | – | – | – | – | –", Row(2));
+        string Row(int nivel) => string.Join(" | ", Enumerable.Range(0, 7).Select(c => ScreensHost.TextOf(t.Find($"Celda_{nivel}_{c}"))));
+        Assert.Equal("Level | Best score | Fastest win | Plays | Wins | Losses | Time played", string.Join(" | ", Enumerable.Range(0, 7).Select(c => ScreensHost.TextOf(t.Find($"Celda_0_{c}")))));
+        Assert.Equal("1 | 1,234 | 65.4 s | 2 | 1 | 1 | 1:15", Row(1));
+        Assert.Equal("3 | 0 | – | 1 | 0 | 1 | 0:05", Row(3));
+        Assert.Equal("2 | – | – | – | – | – | –", Row(2));
 
         t.host.Input.KeyDown(Key.Escape);
         t.host.StepFrames(1);
@@ -138,7 +138,7 @@ public sealed class RecordsTests
     }
 
     [Fact]
-    public void Watch_last_play_asks_the_app_for_this_game_and_says_so_when_there_is_none()
+    public void Watch_last_play_plays_this_games_newest_recording_and_says_so_when_there_is_none()
     {
         using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 3);
         t.Click("BotonUltimaPartida");
@@ -146,9 +146,11 @@ public sealed class RecordsTests
         Assert.True(t.Find("Aviso").activeSelf);
         Assert.Equal("No play of this game recorded yet", ScreensHost.TextOf(t.Find("Aviso")));
 
-        var asked = new List<int>();
-        t.host.SetService(new UltimaPartida(id => { asked.Add(id); return true; }));
+        var asked = new List<string>();
+        t.host.SetService(new Repeticiones(
+            id => id == 3 ? [new("g03-new.replay", DateTime.UtcNow, 2, null, 0), new("g03-old.replay", DateTime.UtcNow.AddDays(-1), 1, null, 0)] : [],
+            ruta => { asked.Add(ruta); return true; }));
         t.Click("BotonUltimaPartida");
-        Assert.Equal([3], asked);
+        Assert.Equal(["g03-new.replay"], asked);
     }
 }

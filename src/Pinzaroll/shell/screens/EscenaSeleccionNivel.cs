@@ -47,7 +47,7 @@ public static class EscenaSeleccionNivel
         Niveles(s, canvas.transform, c);
         PowerUps(s, canvas.transform, c);
         ComprarPanel(s, canvas.transform, plantillas.transform, c);
-        RecordsPanel(s, canvas.transform, c);
+        RecordsPanel(s, canvas.transform, plantillas.transform, c);
         plantillas.SetActive(false);
         EscenaSeleccionJuegos.NoticeBar(s, canvas.transform);
 
@@ -270,33 +270,110 @@ public static class EscenaSeleccionNivel
         return (panel, card);
     }
 
-    /// <summary>The records table: a heading row and one row per level, six columns, filled when it opens.</summary>
-    private static void RecordsPanel(Scene s, Transform canvas, SeleccionNivel c)
+    /// <summary>
+    /// The records view: the game's name, two tabs (the table, the recent plays) and a close button
+    /// over a card; the table has a heading row and one row per level, its best score, fastest win
+    /// and plays each with its date under it; the recent plays are a scrolling list of rows built
+    /// from <paramref name="plantillas"/>' row when it opens.
+    /// </summary>
+    private static void RecordsPanel(Scene s, Transform canvas, Transform plantillas, SeleccionNivel c)
     {
-        var (panel, card) = ModalCard(s, canvas, "PanelRecords", new Vector2(960, 620), 0.05f, c.ClickCerrarRecords);
+        var (panel, card) = ModalCard(s, canvas, "PanelRecords", new Vector2(1060, 664), 0.05f, c.ClickCerrarRecords);
         c.recordsGO = panel;
-        Label(Box(s, card.transform, "Titulo", TopLeft, new Vector2(36, -46), new Vector2(600, 48), new Vector2(0, 0.5f)),
-            K.Level.RecordsTitle, 32, TextAnchor.MiddleLeft, bold: true);
+        var vista = panel.AddComponent<VistaRecords>();
+        vista.titulo = Label(Box(s, card.transform, "Titulo", TopLeft, new Vector2(40, -46), new Vector2(340, 48), new Vector2(0, 0.5f)),
+            K.Level.RecordsTitle, 30, TextAnchor.MiddleLeft, bold: true);
+        vista.pestanaRecords = Tab(s, card.transform, "PestanaRecords", 400, 200, K.Level.Records, vista.ClickTabRecords);
+        vista.pestanaRecientes = Tab(s, card.transform, "PestanaRecientes", 616, 260, K.Level.RecentPlays, vista.ClickTabRecientes);
         var cerrar = Box(s, card.transform, "BotonCerrar", new Vector2(1, 1), new Vector2(-46, -46), new Vector2(52, 52));
         Button(cerrar, Palette.SurfaceRaised, Disc).onClick.AddPersistentListener(c.ClickCerrarRecords);
         LabelIn(s, cerrar.transform, "Texto", "×", 34, bold: true);
 
-        var tabla = Box(s, card.transform, "Tabla", TopLeft, new Vector2(30, -90), new Vector2(900, 500), TopLeftPivot);
-        float[] anchos = [110, 170, 190, 130, 130, 170];
+        vista.tabla = RecordsTable(s, card.transform);
+        (vista.recientes, vista.contenidoRecientes, vista.sinPartidas) = RecentPlays(s, card.transform);
+        vista.plantillaReciente = RecentRow(s, plantillas);
+        panel.SetActive(false);
+    }
+
+    private static readonly float[] AnchoColumnas = [90, 180, 180, 160, 110, 110, 150];
+    private const float AltoCabecera = 46, AltoFila = 50, AnchoContenido = 980;
+
+    private static Image Tab(Scene s, Transform card, string name, float x, float width, string key, Action press)
+    {
+        var tab = Box(s, card, name, TopLeft, new Vector2(x, -46), new Vector2(width, 48), new Vector2(0, 0.5f));
+        var button = Button(tab, Palette.SurfaceRaised, Pill, shadow: false);
+        button.onClick.AddListener(press);
+        LabelIn(s, tab.transform, "Texto", key, 22, bold: true, inset: 12);
+        return tab.GetComponent<Image>()!;
+    }
+
+    private static GameObject RecordsTable(Scene s, Transform card)
+    {
+        var tabla = Box(s, card, "Tabla", TopLeft, new Vector2(40, -92), new Vector2(AnchoContenido, AltoCabecera + 10 * AltoFila), TopLeftPivot);
         for (int fila = 0; fila <= 10; fila++)
         {
-            float x = 0, y = -fila * 45f;
+            float x = 0, y = fila == 0 ? 0 : -AltoCabecera - (fila - 1) * AltoFila, alto = fila == 0 ? AltoCabecera : AltoFila;
             if (fila > 0 && fila % 2 == 1)
-                Paint(Box(s, tabla.transform, "Banda_" + fila, TopLeft, new Vector2(0, y), new Vector2(900, 45), TopLeftPivot), Palette.SurfaceRaised.WithAlpha(0.5f));
-            for (int col = 0; col < anchos.Length; col++)
+                Paint(Box(s, tabla.transform, "Banda_" + fila, TopLeft, new Vector2(0, y), new Vector2(AnchoContenido, alto), TopLeftPivot),
+                    Palette.SurfaceRaised.WithAlpha(0.5f), Sprite.RoundedRect(0.2f));
+            for (int col = 0; col < AnchoColumnas.Length; col++)
             {
-                var celda = Box(s, tabla.transform, "Celda_" + fila + "_" + col, TopLeft, new Vector2(x, y), new Vector2(anchos[col], 45), TopLeftPivot);
-                Label(celda, fila == 0 ? SeleccionNivel.CabecerasRecords[col] : "", fila == 0 ? 20 : 22, bold: fila == 0 || col == 0,
-                    color: fila == 0 ? Palette.TextMuted : Palette.Text);
-                x += anchos[col];
+                float ancho = AnchoColumnas[col];
+                if (fila == 0)
+                {
+                    // A heading wraps onto two lines rather than run into the next ("Victoria más rápida").
+                    var cabecera = Label(Box(s, tabla.transform, "Celda_0_" + col, TopLeft, new Vector2(x + 4, y), new Vector2(ancho - 8, alto), TopLeftPivot),
+                        VistaRecords.Cabeceras[col], 19, bold: true, color: Palette.TextMuted);
+                    cabecera.resizeTextMinSize = 13;
+                }
+                else if (VistaRecords.ConFecha(col))
+                {
+                    var nuevo = Box(s, tabla.transform, "Nuevo_" + fila + "_" + col, TopLeft, new Vector2(x + 6, y - 3), new Vector2(ancho - 12, alto - 6), TopLeftPivot);
+                    var marca = Paint(nuevo, Palette.Accent.WithAlpha(0.2f), Sprite.RoundedRect(0.25f));
+                    marca.outlineWidth = 2;
+                    marca.outlineColor = Palette.Accent;
+                    nuevo.SetActive(false);
+                    Label(Box(s, tabla.transform, "Celda_" + fila + "_" + col, TopLeft, new Vector2(x, y - 3), new Vector2(ancho, 28), TopLeftPivot),
+                        "", 22, bold: true);
+                    Label(Box(s, tabla.transform, "Fecha_" + fila + "_" + col, TopLeft, new Vector2(x, y - 29), new Vector2(ancho, 18), TopLeftPivot),
+                        "", 15, color: Palette.TextMuted);
+                }
+                else
+                {
+                    Label(Box(s, tabla.transform, "Celda_" + fila + "_" + col, TopLeft, new Vector2(x, y), new Vector2(ancho, alto), TopLeftPivot),
+                        "", 22, bold: col == 0);
+                }
+                x += ancho;
             }
         }
+        return tabla;
+    }
+
+    private static (GameObject panel, GameObject content, GameObject empty) RecentPlays(Scene s, Transform card)
+    {
+        var panel = Box(s, card, "Recientes", TopLeft, new Vector2(40, -92), new Vector2(AnchoContenido, AltoCabecera + 10 * AltoFila), TopLeftPivot);
+        var vista = Fill(s, panel.transform, "Vista");
+        Paint(vista, Palette.Background.WithAlpha(0.5f), Sprite.RoundedRect(0.03f), raycast: true);
+        var content = ScrollingGrid(s, vista, "ContentRecientes", new Vector2(AnchoContenido - 24, 56), new Vector2(0, 8), 1, new RectOffset(0, 0, 12, 12));
+        var empty = Label(Box(s, panel.transform, "SinPartidas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 48)),
+            K.Level.NoLastPlay, 24, color: Palette.TextMuted).gameObject;
         panel.SetActive(false);
+        return (panel, content, empty);
+    }
+
+    /// <summary>A recent play's row: when, which level, how it ended, and its Watch button.</summary>
+    private static GameObject RecentRow(Scene s, Transform plantillas)
+    {
+        var row = Box(s, plantillas, "PlantillaReciente", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(AnchoContenido - 24, 56));
+        Paint(row, Palette.SurfaceRaised.WithAlpha(0.6f), Sprite.RoundedRect(0.3f));
+        var left = new Vector2(0, 0.5f);
+        Label(Box(s, row.transform, "Fecha", left, new Vector2(22, 0), new Vector2(290, 40), left), "", 22, TextAnchor.MiddleLeft);
+        Label(Box(s, row.transform, "Nivel", left, new Vector2(330, 0), new Vector2(150, 40), left), "", 22, TextAnchor.MiddleLeft, bold: true);
+        Label(Box(s, row.transform, "Resultado", left, new Vector2(490, 0), new Vector2(270, 40), left), "", 22, TextAnchor.MiddleLeft);
+        var ver = Box(s, row.transform, "BotonVer", new Vector2(1, 0.5f), new Vector2(-92, 0), new Vector2(160, 42));
+        Button(ver, Palette.Primary, Pill, shadow: false);
+        LabelIn(s, ver.transform, "Texto", K.Level.Watch, 22, bold: true, inset: 10);
+        return row;
     }
 
     private static readonly Sprite PlayMark = Sprite.Custom((surface, r, tint) =>
