@@ -60,7 +60,8 @@ public sealed class ReplayWatch
     public bool Active => player != null;
 
     /// <summary>What the player's run was when the watch began, given back at the end.</summary>
-    private sealed record Player(KeyValueStore store, Language? languageOverride, int juegoId, int nivel, string scene, (int w, int h) screen, float timeScale);
+    private sealed record Player(KeyValueStore store, Language? languageOverride, Language language, int juegoId, int nivel, string scene,
+        (int w, int h) screen, float timeScale);
 
     // ---- the list ----
 
@@ -126,7 +127,7 @@ public sealed class ReplayWatch
         if (player == null)
         {
             var g = VariablesGlobales.instance;
-            player = new Player(current, PlayerSettings.languageOverride, g?.juegoIdActual ?? game, g?.nivelJuego ?? 1,
+            player = new Player(current, PlayerSettings.languageOverride, Strings.Current, g?.juegoIdActual ?? game, g?.nivelJuego ?? 1,
                 host.Scenes.ActiveScene.name, (host.Screen.width, host.Screen.height), host.Time.timeScale);
         }
         (play, playPath, ending) = (r, path, false);
@@ -206,6 +207,9 @@ public sealed class ReplayWatch
         ending = true;
         host.Time.timeScale = 0;
         ShowWindowSize(player!.screen);
+        // The card speaks the player's language; the play spoke its recording's.
+        PlayerSettings.languageOverride = player.languageOverride;
+        Strings.Use(player.language);
         string result = PlaySummary(play!);
         Log.Info($"The replay ended at frame {host.FrameCount - (recording.WatchStart ?? host.FrameCount)}.");
         card.Show(Strings.Get(K.Replay.EndedTitle), Strings.Format(K.Replay.EndedBody, play!.Level, result),
@@ -261,13 +265,13 @@ public sealed class ReplayWatch
     private void DrawBanner(IDrawSurface surface)
     {
         if (!Playing || host.DrawingForPicture) return;
-        float k = Camera.UiScale(surface.Width, surface.Height), size = 24 * k, hint = 18 * k;
+        float k = Camera.UiScale(surface.Width, surface.Height), size = 24 * k, hint = 20 * k;
         string title = Strings.Get(K.Replay.Banner), stop = Strings.Get(K.Replay.StopHint);
         var measurer = host.TextMeasurer;
         float titleWidth = measurer.Measure(title, size, true).X, stopWidth = measurer.Measure(stop, hint, false).X;
         float pad = 18 * k, dot = 14 * k, width = pad + dot + 10 * k + titleWidth + 16 * k + stopWidth + pad, height = 44 * k;
-        // Under the HUD band, in the middle: over the game, clear of its score and counter.
-        var pill = new RectF((surface.Width - width) / 2, (ShellScene.HudHeight + 10) * k, width, height);
+        // The bottom-left corner: clear of the HUD, of the result cards in the middle and of their corner button.
+        var pill = new RectF(16 * k, surface.Height - 16 * k - height, width, height);
         surface.FillRoundedRect(pill, height / 2, Palette.Danger.WithAlpha(0.92f));
         float x = pill.x + pad, middle = pill.y + height / 2;
         surface.FillCircle(new Vector2(x + dot / 2, middle), dot / 2, Palette.Text);

@@ -79,7 +79,15 @@ public sealed class VistaRecords : Behaviour
                 if (!ConFecha(col)) continue;
                 if (t.Find("Fecha_" + nivel + "_" + col)?.gameObject.GetComponent<Text>() is { } fecha)
                     LocalizedText.Bind(fecha, () => FechaRecord(Globales.records.Leer(juegoId, n), c));
-                t.Find("Nuevo_" + nivel + "_" + col)?.gameObject.SetActive(EsNuevo(r, col, ultima));
+                var nuevo = t.Find("Nuevo_" + nivel + "_" + col) as RectTransform;
+                nuevo?.gameObject.SetActive(EsNuevo(r, col, ultima));
+                // A value with no date under it sits in the middle of its row, as the other columns' do.
+                if (t.Find("Celda_" + nivel + "_" + col) is RectTransform valor && nuevo != null)
+                {
+                    bool fechada = FechaRecord(r, col).Length > 0;
+                    valor.anchoredPosition = new System.Numerics.Vector2(valor.anchoredPosition.X, nuevo.anchoredPosition.Y + (fechada ? 0 : 3));
+                    valor.sizeDelta = new System.Numerics.Vector2(valor.sizeDelta.X, fechada ? 28 : nuevo.sizeDelta.Y + 6);
+                }
             }
         }
     }
