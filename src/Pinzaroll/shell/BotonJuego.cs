@@ -81,7 +81,9 @@ public static class BotonJuego
         var nombre = ShellWidgets.Label(scene, "Nombre", boton.transform, "", 24, bold: true);
         ShellWidgets.Place(nombre, bottom, new Vector2(0, -22), new Vector2(size.X + 10, 34));
         nombre.resizeTextForBestFit = true;
-        nombre.resizeTextMinSize = 16;
+        // One line, shrunk to the cell's width rather than wrapped into the pills below.
+        nombre.horizontalOverflow = HorizontalWrapMode.Overflow;
+        nombre.resizeTextMinSize = 12;
         nombre.resizeTextMaxSize = 24;
         nombre.raycastTarget = false;
         return boton;

@@ -136,6 +136,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        // Another window took the keys, or the window went away: a game pauses (not one played back, whose input is its own).
+        if (target == host.Input && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
         if (focused != wasFocused || shown != wasShown)
         {
             surface.ForgetLastPicture();

@@ -161,6 +161,8 @@ public sealed class VistaRecords : Behaviour
             ver.name = "Ver_" + Decimal(i);
             var boton = ver.GetComponent<Button>()!;
             boton.interactable = p.legible;
+            // Opened on the recent plays (back from watching one), the focus starts on the newest's Watch.
+            boton.primary = i == 0;
             int indice = i;
             boton.onClick.AddListener(() => ClickVer(indice));
             fila.SetActive(true);

@@ -11,6 +11,9 @@ internal static class EnglishTexts
         { K.App.Subtitle, "Mini-game collection" },
         { K.Menu.Paused, "Paused" },
         { K.Menu.Resume, "Resume" },
+        { K.Menu.Title, "Menu" },
+        { K.Menu.Close, "Close" },
+        { K.Menu.HowToPlay, "How to play" },
         { K.Menu.Back, "Back" },
         { K.Menu.Home, "Home" },
         { K.Menu.Quit, "Quit" },
@@ -88,6 +91,8 @@ internal static class EnglishTexts
         { K.Help.ScoringTitle, "Scoring" },
         { K.Help.PowerUpsTitle, "Power-ups" },
         { K.Help.NotAvailable, "Help is not available yet" },
+        { K.Help.Back, "Back" },
+        { K.Help.Play, "Play" },
         { K.Settings.Title, "Settings" },
         { K.Settings.Sound, "Sound" },
         { K.Settings.Volume, "Volume" },
@@ -103,11 +108,14 @@ internal static class EnglishTexts
         { K.Settings.Close, "Close" },
         { K.Settings.ResetProgress, "Reset progress" },
         { K.Settings.ResetQuestion, "Start again from nothing?" },
-        { K.Settings.ResetDetail, "Coins, levels, power-ups and stages go back to the start. A dated copy of the save is kept in {0}." },
+        { K.Settings.ResetDetail, "Coins, levels, power-ups, stages, records, skins and the word games' languages go back to the start; the settings stay. A dated copy of the save is kept in {0}." },
         { K.Settings.ResetConfirm, "Reset" },
         { K.Settings.Cancel, "Cancel" },
-        { K.Settings.ResetDone, "Progress reset. The old save is kept at {0}" },
+        { K.Settings.ResetDone, "Progress reset. A copy of the old save is kept." },
         { K.Settings.ResetFailed, "The progress could not be reset: {0}" },
+        { K.Settings.UndoReset, "Undo reset" },
+        { K.Settings.UndoDone, "Progress brought back from the copy." },
+        { K.Settings.UndoFailed, "The copy could not be brought back: {0}" },
 
         { K.Level.Get, "+ Get" },
         { K.Share.Subject, "I challenge you to beat my high score in -Pinzaroll-" },
@@ -160,7 +168,7 @@ internal static class EnglishTexts
         { K.BingoName, "Bingo" },
 
         // ---- help pages: help.{id}.goal / .controls / .scoring / .powerups ----
-        { K.Help.Controls(1), "Tap to jump" },
+        { K.Help.Controls(1), "Tap to push your ship up; it fires on its own" },
         { K.Help.Goal(1), "Stay alive until time reaches zero" },
         { K.Help.Controls(2), "Tap right to go up\nTap left to go down" },
         { K.Help.Goal(2), "Stay alive until time reaches zero" },
@@ -260,5 +268,11 @@ internal static class EnglishTexts
         { K.Bingo.YourMoney, "Your money" },
         { K.Bingo.Rounds, "Rounds played" },
         { K.Bingo.PlayAgain, "Play again" },
+
+        // ---- bingo's help page (the pause menu's "How to play") ----
+        { K.Help.BingoGoal, "Mark the numbers called on your three cards and take the prizes: the first line, the second line and the full card (Bingo)." },
+        { K.Help.BingoControls, "Click a number on your cards to mark it (click again to unmark). A prize is yours when your marked rows match the balls drawn; a row marked complete before its balls are drawn puts you out of the round. ES and EN switch the voice." },
+        { K.Help.BingoKeys, "Keys: arrows (or W A S D) move the cursor, Space or Enter marks, V switches the voice, Escape pauses." },
+        { K.Help.BingoScoring, "Every player pays 200 a round; each prize goes to whoever completes it first. The game ends when you cannot pay for your cards or no other player is left." },
     };
 }

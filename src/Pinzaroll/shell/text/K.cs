@@ -33,6 +33,9 @@ public static partial class K
         public const string ScoringTitle = "help.scoring.title";
         public const string PowerUpsTitle = "help.powerups.title";
         public const string NotAvailable = "help.notavailable";
+        /// <summary>The help screen's buttons: back to the level screen, and play the next level.</summary>
+        public const string Back = "help.back";
+        public const string Play = "help.play";
 
         public static string Goal(int id) => "help." + Id(id) + ".goal";
         public static string Controls(int id) => "help." + Id(id) + ".controls";
@@ -43,6 +46,7 @@ public static partial class K
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
+        public static string BingoKeys => "help.bingo.keys";
     }
 
     /// <summary>A power-up's display name: "powerup.{id}.name" (the catalogue keeps its English name as data).</summary>
@@ -52,6 +56,11 @@ public static partial class K
     {
         public const string Paused = "menu.paused";
         public const string Resume = "menu.resume";
+        /// <summary>The menu's title and its close button where nothing is paused (home, level and help screens).</summary>
+        public const string Title = "menu.title";
+        public const string Close = "menu.close";
+        /// <summary>The pause menu's button to the game's help page, and that page's close button.</summary>
+        public const string HowToPlay = "menu.howtoplay";
         public const string Back = "menu.back";
         public const string Home = "menu.home";
         public const string Quit = "menu.quit";
@@ -192,9 +201,13 @@ public static partial class K
         public const string ResetDetail = "settings.reset.detail";
         public const string ResetConfirm = "settings.reset.confirm";
         public const string Cancel = "settings.cancel";
-        /// <summary>{0}: the copy's path.</summary>
         public const string ResetDone = "settings.reset.done";
         public const string ResetFailed = "settings.reset.failed";
+        /// <summary>Brings back the save as it was before this run's reset, from its dated copy.</summary>
+        public const string UndoReset = "settings.reset.undo";
+        public const string UndoDone = "settings.reset.undone";
+        /// <summary>{0}: why the copy could not be read.</summary>
+        public const string UndoFailed = "settings.reset.undofailed";
     }
 
     public static class Billiards

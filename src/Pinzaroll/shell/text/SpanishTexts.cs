@@ -11,6 +11,9 @@ internal static class SpanishTexts
         { K.App.Subtitle, "Colección de minijuegos" },
         { K.Menu.Paused, "Pausa" },
         { K.Menu.Resume, "Seguir" },
+        { K.Menu.Title, "Menú" },
+        { K.Menu.Close, "Cerrar" },
+        { K.Menu.HowToPlay, "Cómo se juega" },
         { K.Menu.Back, "Atrás" },
         { K.Menu.Home, "Inicio" },
         { K.Menu.Quit, "Salir" },
@@ -88,6 +91,8 @@ internal static class SpanishTexts
         { K.Help.ScoringTitle, "Puntuación" },
         { K.Help.PowerUpsTitle, "Potenciadores" },
         { K.Help.NotAvailable, "La ayuda aún no está disponible" },
+        { K.Help.Back, "Atrás" },
+        { K.Help.Play, "Jugar" },
         { K.Settings.Title, "Ajustes" },
         { K.Settings.Sound, "Sonido" },
         { K.Settings.Volume, "Volumen" },
@@ -103,11 +108,14 @@ internal static class SpanishTexts
         { K.Settings.Close, "Cerrar" },
         { K.Settings.ResetProgress, "Borrar progreso" },
         { K.Settings.ResetQuestion, "¿Empezar de cero?" },
-        { K.Settings.ResetDetail, "Monedas, niveles, potenciadores y fases vuelven al principio. Se guarda una copia fechada de la partida en {0}." },
+        { K.Settings.ResetDetail, "Monedas, niveles, potenciadores, fases, récords, aspectos y el idioma de los juegos de palabras vuelven al principio; los ajustes se quedan. Se guarda una copia fechada de la partida en {0}." },
         { K.Settings.ResetConfirm, "Borrar" },
         { K.Settings.Cancel, "Cancelar" },
-        { K.Settings.ResetDone, "Progreso borrado. La partida anterior se guarda en {0}" },
+        { K.Settings.ResetDone, "Progreso borrado. Se guarda una copia de la partida anterior." },
         { K.Settings.ResetFailed, "No se pudo borrar el progreso: {0}" },
+        { K.Settings.UndoReset, "Deshacer el borrado" },
+        { K.Settings.UndoDone, "Progreso recuperado de la copia." },
+        { K.Settings.UndoFailed, "No se pudo recuperar la copia: {0}" },
 
         { K.Level.Get, "+ Conseguir" },
         { K.Share.Subject, "Te reto a superar mi récord en -Pinzaroll-" },
@@ -160,7 +168,7 @@ internal static class SpanishTexts
         { K.BingoName, "Bingo" },
 
         // ---- help pages: help.{id}.goal / .controls / .scoring / .powerups ----
-        { K.Help.Controls(1), "Toca para saltar" },
+        { K.Help.Controls(1), "Toca para impulsar tu nave hacia arriba; dispara sola" },
         { K.Help.Goal(1), "Sigue con vida hasta que el tiempo llegue a cero" },
         { K.Help.Controls(2), "Toca a la derecha para subir\nToca a la izquierda para bajar" },
         { K.Help.Goal(2), "Sigue con vida hasta que el tiempo llegue a cero" },
@@ -260,5 +268,11 @@ internal static class SpanishTexts
         { K.Bingo.YourMoney, "Tu dinero" },
         { K.Bingo.Rounds, "Rondas jugadas" },
         { K.Bingo.PlayAgain, "Jugar otra vez" },
+
+        // ---- la ayuda del bingo (el "Cómo se juega" del menú de pausa) ----
+        { K.Help.BingoGoal, "Marca en tus tres cartones los números que se cantan y llévate los premios: la primera línea, la segunda línea y el cartón completo (Bingo)." },
+        { K.Help.BingoControls, "Haz clic en un número de tus cartones para marcarlo (otro clic lo desmarca). Un premio es tuyo cuando tus filas marcadas coinciden con las bolas sacadas; una fila marcada completa antes de que salgan sus bolas te deja fuera de la ronda. ES y EN cambian la voz." },
+        { K.Help.BingoKeys, "Teclas: las flechas (o W A S D) mueven el cursor, Espacio o Intro marcan, V cambia la voz, Escape pausa." },
+        { K.Help.BingoScoring, "Cada jugador paga 200 por ronda; cada premio es de quien lo completa primero. La partida acaba cuando no puedes pagar tus cartones o no queda ningún otro jugador." },
     };
 }

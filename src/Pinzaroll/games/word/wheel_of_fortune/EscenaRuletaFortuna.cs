@@ -257,6 +257,7 @@ public static class EscenaRuletaFortuna
         foreach (var (nombre, x) in new[] { ("ES", -270f), ("EN", -175f) })
         {
             var bandera = ShellWidgets.Button(scene, nombre, t, nombre, Palette.SurfaceRaised, control.ClickBandera, tamanoBandera);
+            bandera.destructive = true; // a switch restarts the stage
             ((RectTransform)bandera.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(x, -235), tamanoBandera);
         }
     }
