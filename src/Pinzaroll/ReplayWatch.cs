@@ -206,12 +206,14 @@ public sealed class ReplayWatch
         if (!Playing) return;
         ending = true;
         host.Time.timeScale = 0;
+        Log.Info($"The replay ended at frame {host.FrameCount - (recording.WatchStart ?? host.FrameCount)}.");
+        // The card is the player's to answer: their input is heard (and recorded, with --record) again.
+        recording.Watch(null);
         ShowWindowSize(player!.screen);
         // The card speaks the player's language; the play spoke its recording's.
         PlayerSettings.languageOverride = player.languageOverride;
         Strings.Use(player.language);
         string result = PlaySummary(play!);
-        Log.Info($"The replay ended at frame {host.FrameCount - (recording.WatchStart ?? host.FrameCount)}.");
         card.Show(Strings.Get(K.Replay.EndedTitle), Strings.Format(K.Replay.EndedBody, play!.Level, result),
             [Strings.Get(K.Replay.Again), Strings.Get(K.Replay.Back)], chosen =>
             {
