@@ -30,7 +30,7 @@ public class HelpAndButtonTests
     [Theory]
     [InlineData(1, "Tap to push your ship up; it fires on its own", "Stay alive until time reaches zero")]
     [InlineData(2, "Tap right to go up\nTap left to go down", "Stay alive until time reaches zero")]
-    [InlineData(4, "Drag a piece sideways to move it, tap to turn it, swipe down to drop it.", "Complete horizontal lines until you reach zero")]
+    [InlineData(4, "Drag a piece sideways to move it, tap to turn it, swipe down to drop it. Faint cells show where it would land; the card beside the field shows the next piece.", "Complete horizontal lines until you reach zero")]
     [InlineData(23, "Hold the right half of the window to move your paddle up, the left half to move it down.", "Score more goals than the computer in 90 seconds.")]
     public void Help_shows_the_game_s_texts(int juegoId, string controls, string goal)
     {

@@ -140,6 +140,28 @@ public sealed class RecordsTests
         Assert.Equal("SeleccionNivel", t.SceneName);
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    public void Every_records_heading_fits_its_column_with_room_to_spare(Language language)
+    {
+        using var lang = new Pinzaroll.Tests.Shell.Texts.LanguageScope(Language.English);
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 3);
+        Strings.Use(language);
+        t.host.Scenes.ActiveScene.FindObjectOfType<SeleccionNivel>()!.ClickAbrirRecords();
+        t.host.StepFrames(1);
+        for (int col = 0; col < VistaRecords.Cabeceras.Length; col++)
+        {
+            var cell = t.Find($"Celda_0_{col}");
+            var text = cell.GetComponent<Text>()!;
+            float width = t.host.TextMeasurer.Measure(text.text, text.fontSize, text.bold).X;
+            float room = ((Pinzaroll.Platform.UI.RectTransform)cell.transform).sizeDelta.X;
+            // At its full size (a text that must shrink to fit fills the column and runs into the next),
+            // with a gap of at least a space between one heading and the next.
+            Assert.True(width <= room - text.fontSize * 0.4f, $"\"{text.text}\" is {width:F0} wide in a column of {room:F0}");
+        }
+    }
+
     private sealed class Clock(DateTime utc) : TimeProvider
     {
         public DateTime now = utc;

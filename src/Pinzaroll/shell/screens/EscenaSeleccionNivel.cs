@@ -311,7 +311,7 @@ public static class EscenaSeleccionNivel
         panel.SetActive(false);
     }
 
-    private static readonly float[] AnchoColumnas = [90, 180, 180, 160, 110, 110, 150];
+    private static readonly float[] AnchoColumnas = [84, 165, 165, 138, 125, 123, 180];
     private const float AltoCabecera = 46, AltoFila = 50, AnchoContenido = 980;
 
     private static Image Tab(Scene s, Transform card, string name, float x, float width, string key, Action press)

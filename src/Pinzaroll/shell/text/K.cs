@@ -222,6 +222,9 @@ public static partial class K
     {
         /// <summary>Under the match length's number, beside the rink.</summary>
         public const string MatchSeconds = "hockey.matchseconds";
+        /// <summary>Under the scoreboards: the player's side and the computer's.</summary>
+        public const string You = "hockey.you";
+        public const string Computer = "hockey.computer";
     }
 
     /// <summary>The word games' shared screens.</summary>
@@ -258,11 +261,21 @@ public static partial class K
     public static class Sliding
     {
         public const string Start = "sliding.start";
+        /// <summary>Over the count of slides made, beside the board.</summary>
+        public const string Moves = "sliding.moves";
+    }
+
+    public static class FallingBlocks
+    {
+        /// <summary>Over the piece that comes after the falling one.</summary>
+        public const string Next = "blocks.next";
     }
 
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Over the winning tile's value, left of the board.</summary>
+        public const string Goal = "2048.goal";
         /// <summary>Under the undo button when no slide can change the board.</summary>
         public const string Stuck = "2048.stuck";
     }
@@ -288,6 +301,11 @@ public static partial class K
         public const string PerLetter = "wheel.perletter";
         /// <summary>On the wheel: how to spin it.</summary>
         public const string Swipe = "wheel.swipe";
+        /// <summary>The event sectors' labels (the money sectors show their amounts).</summary>
+        public const string SectorLoseLife = "wheel.sector.loselife";
+        public const string SectorGainLife = "wheel.sector.gainlife";
+        public const string SectorHint = "wheel.sector.hint";
+        public const string SectorBankrupt = "wheel.sector.bankrupt";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>
