@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+
+namespace Pinzaroll;
+
+/// <summary>
+/// A terminal's Ctrl+C and a desktop's "end process" (SIGINT, SIGTERM) end the run as Quit does,
+/// so the save is closed whole. No signal is ignored: when the run has not ended
+/// <see cref="Patience"/> after one (it is busy loading, or stuck), or a second one comes, the
+/// process ends at once with 128 + the signal's number, after <see cref="BeforeExit"/> (the
+/// replay's copy of the save goes). The save needs nothing then: every change was flushed as made.
+/// </summary>
+internal sealed class StopSignals : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
+    private const int SigInt = 2, SigTerm = 15;
+
+    private readonly PosixSignalRegistration[] registrations;
+    private readonly Action<int> exit;
+    private readonly TimeSpan patience;
+    private Timer? watchdog;
+    private int received;
+    private volatile bool finished;
+
+    /// <param name="exit">Ends the process with a code (tests watch it instead).</param>
+    /// <param name="listen">False: no signal is listened to, <see cref="Signal"/> stands for one (tests).</param>
+    public StopSignals(Action<int>? exit = null, TimeSpan? patience = null, bool listen = true)
+    {
+        this.exit = exit ?? Environment.Exit;
+        this.patience = patience ?? Patience;
+        registrations = listen
+            ? [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal)]
+            : [];
+    }
+
+    /// <summary>A signal asked the run to end: the loop stops before its next frame.</summary>
+    public bool Requested { get; private set; }
+
+    /// <summary>Runs before the process is ended at once; it may run on any thread.</summary>
+    public Action? BeforeExit { get; init; }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Signal(context.Signal == PosixSignal.SIGINT ? SigInt : SigTerm);
+    }
+
+    /// <summary>What a signal numbered <paramref name="number"/> does.</summary>
+    public void Signal(int number)
+    {
+        Requested = true;
+        if (Interlocked.Increment(ref received) > 1)
+        {
+            EndNow(number);
+            return;
+        }
+        watchdog = new Timer(_ => EndNow(number), null, patience, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>The run has ended by itself: nothing is ended at once any more.</summary>
+    public void Finished() => finished = true;
+
+    private void EndNow(int number)
+    {
+        if (finished) return;
+        try { BeforeExit?.Invoke(); }
+        finally { exit(128 + number); }
+    }
+
+    public void Dispose()
+    {
+        finished = true;
+        watchdog?.Dispose();
+        foreach (var r in registrations) r.Dispose();
+    }
+}
