@@ -73,13 +73,19 @@ public sealed class AppHost
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
     /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
-    public static AppHost Create(LaunchOptions options)
+    /// <param name="signals">Where SIGINT and SIGTERM are heard; the run listens itself when none is given.</param>
+    public static AppHost Create(LaunchOptions options, StopSignals? signals = null)
     {
         ReplaySaveFolder.RemoveStale();
         ReplayFile? replay = null;
         ReplaySaveFolder? replayFolder = null;
-        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
-        try { return Create(options, replay, replayFolder); }
+        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options, signals);
+        try
+        {
+            var app = Create(options, replay, replayFolder);
+            app.signals = signals;
+            return app;
+        }
         catch
         {
             replayFolder?.Dispose(); // refused after the copy's folder was made: it goes too
@@ -128,7 +134,7 @@ public sealed class AppHost
     /// The run a recorded play asks for: its game, level, seed, screen and language, its input, and
     /// a data folder of its own, so the play's coins and power-ups never reach the player's save.
     /// </summary>
-    private static (LaunchOptions, ReplayFile, ReplaySaveFolder?) ForReplay(LaunchOptions options)
+    private static (LaunchOptions, ReplayFile, ReplaySaveFolder?) ForReplay(LaunchOptions options, StopSignals? signals)
     {
         ReplayFile replay;
         try { replay = ReplayFile.Load(options.Replay!); }
@@ -145,6 +151,7 @@ public sealed class AppHost
         {
             throw new CommandLineException($"The replay needs a folder of its own for its copy of the save, and the temporary folder cannot be written: {e.Message}");
         }
+        signals?.BeforeExit(copy.Dispose);
         return (replay.RunOptions(options, options.Replay!, copy.Path), replay, copy);
     }
 
@@ -183,7 +190,9 @@ public sealed class AppHost
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
     public int Run()
     {
-        using var stop = signals = new StopSignals { BeforeExit = () => replayFolder?.Dispose() };
+        using var own = signals == null ? new StopSignals() : null;
+        var stop = signals ??= own!;
+        if (own != null && replayFolder != null) own.BeforeExit(replayFolder.Dispose);
         try { return RunIn(); }
         catch
         {

@@ -12,6 +12,8 @@ public static class Program
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         AppHost app;
+        // Listened to from here on, so a signal during a long load is never ignored.
+        using var signals = new StopSignals();
         try
         {
             var options = CommandLine.Parse(args);
@@ -19,7 +21,7 @@ public static class Program
             OutputGuard.Check(options);
             if (options.RenderSounds != null) return RenderSounds(options.RenderSounds, output, errors);
             if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
-            app = AppHost.Create(options);
+            app = AppHost.Create(options, signals);
         }
         catch (CommandLineException e)
         {

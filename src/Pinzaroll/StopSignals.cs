@@ -6,10 +6,10 @@ namespace Pinzaroll;
 /// A terminal's Ctrl+C and a desktop's "end process" (SIGINT, SIGTERM) end the run as Quit does,
 /// so the save is closed whole. No signal is ignored: when the run has not ended
 /// <see cref="Patience"/> after one (it is busy loading, or stuck), or a second one comes, the
-/// process ends at once with 128 + the signal's number, after <see cref="BeforeExit"/> (the
-/// replay's copy of the save goes). The save needs nothing then: every change was flushed as made.
+/// process ends at once with 128 + the signal's number, after what <see cref="BeforeExit"/> was
+/// given (the replay's copy of the save goes). One is listened to from the command line's first check. The save needs nothing then: every change was flushed as made.
 /// </summary>
-internal sealed class StopSignals : IDisposable
+public sealed class StopSignals : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
     private const int SigInt = 2, SigTerm = 15;
@@ -35,8 +35,13 @@ internal sealed class StopSignals : IDisposable
     /// <summary>A signal asked the run to end: the loop stops before its next frame.</summary>
     public bool Requested { get; private set; }
 
-    /// <summary>Runs before the process is ended at once; it may run on any thread.</summary>
-    public Action? BeforeExit { get; init; }
+    private readonly List<Action> beforeExit = new();
+
+    /// <summary>Has <paramref name="cleanUp"/> run before the process is ended at once (on any thread).</summary>
+    public void BeforeExit(Action cleanUp)
+    {
+        lock (beforeExit) beforeExit.Add(cleanUp);
+    }
 
     private void OnSignal(PosixSignalContext context)
     {
@@ -62,7 +67,12 @@ internal sealed class StopSignals : IDisposable
     private void EndNow(int number)
     {
         if (finished) return;
-        try { BeforeExit?.Invoke(); }
+        try
+        {
+            Action[] cleanUps;
+            lock (beforeExit) cleanUps = [.. beforeExit];
+            foreach (var cleanUp in cleanUps) cleanUp();
+        }
         finally { exit(128 + number); }
     }
 

@@ -190,8 +190,9 @@ public sealed class DataFolderTests : IDisposable
         var exits = new List<int>();
         using var ended = new ManualResetEventSlim();
         bool cleaned = false;
-        using (var stuck = new StopSignals(code => { lock (exits) exits.Add(code); ended.Set(); }, TimeSpan.FromMilliseconds(50), listen: false) { BeforeExit = () => cleaned = true })
+        using (var stuck = new StopSignals(code => { lock (exits) exits.Add(code); ended.Set(); }, TimeSpan.FromMilliseconds(50), listen: false))
         {
+            stuck.BeforeExit(() => cleaned = true);
             stuck.Signal(15);
             Assert.True(stuck.Requested);
             Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
