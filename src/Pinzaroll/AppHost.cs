@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -340,7 +339,6 @@ public sealed class AppHost
             + $"HUD {Recording.ReplayHud}, where the recording has [{string.Join(", ", replay.Results)}], {replay.StateDigest}, {replay.Hud}.");
         return 1;
     }
-
 
     /// <summary>Runs frames until <paramref name="until"/> holds, the game quits, the window closes or the last frame has run.</summary>
     private void RunFrames(RaylibWindow? window, Func<bool> until)

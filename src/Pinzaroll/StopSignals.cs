@@ -32,8 +32,10 @@ public sealed class StopSignals : IDisposable
             : [];
     }
 
+    private volatile bool requested;
+
     /// <summary>A signal asked the run to end: the loop stops before its next frame.</summary>
-    public bool Requested { get; private set; }
+    public bool Requested => requested;
 
     private readonly List<Action> beforeExit = new();
 
@@ -52,7 +54,7 @@ public sealed class StopSignals : IDisposable
     /// <summary>What a signal numbered <paramref name="number"/> does.</summary>
     public void Signal(int number)
     {
-        Requested = true;
+        requested = true;
         if (Interlocked.Increment(ref received) > 1)
         {
             EndNow(number);
