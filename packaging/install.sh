@@ -78,11 +78,16 @@ desktop_quote() {
   s=${s//[%]/%%}
   printf '"%s"' "$s"
 }
-exec_line="Exec=$(desktop_quote "$prefix/bin/pinzaroll")"
+launcher=$(desktop_quote "$prefix/bin/pinzaroll")
 # GLib looks for the program before it turns %% back into %, so such a launcher goes through env.
-case $prefix in *%*) exec_line="Exec=env $(desktop_quote "$prefix/bin/pinzaroll")" ;; esac
+case $prefix in *%*) launcher="env $launcher" ;; esac
+# The entry's own Exec lines and its quick actions' (Exec=pinzaroll --continue) keep their options.
 while IFS= read -r line || [ -n "$line" ]; do
-  if [ "$line" = "Exec=pinzaroll" ]; then printf '%s\n' "$exec_line"; else printf '%s\n' "$line"; fi
+  case $line in
+    "Exec=pinzaroll") printf 'Exec=%s\n' "$launcher" ;;
+    "Exec=pinzaroll "*) printf 'Exec=%s %s\n' "$launcher" "${line#Exec=pinzaroll }" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
 done <"$here/$id.desktop" >"$tree/share/applications/$id.desktop"
 
 # Every folder on the way must be a real folder inside the prefix, checked before anything is written.

@@ -94,6 +94,7 @@ public sealed class AppHost
 
     private static AppHost Create(LaunchOptions options, ReplayFile? replay, ReplaySaveFolder? replayFolder)
     {
+        if (options.Continue) options = ContinueLastGame(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
@@ -127,6 +128,13 @@ public sealed class AppHost
         if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>--continue: the level screen of the game whose play was kept last; home when there is none.</summary>
+    private static LaunchOptions ContinueLastGame(LaunchOptions options)
+    {
+        string replays = Path.Combine(new AppPaths(options.DataDir).DataFolder, PlayRecording.FolderName);
+        return PlayRecording.LastPlayedGame(replays) is int id && id >= 1 && id <= Shell.DatosJuego.Catalogo().Length ? options with { Scene = Shell.EscenaSeleccionNivel.Nombre, GameId = id } : options;
     }
 
     /// <summary>

@@ -64,6 +64,15 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         return [.. Directory.GetFiles(replaysFolder, Prefix(gameId) + "*" + Extension).Order(StringComparer.Ordinal)];
     }
 
+    /// <summary>The game whose play was recorded last (the names carry the time it began), or null when none is kept.</summary>
+    public static int? LastPlayedGame(string replaysFolder)
+    {
+        if (!Directory.Exists(replaysFolder)) return null;
+        string? newest = Directory.GetFiles(replaysFolder, "g??-*" + Extension).Select(Path.GetFileNameWithoutExtension)
+            .MaxBy(name => name![4..], StringComparer.Ordinal);
+        return newest != null && int.TryParse(newest.AsSpan(1, 2), NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : null;
+    }
+
     private static string Prefix(int gameId) => string.Create(CultureInfo.InvariantCulture, $"g{gameId:00}-");
 
     /// <summary>Starts writing the whole run to <paramref name="path"/>; the save is as it stands before the first scene.</summary>
@@ -212,4 +221,5 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     public void KeyUp(Key key) { levelRecorder?.KeyUp(key); runRecorder?.KeyUp(key); }
     public void Scroll(float amount) { levelRecorder?.Scroll(amount); runRecorder?.Scroll(amount); }
     public void Type(char character) { levelRecorder?.Type(character); runRecorder?.Type(character); }
+    public void FocusLost() { levelRecorder?.FocusLost(); runRecorder?.FocusLost(); }
 }

@@ -60,6 +60,14 @@ public static class EscenaAyuda
         ayuda.keysText = keys.gameObject;
         ayuda.scoringText = scoring.gameObject;
         ayuda.powerUpsText = powerUps.gameObject;
+
+        // Under the game's button: play its next level, or go back to its levels.
+        var size = new Vector2(250, 64);
+        var jugar = Button(s, "BotonJugar", contenido.transform, K.Help.Play, Palette.Primary, ayuda.ClickJugar, size);
+        jugar.primary = true;
+        Place(jugar, new Vector2(0, 1), new Vector2(125, -400), size);
+        Place(Button(s, "BotonVolver", contenido.transform, K.Help.Back, Palette.SurfaceRaised, ayuda.ClickAtras, size),
+            new Vector2(0, 1), new Vector2(125, -484), size);
         ShellScene.AddMenu(s);
     }
 }

@@ -118,6 +118,37 @@ public sealed class SideCard : Behaviour
     /// <summary>Canvas units between the content's edge and the card, and up or down from the side's point.</summary>
     public Vector2 offset = new(30, 0);
 
+    /// <summary>
+    /// A card of 200 × 132 beside the board, on <paramref name="side"/>, with a caption (a strings key)
+    /// over a value (2048's goal, the sliding puzzle's moves); returns the value's text.
+    /// </summary>
+    public static Text ConValor(Scene s, Transform canvas, string name, Vector2 side, string caption, Color valueColor)
+    {
+        var card = s.CreateUIObject(name, canvas);
+        ((RectTransform)card.transform).Anchor(side, Vector2.Zero, new Vector2(200, 132));
+        card.AddComponent<SideCard>().side = side;
+        var back = card.AddComponent<Image>();
+        back.sprite = Sprite.RoundedRect(0.18f, "TarjetaLado");
+        back.color = Palette.Surface;
+        back.raycastTarget = false;
+        LocalizedText.Bind(Linea(s, card.transform, "Texto", 30, new Vector2(0, 28), Palette.TextMuted, bold: false), caption);
+        return Linea(s, card.transform, "Valor", 48, new Vector2(0, -20), valueColor, bold: true);
+    }
+
+    /// <summary>A centred line of a side card, 190 wide, at <paramref name="position"/> from the card's middle.</summary>
+    public static Text Linea(Scene s, Transform card, string name, int size, Vector2 position, Color color, bool bold)
+    {
+        var go = s.CreateUIObject(name, card);
+        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
+        var t = go.AddComponent<Text>();
+        t.fontSize = size;
+        t.bold = bold;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = color;
+        t.raycastTarget = false;
+        return t;
+    }
+
     // Placed every frame: the content moves on a resize and when a level frames a new board; an
     // unchanged place changes nothing.
     protected override void OnStart() => Place();

@@ -217,10 +217,17 @@ public sealed class InstallScriptTests : IDisposable
         var (code, output) = Install(prefix);
         Assert.True(code == 0, output);
         string entry = Path.Combine(prefix, "share", "applications", Id + ".desktop");
-        string exec = File.ReadAllLines(entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
-        var argv = DesktopExec(exec);
-        Assert.Equal(Path.Combine(prefix, "bin", "pinzaroll"), argv[^1]);
-        Assert.True(argv.Count == 1 || argv is ["env", _], exec);
+        // The entry's Exec line and its quick actions' each start the launcher, with the template's options.
+        var template = File.ReadAllLines(Path.Combine(Packaging, Id + ".desktop")).Where(l => l.StartsWith("Exec=", StringComparison.Ordinal)).ToList();
+        var execs = File.ReadAllLines(entry).Where(l => l.StartsWith("Exec=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(template.Count, execs.Count);
+        for (int i = 0; i < execs.Count; i++)
+        {
+            var argv = DesktopExec(execs[i]["Exec=".Length..]);
+            if (argv[0] == "env") argv.RemoveAt(0);
+            Assert.Equal(["pinzaroll", .. template[i].Split(' ').Skip(1)], [Path.GetFileName(argv[0]), .. argv.Skip(1)]);
+            Assert.Equal(Path.Combine(prefix, "bin", "pinzaroll"), argv[0]);
+        }
         if (File.Exists("/usr/bin/desktop-file-validate"))
         {
             var (valid, told) = Bash("-c", "desktop-file-validate \"$0\"", entry);

@@ -39,8 +39,10 @@ public sealed class RecordsTests
 
     // Each row: the plays in order (end, score, frames played) and whether each one said "New record!".
     [Theory]
-    [InlineData("win 10 120, win 8 60, win 12 180, loss 30 30", "T T T T", 30, 1000, 3, 1)]
-    [InlineData("loss 0 60, loss 5 60, loss 5 60, loss 4 60", "F T F F", 5, null, 0, 4)]
+    // A loss keeps its best score but never announces it.
+    [InlineData("win 10 120, win 8 60, win 12 180, loss 30 30", "T T T F", 30, 1000, 3, 1)]
+    [InlineData("loss 0 60, loss 5 60, loss 5 60, loss 4 60", "F F F F", 5, null, 0, 4)]
+    [InlineData("stageloss 7 60, stagewin 3 60", "F F", 7, null, 0, 1)]
     [InlineData("win 5 60, loss 5 30, win 5 90", "T F F", 5, 1000, 2, 1)]
     [InlineData("stagewin 3 60, stageloss 2 60, win 3 600", "T F T", 3, 10000, 1, 1)]
     public void A_record_moves_only_on_a_better_result_and_every_play_is_counted(
@@ -135,6 +137,28 @@ public sealed class RecordsTests
         t.host.StepFrames(1);
         Assert.False(panel.activeSelf);
         Assert.Equal("SeleccionNivel", t.SceneName);
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    public void Every_records_heading_fits_its_column_with_room_to_spare(Language language)
+    {
+        using var lang = new Pinzaroll.Tests.Shell.Texts.LanguageScope(Language.English);
+        using var t = new ScreensHost().Open("SeleccionNivel", juegoId: 3);
+        Strings.Use(language);
+        t.host.Scenes.ActiveScene.FindObjectOfType<SeleccionNivel>()!.ClickAbrirRecords();
+        t.host.StepFrames(1);
+        for (int col = 0; col < SeleccionNivel.CabecerasRecords.Length; col++)
+        {
+            var cell = t.Find($"Celda_0_{col}");
+            var text = cell.GetComponent<Text>()!;
+            float width = t.host.TextMeasurer.Measure(text.text, text.fontSize, text.bold).X;
+            float room = ((Pinzaroll.Platform.UI.RectTransform)cell.transform).sizeDelta.X;
+            // At its full size (a text that must shrink to fit fills the column and runs into the next),
+            // with a gap of at least a space between one heading and the next.
+            Assert.True(width <= room - text.fontSize * 0.4f, $"\"{text.text}\" is {width:F0} wide in a column of {room:F0}");
+        }
     }
 
     [Fact]

@@ -100,6 +100,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         // Repaint when the window comes back (focus, restore): a desktop without a compositor
         // may have lost the uncovered picture. A still window otherwise draws nothing.
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        // Another window took the keys, or the window went away: a game pauses.
+        if (live && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
         if (focused != wasFocused || shown != wasShown)
         {
             surface.ForgetLastPicture();

@@ -43,6 +43,8 @@ public static class EscenaSeleccionJuegos
         rt.anchoredPosition = new Vector2(28, 0);
         rt.sizeDelta = new Vector2(380, -56);
         Paint(panel, Palette.Surface, Sprite.RoundedRect(0.07f), shadow: true);
+        // Tab walks the column whole before the games.
+        panel.AddComponent<FocusRegion>();
 
         var top = new Vector2(0.5f, 1);
         Label(Box(s, panel.transform, "Titulo", top, new Vector2(0, -56), new Vector2(340, 64)), K.App.Title, 54, bold: true, color: Palette.Accent);

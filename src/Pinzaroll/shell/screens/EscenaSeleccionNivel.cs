@@ -30,6 +30,7 @@ public static class EscenaSeleccionNivel
         var plantillas = Box(s, canvas.transform, "Plantillas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         c.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, plantillas.transform);
 
+        ZonasDeFoco(s, canvas.transform);
         ColumnaIzquierda(s, canvas.transform, c);
         Niveles(s, canvas.transform, c);
         PowerUps(s, canvas.transform, c);
@@ -42,6 +43,21 @@ public static class EscenaSeleccionNivel
     }
 
     private static Sprite? GameIconsOrNull(int id) => Icons.GameIcons.For(id);
+
+    /// <summary>Tab walks the left column whole, then the levels and power-ups.</summary>
+    private static void ZonasDeFoco(Scene s, Transform canvas)
+    {
+        var izquierda = s.CreateUIObject("ZonaIzquierda", canvas);
+        var r = Rect(izquierda);
+        r.anchorMin = Vector2.Zero;
+        r.anchorMax = new Vector2(0, 1);
+        r.pivot = new Vector2(0, 0.5f);
+        r.sizeDelta = new Vector2(Izquierda - 12, 0);
+        izquierda.AddComponent<FocusRegion>();
+        var derecha = s.CreateUIObject("ZonaDerecha", canvas);
+        Rect(derecha).Stretch(left: Izquierda - 12);
+        derecha.AddComponent<FocusRegion>();
+    }
 
     /// <summary>The game button's name and pills under its icon push the column down.</summary>
     private const float Pie = BotonJuego.AlturaPieSinNombre;

@@ -53,6 +53,7 @@ public sealed class SeleccionNivel : Behaviour
         ((RectTransform)boton.transform).Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
         BotonJuego.Rellenar(boton, e, SpritesJuegos.Find(scene));
         BotonJuego.SinNombre(boton);
+        boton.GetComponent<Button>()!.navigable = false; // it only shows the game
         boton.SetActive(true);
         // The title names the game whose levels these are.
         if (canvasGO.transform.FindDeep("TituloNiveles")?.GetComponent<Text>() is { } titulo)
@@ -84,6 +85,8 @@ public sealed class SeleccionNivel : Behaviour
             SetText(Child(boton, 0), Decimal(i));
             var stages = Child(boton, 1);
             int total = g.stagesJuegos.LeerStagesTotales(juegoId, i);
+            // The focus starts on the next level to play.
+            boton.GetComponent<Button>()!.primary = i == Math.Min(e.maximoNivel, 10);
             if (e.maximoNivel < i)
             {
                 boton.GetComponent<Button>()!.interactable = false;

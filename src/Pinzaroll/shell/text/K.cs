@@ -33,6 +33,9 @@ public static partial class K
         public const string ScoringTitle = "help.scoring.title";
         public const string PowerUpsTitle = "help.powerups.title";
         public const string NotAvailable = "help.notavailable";
+        /// <summary>The help screen's buttons: back to the level screen, and play the next level.</summary>
+        public const string Back = "help.back";
+        public const string Play = "help.play";
 
         public static string Goal(int id) => "help." + Id(id) + ".goal";
         public static string Controls(int id) => "help." + Id(id) + ".controls";
@@ -43,6 +46,7 @@ public static partial class K
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
+        public static string BingoKeys => "help.bingo.keys";
     }
 
     /// <summary>A power-up's display name: "powerup.{id}.name" (the catalogue keeps its English name as data).</summary>
@@ -52,6 +56,11 @@ public static partial class K
     {
         public const string Paused = "menu.paused";
         public const string Resume = "menu.resume";
+        /// <summary>The menu's title and its close button where nothing is paused (home, level and help screens).</summary>
+        public const string Title = "menu.title";
+        public const string Close = "menu.close";
+        /// <summary>The pause menu's button to the game's help page, and that page's close button.</summary>
+        public const string HowToPlay = "menu.howtoplay";
         public const string Back = "menu.back";
         public const string Home = "menu.home";
         public const string Quit = "menu.quit";
@@ -164,9 +173,13 @@ public static partial class K
         public const string ResetDetail = "settings.reset.detail";
         public const string ResetConfirm = "settings.reset.confirm";
         public const string Cancel = "settings.cancel";
-        /// <summary>{0}: the copy's path.</summary>
         public const string ResetDone = "settings.reset.done";
         public const string ResetFailed = "settings.reset.failed";
+        /// <summary>Brings back the save as it was before this run's reset, from its dated copy.</summary>
+        public const string UndoReset = "settings.reset.undo";
+        public const string UndoDone = "settings.reset.undone";
+        /// <summary>{0}: why the copy could not be read.</summary>
+        public const string UndoFailed = "settings.reset.undofailed";
     }
 
     public static class Billiards
@@ -181,6 +194,9 @@ public static partial class K
     {
         /// <summary>Under the match length's number, beside the rink.</summary>
         public const string MatchSeconds = "hockey.matchseconds";
+        /// <summary>Under the scoreboards: the player's side and the computer's.</summary>
+        public const string You = "hockey.you";
+        public const string Computer = "hockey.computer";
     }
 
     /// <summary>The word games' shared screens.</summary>
@@ -217,11 +233,21 @@ public static partial class K
     public static class Sliding
     {
         public const string Start = "sliding.start";
+        /// <summary>Over the count of slides made, beside the board.</summary>
+        public const string Moves = "sliding.moves";
+    }
+
+    public static class FallingBlocks
+    {
+        /// <summary>Over the piece that comes after the falling one.</summary>
+        public const string Next = "blocks.next";
     }
 
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Over the winning tile's value, left of the board.</summary>
+        public const string Goal = "2048.goal";
         /// <summary>Under the undo button when no slide can change the board.</summary>
         public const string Stuck = "2048.stuck";
     }
@@ -247,6 +273,11 @@ public static partial class K
         public const string PerLetter = "wheel.perletter";
         /// <summary>On the wheel: how to spin it.</summary>
         public const string Swipe = "wheel.swipe";
+        /// <summary>The event sectors' labels (the money sectors show their amounts).</summary>
+        public const string SectorLoseLife = "wheel.sector.loselife";
+        public const string SectorGainLife = "wheel.sector.gainlife";
+        public const string SectorHint = "wheel.sector.hint";
+        public const string SectorBankrupt = "wheel.sector.bankrupt";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

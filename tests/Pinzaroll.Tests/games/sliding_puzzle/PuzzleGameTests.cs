@@ -190,4 +190,27 @@ public class PuzzlePlayTests
         Assert.Equal(100, Tablero.TableroResuelto());
         Assert.Equal(1f, g.host.Time.timeScale);
     }
+
+    [Fact]
+    public void The_move_counter_counts_each_slide_from_the_start_and_not_a_tap_that_moves_nothing()
+    {
+        var g = new PuzzleGame(1);
+        var shown = g.Game.movimientosText!;
+        Assert.Equal("0", shown.text);
+        g.PressStart();
+        g.SetBoard([1, 2, 3], [4, 5, 6], [7, 0, 8]);
+        g.Tap(1, 1);                 // slides down into the gap
+        g.Tap(0, 0);                 // touches nothing
+        Assert.Equal((1, "1"), (g.Game.movimientos, shown.text));
+        g.SetBoard([1, 2, 3], [4, 5, 6], [7, 8, 0]);
+        foreach (var key in new[] { Pinzaroll.Platform.Input.Key.Down, Pinzaroll.Platform.Input.Key.Right, Pinzaroll.Platform.Input.Key.Up })
+        {
+            g.host.Input.KeyDown(key);
+            g.Step();
+            g.host.Input.KeyUp(key);
+            g.Step();
+        }
+        Assert.Equal((4, "4"), (g.Game.movimientos, shown.text));
+        Assert.True(g.Game.jugando);
+    }
 }

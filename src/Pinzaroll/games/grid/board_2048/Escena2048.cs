@@ -80,6 +80,9 @@ public static class Escena2048
         controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
         controller.buttonUndoGO = button;
 
+        // Left of the board, level with the button: the tile that wins this level.
+        controller.objetivoText = SideCard.ConValor(scene, canvas.transform, "Objetivo", new Vector2(0, 0.5f), K.Board2048.Goal, Palette.Text);
+
         // Under the button, while the board is stuck: the way out is an undo.
         var aviso = scene.CreateUIObject("AvisoAtascado", canvas.transform);
         ((RectTransform)aviso.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, -112), new Vector2(220, 70));
@@ -97,15 +100,8 @@ public static class Escena2048
 
     private static Text Label(Scene scene, GameObject parent, string name, string text, int size, Vector2 position, Color color)
     {
-        var go = scene.CreateUIObject(name, parent.transform);
-        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
-        var t = go.AddComponent<Text>();
+        var t = SideCard.Linea(scene, parent.transform, name, size, position, color, bold: true);
         LocalizedText.Write(t, text);
-        t.fontSize = size;
-        t.bold = true;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.color = color;
-        t.raycastTarget = false;
         return t;
     }
 }
