@@ -227,7 +227,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         replayChecked = true;
         ReplayDigest = ReplayFile.Digest(Save());
         ReplayHud = Hud();
-        ReplayMatched = replay.StateDigest == null ? null
+        ReplayMatched = replay.StateDigest == null || replay.CutShort ? null
             : replay.StateDigest == ReplayDigest && replay.Results.SequenceEqual(ReplayResults) && (replay.Hud == null || replay.Hud == ReplayHud);
     }
 
