@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -31,9 +30,12 @@ public sealed class AppHost
     private StreamWriter? soundLog;
     private ReplayFile? replay;
     /// <summary>A replay's own copy of the save, removed at the end (null when --data-dir keeps it).</summary>
-    private string? replayFolder;
+    private ReplaySaveFolder? replayFolder;
+    private StopSignals? signals;
     /// <summary>Level seeds, the plays kept in replays/, --record and a replay's check.</summary>
     public PlayRecording Recording { get; private set; } = null!;
+    /// <summary>Recorded plays watched in the window (none in a --replay run).</summary>
+    public ReplayWatch? Watching { get; private set; }
 
     public GameHost Host { get; }
     /// <summary>Where a bot run's result line goes (standard output; the program's own writer when run from code).</summary>
@@ -86,11 +88,28 @@ public sealed class AppHost
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
     /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
-    public static AppHost Create(LaunchOptions options)
+    /// <param name="signals">Where SIGINT and SIGTERM are heard; the run listens itself when none is given.</param>
+    public static AppHost Create(LaunchOptions options, StopSignals? signals = null)
     {
+        ReplaySaveFolder.RemoveStale();
         ReplayFile? replay = null;
-        string? replayFolder = null;
-        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
+        ReplaySaveFolder? replayFolder = null;
+        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options, signals);
+        try
+        {
+            var app = Create(options, replay, replayFolder);
+            app.signals = signals;
+            return app;
+        }
+        catch
+        {
+            replayFolder?.Dispose(); // refused after the copy's folder was made: it goes too
+            throw;
+        }
+    }
+
+    private static AppHost Create(LaunchOptions options, ReplayFile? replay, ReplaySaveFolder? replayFolder)
+    {
         if (options.Continue) options = ContinueLastGame(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
@@ -125,7 +144,11 @@ public sealed class AppHost
         // A bot run that saves nothing keeps no plays either (--record still writes its own file).
         bool keepsPlays = replay == null && (!options.Bot || options.BotSaves);
         app.Recording = new PlayRecording(host, !keepsPlays ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
-        if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
+        if (replay == null)
+        {
+            app.Watching = new ReplayWatch(host, app.Recording, app.Card, Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName));
+            host.SetService(app.Watching.Service);
+        }
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
     }
@@ -150,58 +173,25 @@ public sealed class AppHost
     /// The run a recorded play asks for: its game, level, seed, screen and language, its input, and
     /// a data folder of its own, so the play's coins and power-ups never reach the player's save.
     /// </summary>
-    private static (LaunchOptions, ReplayFile, string?) ForReplay(LaunchOptions options)
+    private static (LaunchOptions, ReplayFile, ReplaySaveFolder?) ForReplay(LaunchOptions options, StopSignals? signals)
     {
         ReplayFile replay;
         try { replay = ReplayFile.Load(options.Replay!); }
         catch (FormatException e) { throw new CommandLineException(e.Message); }
-        string? temporary = null;
-        string folder;
         if (options.DataDir != null)
         {
-            folder = options.DataDir;
-            if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
-                throw new CommandLineException($"--data-dir {folder} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+            if (Directory.Exists(options.DataDir) && Directory.EnumerateFileSystemEntries(options.DataDir).Any())
+                throw new CommandLineException($"--data-dir {options.DataDir} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+            return (replay.RunOptions(options, options.Replay!, options.DataDir), replay, null);
         }
-        else
+        ReplaySaveFolder copy;
+        try { copy = ReplaySaveFolder.Create(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            folder = temporary = Directory.CreateTempSubdirectory("pinzaroll-replay-").FullName;
+            throw new CommandLineException($"The replay needs a folder of its own for its copy of the save, and the temporary folder cannot be written: {e.Message}");
         }
-        return (options with
-        {
-            GameId = replay.GameId,
-            Level = replay.Level,
-            LevelGiven = replay.GameId != null,
-            Scene = replay.Scene,
-            Seed = replay.Seed,
-            Width = replay.Width,
-            Height = replay.Height,
-            Language = replay.Language,
-            InputScript = options.Replay,
-            Frames = options.Frames ?? (replay.StopFrame is long stop ? (int)Math.Clamp(stop, 1, int.MaxValue) : null),
-            DataDir = folder,
-        }, replay, temporary);
-    }
-
-    /// <summary>Opens this game's last recorded play in a second copy of the app, which keeps its own save.</summary>
-    private bool WatchLastPlay(int juegoId)
-    {
-        var last = PlayRecording.PlaysOf(Path.Combine(Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), juegoId).LastOrDefault();
-        if (last == null) return false;
-        string? program = Environment.ProcessPath;
-        if (program == null) return false;
-        var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
-        // (The base folder, not Assembly.Location, which a native build does not have.)
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppHost).Assembly.GetName().Name + ".dll"));
-        foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
-        try { using var _ = Process.Start(start); return true; }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Error($"The last play could not be opened: {e.Message}");
-            return false;
-        }
+        signals?.BeforeExit(copy.Dispose);
+        return (replay.RunOptions(options, options.Replay!, copy.Path), replay, copy);
     }
 
     private void OpenSoundLog(string path)
@@ -218,15 +208,20 @@ public sealed class AppHost
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
     public int Run()
     {
+        using var own = signals == null ? new StopSignals() : null;
+        var stop = signals ??= own!;
+        if (own != null && replayFolder != null) own.BeforeExit(replayFolder.Dispose);
         try { return RunIn(); }
+        catch
+        {
+            replayFolder?.Dispose(); // a crash takes the replay's copy with it
+            throw;
+        }
         finally
         {
+            stop.Finished();
             soundLog?.Dispose();
-            if (replayFolder != null)
-            {
-                try { Directory.Delete(replayFolder, recursive: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The replay's copy of the save stays in {replayFolder}: {e.Message}"); }
-            }
+            replayFolder?.Dispose();
         }
     }
 
@@ -280,22 +275,10 @@ public sealed class AppHost
     private int RunLoop(RaylibWindow? window)
     {
         clock = Stopwatch.StartNew();
-        using var stopOnTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        using var stopOnInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        int code;
         try
         {
-            string scene = ChooseFirstScene();
-            if (OpenSaves(window, scene) is int refused) return refused;
-            if (StartRecording() is int failed) return failed;
-            StartBot();
-            try { Host.LoadSceneNow(scene); }
-            catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
-            catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
-
-            RunFrames(window, until: () => false);
-            Recording.Dispose();
-            TellBotResult();
-            return ReplayOutcome() ?? ScreenshotOutcome();
+            code = RunScenes(window);
         }
         finally
         {
@@ -303,6 +286,35 @@ public sealed class AppHost
             // Every normal end (quit, window closed, last frame) leaves the whole save in its one file.
             Saves?.Dispose();
         }
+        return UnsavedOutcome() ?? code;
+    }
+
+    private int RunScenes(RaylibWindow? window)
+    {
+        string scene = ChooseFirstScene();
+        if (OpenSaves(window, scene) is int refused) return refused;
+        if (StartRecording() is int failed) return failed;
+        StartBot();
+        try { Host.LoadSceneNow(scene); }
+        catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
+        catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
+
+        RunFrames(window, until: () => false);
+        Recording.Dispose();
+        TellBotResult();
+        return ReplayOutcome() ?? ScreenshotOutcome();
+    }
+
+    /// <summary>1 when the save could not be written as the run closed (the disk still full): what was lost is told.</summary>
+    private int? UnsavedOutcome()
+    {
+        if (Saves?.Store.NotSavedAtClose is not { } lost) return null;
+        const int Named = 12;
+        var keys = lost.Keys.Take(Named).ToList();
+        string what = keys.Count == 0 ? "" : string.Join(", ", keys) + (lost.Keys.Count > Named ? $" and {lost.Keys.Count - Named} more" : "");
+        if (lost.AllRemoved) what = what.Length == 0 ? "the emptying of the whole save" : "the emptying of the whole save, then " + what;
+        Errors.WriteLine($"The progress could not be saved as the game closed: {lost.Error.Message} Not saved: {what}.");
+        return 1;
     }
 
     /// <summary>A replay's save is the one it recorded; --record starts writing. Returns the exit code when the run cannot go on.</summary>
@@ -370,6 +382,12 @@ public sealed class AppHost
     /// <summary>After a replay: 1 when it did not reach the save its recording ended with.</summary>
     private int? ReplayOutcome()
     {
+        if (replay is { CutShort: true } && Host.FrameCount >= replay.LastRecordedFrame)
+        {
+            // A recording its program never closed (killed, crashed): it ran as far as it goes, and that is all it can show.
+            Errors.WriteLine($"{Options.Replay} was cut short (it has no \"{ReplayFile.Marker} stop\" line): it was played to its last recorded frame, {replay.LastRecordedFrame}, and nothing can be checked.");
+            return null;
+        }
         if (replay == null || Recording.ReplayMatched == null) return null;
         if (Recording.ReplayMatched == true)
         {
@@ -379,13 +397,6 @@ public sealed class AppHost
         Errors.WriteLine($"The replay did not reach the recorded end state: results [{string.Join(", ", Recording.ReplayResults)}], save {Recording.ReplayDigest}, "
             + $"HUD {Recording.ReplayHud}, where the recording has [{string.Join(", ", replay.Results)}], {replay.StateDigest}, {replay.Hud}.");
         return 1;
-    }
-
-    // A terminal's Ctrl+C or a desktop's "end process" ends the loop, so the save is closed as on Quit.
-    private void StopOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        quitRequested = true;
     }
 
     /// <summary>Runs frames until <paramref name="until"/> holds, the game quits, the window closes or the last frame has run.</summary>
@@ -398,18 +409,23 @@ public sealed class AppHost
         bool idle = lastFrame == null && script == null && Options.Screenshot == null && BotPlay == null;
         int quietFrames = 0;
 
-        while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
+        while (!quitRequested && signals?.Requested != true && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
+            bool watching = Watching?.Playing == true;
             if (window != null)
             {
                 if (window.CloseRequested) break;
+                if (Watching != null) Watching.Window = window;
                 // While a bot plays, the player's mouse and keys do not reach the game (in a demo they end it).
                 if (BotPlay != null) window.PumpInput(Host, DroppedInput.Instance);
                 else if (Demo.Activa) window.PumpInput(Host, Demo.EntradaJugador);
+                else if (watching) window.PumpInput(Host, Watching!.PlayerInput);
                 else window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
-            script?.Apply(frame, Host.Input, Host.Screen.height);
+            // While a recording is watched the script is the player: only its stop keys count.
+            script?.Apply(frame, watching ? Watching!.PlayerInput : Host.Input, Host.Screen.height);
+            Watching?.BeforeStep(frame);
             if (Options.Screenshot != null && frame == Options.ScreenshotFrame)
             {
                 var path = Options.Screenshot;
@@ -419,17 +435,18 @@ public sealed class AppHost
             double now = clock.Elapsed.TotalSeconds;
             // A script replays the same in a window as headless: its frames keep the fixed step.
             float delta = Recording.ReplayDelta(frame)
-                ?? (window == null || script != null || BotPlay != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
+                ?? (window == null || script != null || watching || BotPlay != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
             Recording.BeforeStep(frame, delta);
             Host.Step(delta);
+            Watching?.AfterStep();
 
             if (window != null)
             {
                 window.Present();
                 if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
             }
-            if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
+            if (window != null && idle && !watching && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
     }

@@ -58,6 +58,11 @@ public sealed class CommandLineException(string message) : Exception(message);
 
 public static class CommandLine
 {
+    // The limits of a run, the same whether the command line or a recorded play names it.
+    public const int MaxLevel = 10;
+    public const int MinWidth = 480, MinHeight = 270, MaxWindowSide = 16384;
+    public static int GameCount => Shell.DatosJuego.Catalogo().Length;
+
     public const string Usage = """
         Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]
                          [--data-dir DIR] [--window WxH] [--fullscreen] [--headless]
@@ -131,8 +136,8 @@ public static class CommandLine
             o = arg switch
             {
                 "--scene" => o with { Scene = NonEmpty(arg, Value()) },
-                "--game" => o with { GameId = Number(arg, Value(), 1, Shell.DatosJuego.Catalogo().Length) },
-                "--level" => o with { Level = Number(arg, Value(), 1, 10), LevelGiven = true },
+                "--game" => o with { GameId = Number(arg, Value(), 1, GameCount) },
+                "--level" => o with { Level = Number(arg, Value(), 1, MaxLevel), LevelGiven = true },
                 "--seed" => o with { Seed = Number(arg, Value(), int.MinValue, int.MaxValue) },
                 "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                 "--window" => WithWindowSize(o, Value()),
@@ -213,8 +218,11 @@ public static class CommandLine
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
             throw new CommandLineException($"--window needs a size like 1280x720, not \"{text}\".");
-        if (w < 480 || h < 270 || w > 16384 || h > 16384)
-            throw new CommandLineException($"--window {text} is out of range (480x270 to 16384x16384).");
+        if (!WindowSizeFits(w, h))
+            throw new CommandLineException($"--window {text} is out of range ({MinWidth}x{MinHeight} to {MaxWindowSide}x{MaxWindowSide}).");
         return o with { Width = w, Height = h };
     }
+
+    public static bool WindowSizeFits(int width, int height) =>
+        width >= MinWidth && height >= MinHeight && width <= MaxWindowSide && height <= MaxWindowSide;
 }

@@ -143,6 +143,30 @@ public sealed partial class InputState : IInputInjector
         Array.Clear(repeatedNow);
     }
 
+    /// <summary>
+    /// Lets go of everything at once, with no release to be seen: no key or button is held, nothing
+    /// is pressed or typed, the wheel is still (a play watched back starts from nothing held, as its
+    /// recording did). The pointer stays where it is.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        rawDown = rawPressedSinceFrame = rawReleasedSinceFrame = false;
+        down = wasDown = pressedThisFrame = releasedThisFrame = false;
+        touchCountValue = 0;
+        rawScroll = scroll = 0;
+        rawTyped.Clear();
+        typed.Clear();
+        rawFocusLost = focusLostNow = false;
+        Array.Clear(stale);
+        Array.Clear(rawKeys);
+        Array.Clear(rawKeyPressedSinceFrame);
+        Array.Clear(keys);
+        Array.Clear(keysPrevious);
+        Array.Clear(keysPressed);
+        Array.Clear(heldTime);
+        Array.Clear(repeatedNow);
+    }
+
     /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
     internal void BeginFrame(float realDelta = 1f / 60)
     {

@@ -29,28 +29,38 @@ public sealed class SceneFrame : Component
         }
     }
 
+    /// <summary>Canvas units the board keeps clear of the HUD band and the window's edges.</summary>
+    public const float Margin = 16;
+
     /// <summary>The HUD band's share of the 720-pixel reference height.</summary>
     public static float HudShare => ShellScene.HudHeight / Camera.ReferenceResolution.Y;
 
     /// <summary>
     /// The scene's main camera, keeping <paramref name="content"/> in the window below the HUD band
     /// (<paramref name="hud"/>) with <paramref name="sides"/> canvas units kept free at the left and right
-    /// for side cards.
+    /// for side cards; the board keeps <paramref name="margin"/> canvas units from the band and the
+    /// window's edges (0 for a world that fills the window, whose edges the game reads).
     /// </summary>
-    public static Camera AddCamera(Scene s, RectF content, float sides = 0, bool hud = true, RectF? board = null)
+    public static Camera AddCamera(Scene s, RectF content, float sides = 0, bool hud = true, RectF? board = null, float margin = Margin)
     {
         var camera = NewCamera(s, hud, sides);
-        camera.Frame(content);
-        camera.gameObject.AddComponent<SceneFrame>().board = board ?? content;
+        var frame = camera.gameObject.AddComponent<SceneFrame>();
+        frame.board = board ?? content;
+        frame.margin = margin;
+        camera.Frame(content, frame.board.Value, margin);
         return camera;
     }
 
     /// <summary>Frames a new board (a level of another size): the content and the board it holds.</summary>
     public static void FrameBoard(Camera camera, RectF content, RectF? board = null)
     {
-        camera.Frame(content);
-        if (camera.GetComponent<SceneFrame>() is { } frame) frame.board = board ?? content;
+        var frame = camera.GetComponent<SceneFrame>();
+        if (frame != null) frame.board = board ?? content;
+        camera.Frame(content, board ?? content, frame?.margin ?? Margin);
     }
+
+    /// <summary>Canvas units the board keeps from the HUD band and the window's edges.</summary>
+    public float margin;
 
     /// <summary>
     /// The main camera of a scene that moves it (a follower, a scroller): what a camera of

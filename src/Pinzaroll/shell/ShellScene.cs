@@ -70,9 +70,10 @@ public static class ShellScene
         // Children 0 (the card's back with the buttons) and 1 (the card's texts, the badge at child 0)
         // are hidden for a screenshot; the back is drawn first so the buttons sit inside the card.
         menu.panelStage = Overlay(s, "PanelStage", t);
-        var stageSize = new Vector2(600, 440);
+        // Tall enough that "New record!" under the score stands clear of the buttons.
+        var stageSize = new Vector2(600, 480);
         var stageBack = Card(s, "Botones", menu.panelStage.transform, new Vector2(0, 10), stageSize);
-        var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -150), new Vector2(560, 80));
+        var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -172), new Vector2(560, 80));
         Button(s, "BotonStage", stageRow.transform, K.Result.Continue, Palette.Primary, menu.ClickStage, ResultButton).primary = true;
         Button(s, "BotonCompartir", stageRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
         var stageCard = s.CreateUIObject("Tarjeta", menu.panelStage.transform);
@@ -192,7 +193,8 @@ public static class ShellScene
         r.sizeDelta = new Vector2(0, HudHeight);
         r.anchoredPosition = Vector2.Zero;
         var barImage = bar.AddComponent<Image>();
-        barImage.color = Palette.Surface.WithAlpha(0.94f);
+        // Opaque: a world that runs on under the band (a follower's, a scroller's) must not show through it.
+        barImage.color = Palette.Surface;
         barImage.raycastTarget = false;
         bar.AddComponent<Shadow>().effectColor = new Color(0, 0, 0, 0.3f);
         var b = bar.transform;

@@ -48,7 +48,7 @@ public class WatchDemoTests
     {
         var boton = host.Scenes.ActiveScene.FindIncludingInactive("BotonVerBot")!;
         Assert.True(boton.activeInHierarchy);
-        Assert.Equal(Strings.Format(K.Level.Watch, 2), boton.transform.FindDeep("Texto")!.GetComponent<Text>()!.text);
+        Assert.Equal(Strings.Format(K.Level.WatchDemo, 2), boton.transform.FindDeep("Texto")!.GetComponent<Text>()!.text);
         host.Click(boton);
     }
 

@@ -59,6 +59,12 @@ internal sealed class RaylibSurface : IDrawSurface
     /// <summary>Frames painted in parts.</summary>
     public long PartialFrames { get; private set; }
 
+    /// <summary>
+    /// Set while frames go into a texture shown scaled in the window (a letterbox): they are painted
+    /// whole, and the back buffer's check waits for frames drawn straight into the window.
+    /// </summary>
+    public bool IntoTexture { get; set; }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -82,7 +88,8 @@ internal sealed class RaylibSurface : IDrawSurface
         current = Matrix3x2.Identity;
         Rlgl.DisableBackfaceCulling();
 
-        if (Probe != null && Width == lastWidth && Height == lastHeight)
+        if (IntoTexture) wholeFrames = Math.Max(wholeFrames, 1);
+        if (Probe != null && !IntoTexture && Width == lastWidth && Height == lastHeight)
         {
             KeepsLastPicture = Probe.Kept(Width, Height, out bool known);
             if (known) Probe = null;
@@ -94,7 +101,7 @@ internal sealed class RaylibSurface : IDrawSurface
         {
             ColourClear.Clear(clearColour);
             foreach (ref readonly var c in CollectionsMarshal.AsSpan(commands)) Paint(c, null);
-            if (Probe != null)
+            if (Probe != null && !IntoTexture)
             {
                 SetScissor(null);
                 Probe.AfterWholeFrame(Width, Height);

@@ -148,12 +148,40 @@ public static partial class K
         /// <summary>A time in the table: {0} seconds with one decimal.</summary>
         public const string RecordsSeconds = "level.records.seconds";
         public const string RecordsNone = "level.records.none";
+        public const string RecordsPlays = "level.records.plays";
+        /// <summary>A record's date under its value: {0} the date (a format of its own per language).</summary>
+        public const string RecordsDate = "level.records.date";
+        public const string RecentPlays = "level.recent";
+        /// <summary>When a recorded play started: {0} the date and time.</summary>
+        public const string RecentDate = "level.recent.date";
+        /// <summary>How a recorded play ended: {0} its score.</summary>
+        public const string RecentWon = "level.recent.won";
+        public const string RecentLost = "level.recent.lost";
+        public const string RecentStageWon = "level.recent.stagewon";
+        public const string RecentStageLost = "level.recent.stagelost";
+        public const string RecentUnfinished = "level.recent.unfinished";
+        public const string RecentUnreadable = "level.recent.unreadable";
+        public const string Watch = "level.recent.watch";
+        /// <summary>A level button's best score: {0} the score.</summary>
+        public const string BestOnButton = "level.bestonbutton";
         public const string WatchLastPlay = "level.watchlast";
         public const string NoLastPlay = "level.nolastplay";
         /// <summary>The Watch button: {0} the level the bot plays.</summary>
-        public const string Watch = "level.watch";
+        public const string WatchDemo = "level.watchdemo";
         public const string DemoBanner = "level.demo";
         public const string DemoHint = "level.demo.hint";
+    }
+
+    /// <summary>A recorded play watched in the window.</summary>
+    public static class Replay
+    {
+        public const string Banner = "replay.banner";
+        public const string StopHint = "replay.stophint";
+        public const string EndedTitle = "replay.ended.title";
+        /// <summary>What was watched: {0} the level, {1} how it ended.</summary>
+        public const string EndedBody = "replay.ended.body";
+        public const string Again = "replay.again";
+        public const string Back = "replay.back";
     }
 
     public static class Settings

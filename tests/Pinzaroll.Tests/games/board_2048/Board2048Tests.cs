@@ -29,11 +29,14 @@ public class Board2048Tests
         Assert.Equal(2, Tablero.tablero.Cast<int>().Count(v => v != 0));
         Assert.True(f.game.jugando);
 
-        // The size 1 + side / 2 at 1280 × 720; the view rises by an eighth of it so the board's frame clears the HUD.
-        float s = 1 + 0.5f * side, centre = 0.5f * side - 0.5f;
-        Assert.Equal(s, f.game.camara!.orthographicSize, 4);
+        // At 1280 × 720 the board's plate (its background, scaled 1 + side / 2 over 5) fills the 630 pixels
+        // below the HUD but for the board margin on each side; the view rises by an eighth of its
+        // height so the plate sits in the middle below the HUD.
+        float s = 1 + 0.5f * side, centre = 0.5f * side - 0.5f, plate = Escena2048.FondoLado * s / 5;
+        float size = 360 * (plate / 2) / (315 - SceneFrame.Margin);
+        Assert.Equal(size, f.game.camara!.orthographicSize, 4);
         var at = f.game.camara.transform.position;
-        Assert.Equal((centre, centre + s / 8, -10f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
+        Assert.Equal((centre, MathF.Round(centre + size / 8, 4), -10f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
         Assert.Equal(new Vector3(centre, centre, 0), f.game.FondoGO!.transform.position);
         Assert.Equal(new Vector3(s / 5, s / 5, 1), f.game.FondoGO.transform.localScale);
 
@@ -73,7 +76,8 @@ public class Board2048Tests
             [0, 2, 0],
             [0, 0, 0]);
         var before = f.Rows();
-        f.Swipe(new Vector2(0.7f, 0));
+        // A hair under 0.7: the way back from screen pixels to world units rounds.
+        f.Swipe(new Vector2(0.699f, 0));
         f.Swipe(new Vector2(0.4f, -0.55f));
         Assert.Equal(before, f.Rows());
         Assert.Empty(Tablero.listaUndo);

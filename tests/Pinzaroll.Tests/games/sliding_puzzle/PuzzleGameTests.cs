@@ -19,11 +19,13 @@ public class PuzzleSetUpTests
         var g = new PuzzleGame(level);
         Assert.Equal((n, n, seconds), (g.Game.dimensionX, g.Game.dimensionY, g.Game.segundos));
         Assert.Equal(n * n, g.Game.piezasGO!.transform.childCount);
-        float s = 1 + 0.5f * n;
-        Assert.Equal(s, g.Game.camara!.orthographicSize, 4);
+        // At 1280 × 720 the plate fills the 630 pixels below the HUD but for the board margin on each side.
+        float s = 1 + 0.5f * n, plate = EscenaPuzzleDeslizante.FondoLado * s / 5;
+        float size = 360 * (plate / 2) / (315 - Pinzaroll.Shell.SceneFrame.Margin);
+        Assert.Equal(size, g.Game.camara!.orthographicSize, 4);
         var centre = new Vector3(0.5f * n - 0.5f, 0.5f * n - 0.5f, 0);
         Assert.Equal(centre.X, g.Game.camara.transform.position.X, 4);
-        Assert.Equal(centre.Y + s / 8, g.Game.camara.transform.position.Y, 4);
+        Assert.Equal(centre.Y + size / 8, g.Game.camara.transform.position.Y, 4);
         Assert.Equal(centre, g.Game.fondoGO!.transform.position);
         Assert.Equal(new Vector3(s / 5, s / 5, 1), g.Game.fondoGO.transform.localScale);
         Assert.Equal("Time " + seconds, g.HudDatos);

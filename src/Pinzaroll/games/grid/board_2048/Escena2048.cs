@@ -27,10 +27,17 @@ public static class Escena2048
         return SceneFrame.BoardBelowHud(new Vector2(centre, centre), s, FondoLado * s / 5);
     }
 
+    /// <summary>The board's background itself: what keeps its margin from the HUD and the window's edges.</summary>
+    public static RectF Tablero(int dimension)
+    {
+        float s = 1 + 0.5f * dimension, centre = 0.5f * dimension - 0.5f;
+        return SceneFrame.Around(new Vector2(centre, centre), new Vector2(FondoLado * s / 5, FondoLado * s / 5));
+    }
+
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camera = SceneFrame.AddCamera(scene, Contenido(4), sides: LadoLibre);
+        var camera = SceneFrame.AddCamera(scene, Contenido(4), sides: LadoLibre, board: Tablero(4));
 
         var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         fondo.sprite = Sprite.RoundedRect(0.05f, "FondoTablero");

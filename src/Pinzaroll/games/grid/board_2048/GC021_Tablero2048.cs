@@ -94,7 +94,7 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     {
         float s = 1 + 0.5f * dimension;
         float centre = 0.5f * dimension - 0.5f;
-        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension));
+        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension), Escena2048.Tablero(dimension));
         if (FondoGO != null)
         {
             FondoGO.transform.position = new Vector3(centre, centre, 0);

@@ -77,7 +77,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     {
         float s = 1 + 0.5f * dimensionY;
         var centro = new Vector3(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f, 0);
-        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY));
+        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY), EscenaPuzzleDeslizante.Tablero(dimensionX, dimensionY));
         if (fondoGO != null)
         {
             fondoGO.transform.position = centro;
