@@ -96,7 +96,7 @@ public static class CommandLine
                              in the window or headless; the level's end prints one line
                              "bot: won|lost|unfinished ..." and ends a headless run; nothing is
                              saved (coins, levels, records) unless --bot-saves
-          --bot-delay MS     the bot's reaction time: each decision waits MS milliseconds (default 0)
+          --bot-delay MS     the bot's reaction time: each decision waits MS ms (default 0)
           --bot-saves        a bot run saves its progress like a player's
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
