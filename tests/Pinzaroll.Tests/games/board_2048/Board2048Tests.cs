@@ -167,7 +167,7 @@ public class Board2048Tests
     }
 
     /// <summary>A pair of the tile just below a level's target, side by side in the top row.</summary>
-    public static TheoryData<int, int> Targets => new() { { 7, 2048 }, { 9, 1024 } };
+    public static TheoryData<int, int> Targets => new() { { 7, 2048 }, { 9, 512 } };
 
     [Theory]
     [MemberData(nameof(Targets))]
@@ -188,7 +188,7 @@ public class Board2048Tests
         Assert.False(f.game.jugando);
         Assert.True(f.game.muerto);
         Assert.Equal(0f, f.host.Time.timeScale);
-        int score = (target == 2048 ? 32 : 16) + 1;
+        int score = (target == 2048 ? 32 : 8) + 1;
         Assert.Equal(score, f.game.puntuacion);
         Assert.Equal([$"NivelTerminado {score}"], ShellFixture.MenuCalls);
         Assert.Equal($"Max {target}", CanvasMarcadores.instance!.txtDatos.text);
@@ -203,10 +203,10 @@ public class Board2048Tests
     [InlineData(6, 2048)]
     [InlineData(7, 2048)]
     [InlineData(8, 2048)]
-    [InlineData(9, 1024)]
-    [InlineData(10, 1024)]
+    [InlineData(9, 512)]
+    [InlineData(10, 512)]
     [InlineData(11, 2048)]   // outside the table: the scene's 4 × 4 preset
-    public void Each_level_wins_at_2048_except_the_3x3_boards_which_cannot_make_it(int level, int target)
+    public void Each_level_wins_at_2048_except_the_3x3_boards_which_play_to_512(int level, int target)
     {
         var f = new Board2048Fixture(level);
         Assert.Equal(target, Tablero.valorTerminado);

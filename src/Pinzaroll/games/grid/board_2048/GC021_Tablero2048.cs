@@ -85,10 +85,12 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     }
 
     /// <summary>
-    /// The tile that wins on a board of this side: 2048, or the largest tile the board can make
-    /// when it cannot make 2048 (1024 on the 3 × 3 boards of levels 9 and 10).
+    /// The tile that wins on a board of this side: 2048, or, on a board too small to make 2048, half
+    /// the largest tile it can ever make: 512 on the 3 × 3 boards of levels 9 and 10. Their 1024 is
+    /// reachable only in principle (about one perfect play in 800 with tiles of 2 and 4 evenly),
+    /// while 512 is won by about a third of perfect plays.
     /// </summary>
-    public static int Objetivo(int lado) => Math.Min(Tablero.ValorTerminadoBase, Tablero.FichaMaximaPosible(lado * lado));
+    public static int Objetivo(int lado) => Math.Min(Tablero.ValorTerminadoBase, Tablero.FichaMaximaPosible(lado * lado) / 2);
 
     private void FrameBoard()
     {
