@@ -202,6 +202,7 @@ public sealed class AppHost
 
         var problem = RaylibWindow.DisplayProblem();
         if (problem != null) { Errors.WriteLine(problem); return 1; }
+        StartupTrace.Mark("display checked");
         // The icons are drawn on the side while the window opens (that takes most of start-up).
         var icons = Task.Run(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
         RaylibWindow window;
@@ -211,12 +212,14 @@ public sealed class AppHost
         {
             Host.Backend = window;
             window.SetIcons(icons.Result);
+            StartupTrace.Mark("icons set");
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
             KeepAwake.Inhibitor = new DesktopScreenSaver();
+            StartupTrace.Mark("services");
             try { return RunLoop(window); }
             finally
             {
@@ -252,8 +255,9 @@ public sealed class AppHost
         {
             string scene = ChooseFirstScene();
             if (OpenSaves(window, scene) is int refused) return refused;
+            StartupTrace.Mark("saves open");
             if (StartRecording() is int failed) return failed;
-            try { Host.LoadSceneNow(scene); }
+            try { Host.LoadSceneNow(scene); StartupTrace.Mark("scene built"); }
             catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
             catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
@@ -350,7 +354,7 @@ public sealed class AppHost
             if (window != null)
             {
                 window.Present();
-                if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
+                if (frame == 1) { StartupTrace.Mark("first frame shown"); Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start."); }
             }
             if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);

@@ -36,7 +36,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        StartupTrace.Mark("window opening");
         InitWindow(options.width, options.height, options.title);
+        StartupTrace.Mark("window open");
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
@@ -48,6 +50,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         IsSoftwareRenderer = probe != null;
         surface = new RaylibSurface(fonts, textures) { Probe = probe };
         ShapePainter.GlyphMeasure = fonts.Measure;
+        StartupTrace.Mark("fonts loaded");
     }
 
     /// <summary>Borderless full screen on or off (a no-op when it already is).</summary>
