@@ -200,13 +200,10 @@ public sealed class AppHost
     {
         if (Options.Headless) return RunLoop(window: null);
 
-        var problem = RaylibWindow.DisplayProblem();
-        if (problem != null) { Errors.WriteLine(problem); return 1; }
-        StartupTrace.Mark("display checked");
         // The icons are drawn on the side while the window opens (that takes most of start-up).
         var icons = Task.Run(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
         RaylibWindow window;
-        try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
+        try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen, savesFolder: Host.RequireService<AppPaths>().DataFolder)); }
         catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {

@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 
 namespace Pinzaroll.Platform.Rendering.Raylib;
 
-public sealed record WindowOptions(int width = 1280, int height = 720, bool fullscreen = false, string title = "Pinzaroll");
+/// <param name="savesFolder">Named in the message when no window can open, so the player knows the saves are safe.</param>
+public sealed record WindowOptions(int width = 1280, int height = 720, bool fullscreen = false, string title = "Pinzaroll", string? savesFolder = null);
 
 /// <summary>
 /// The desktop window: a resizable landscape raylib window that draws the host's frames. A frame is
@@ -27,19 +28,23 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private bool wasFocused = true, wasShown = true;
     private bool disposed;
 
-    /// <summary>Why no window can open here, or null when a display is there.</summary>
+    /// <summary>
+    /// Why no window can open here, or null when a display with OpenGL is there. It opens a
+    /// connection to the display, which the window itself does not need: the window's constructor
+    /// checks only what it can without one and ends the process, with a message, when GLFW fails.
+    /// </summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
 
     public RaylibWindow(WindowOptions options)
     {
-        var problem = DisplayProblem();
-        if (problem != null) throw new InvalidOperationException(problem);
+        var problem = DisplayCheck.EnvironmentProblem();
+        if (problem != null) throw new InvalidOperationException(problem + DisplayCheck.SavesNote(options.savesFolder));
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         StartupTrace.Mark("window opening");
-        InitWindow(options.width, options.height, options.title);
+        DisplayCheck.GuardOpening(() => InitWindow(options.width, options.height, options.title), options.savesFolder);
         StartupTrace.Mark("window open");
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
+        if (!IsWindowReady()) throw new InvalidOperationException($"The window could not be opened (no usable OpenGL?). {DisplayCheck.Advice}{DisplayCheck.SavesNote(options.savesFolder)}");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
