@@ -26,6 +26,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private GameHost? lastHost;
     private bool frameOpen;
     private bool wasFocused = true, wasShown = true;
+    private X11WindowEvents? windowEvents;
+    private bool watching;
     private bool disposed;
 
     /// <summary>
@@ -53,6 +55,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         fonts = new RaylibFonts(GetWindowScaleDPI().X);
         var probe = BackBufferProbe.ForSoftwareRenderer();
         IsSoftwareRenderer = probe != null;
+        wasBorderless = IsWindowState(ConfigFlags.BorderlessWindowMode);
         surface = new RaylibSurface(fonts, textures) { Probe = probe };
         ShapePainter.GlyphMeasure = fonts.Measure;
         StartupTrace.Mark("fonts loaded");
@@ -85,6 +88,15 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// <summary>Whether the window keeps its picture between frames, so frames are painted only where they changed.</summary>
     public bool KeepsLastPicture => surface.KeepsLastPicture;
 
+    /// <summary>The check of the kept picture (null where frames are always painted whole); tests force it to fail.</summary>
+    public BackBufferProbe? Probe => surface.Probe;
+
+    /// <summary>Checks the kept picture with the pixel check even where the driver tells the buffer's age (tests of that check).</summary>
+    public void UsePixelCheck()
+    {
+        if (surface.Probe != null) surface.Probe = BackBufferProbe.ForSoftwareRenderer(bufferAge: false);
+    }
+
     /// <summary>Frames painted only where they changed since the window opened (none where the window does not keep its picture).</summary>
     public long PartialFrames => surface.PartialFrames;
 
@@ -105,16 +117,25 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             else ToggleBorderlessWindowed();
         }
         input.Pump(live ? host.Input : DroppedInput.Instance, host.Screen.height);
-        // Repaint when the window comes back (focus, restore): a desktop without a compositor
-        // may have lost the uncovered picture. A still window otherwise draws nothing.
-        bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
-        if (focused != wasFocused || shown != wasShown)
+        // Repaint when the picture on screen may be gone: the window uncovered, restored, mapped
+        // again, moved or resized (a desktop without a compositor keeps no hidden pixels), or it
+        // came back to the front. A still window otherwise draws nothing.
+        if (!watching && DrawnFrames > 0)
         {
-            surface.ForgetLastPicture();
+            watching = true; // after the first frame: start-up does not wait for the connection
+            windowEvents = X11WindowEvents.Open();
+        }
+        bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        bool lost = windowEvents?.TakeLoss() == true;
+        if (lost || focused != wasFocused || shown != wasShown || IsWindowState(ConfigFlags.BorderlessWindowMode) != wasBorderless)
+        {
+            surface.WindowChanged();
             host.MarkVisualsChanged();
         }
-        (wasFocused, wasShown) = (focused, shown);
+        (wasFocused, wasShown, wasBorderless) = (focused, shown, IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
+
+    private bool wasBorderless;
 
     /// <summary>
     /// Waits up to <paramref name="seconds"/> for input, polling the window's events each 1/30 s
@@ -132,11 +153,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             if (left <= 0) return true;
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
             PollInputEvents();
-            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0)) return true;
+            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0) || windowEvents?.Poll() == true) return true;
         }
     }
 
-    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
     /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
     private const double PollSeconds = 1.0 / 30;
 
@@ -262,6 +282,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         if (ShapePainter.GlyphMeasure == (Func<string, float, bool, System.Numerics.Vector2>)fonts.Measure) ShapePainter.GlyphMeasure = null;
         textures.Dispose();
         fonts.Dispose();
+        windowEvents?.Dispose();
         CloseWindow();
     }
 }
