@@ -17,7 +17,7 @@ public sealed unsafe class BackBufferProbe
 {
     public enum Method { BufferAge, Pixel }
 
-    private enum PixelState { Unknown, Sampled, Kept, Lost }
+    private enum PixelState { Unknown, Sampled, Swapped, Kept, Lost }
 
     private const uint Renderer = 0x1F01, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const int BackBufferAge = 0x20F4; // GLX_BACK_BUFFER_AGE_EXT
@@ -73,7 +73,7 @@ public sealed unsafe class BackBufferProbe
             if (display != 0 && drawable != 0) queryDrawable(display, drawable, BackBufferAge, &age);
             return Passed(age == 1);
         }
-        if (state == PixelState.Sampled) state = Passed(Pixel(width, height) == before) ? PixelState.Kept : PixelState.Lost;
+        if (state == PixelState.Swapped) state = Passed(Pixel(width, height) == before) ? PixelState.Kept : PixelState.Lost;
         return state == PixelState.Kept;
     }
 
@@ -92,6 +92,12 @@ public sealed unsafe class BackBufferProbe
         before = Pixel(width, height);
         // A black pixel proves nothing: a fresh buffer may be black too.
         if ((before & 0xFFFFFF) != 0) state = PixelState.Sampled;
+    }
+
+    /// <summary>Call after each buffer swap: a sampled pixel is compared on the first frame after it (a frame painted twice before a swap proves nothing).</summary>
+    internal void AfterSwap()
+    {
+        if (state == PixelState.Sampled) state = PixelState.Swapped;
     }
 
     /// <summary>The window's buffer may have been replaced (resize, full screen, restore, exposure, another output): check again.</summary>

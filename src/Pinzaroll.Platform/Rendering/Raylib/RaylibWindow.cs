@@ -175,6 +175,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         {
             frameOpen = false;
             EndDrawing(); // swaps and polls events
+            surface.Probe?.AfterSwap();
         }
         else
         {
