@@ -323,6 +323,43 @@ public class WindowTests
         }
     }
 
+    // An image changed pixel by pixel between two frames must show its new pixels, also where the
+    // frame is painted only where its drawing changed.
+    [WindowFact]
+    public void A_pixel_set_in_an_image_shows_in_the_next_frame()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-setpixel-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            var image = new ImageData(4, 4);
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++) image.SetPixel(x, y, Palette.Accent);
+            host.Scenes.Registry.Register("Picture", s =>
+            {
+                s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 5;
+                var shown = s.CreateObject("Image").AddComponent<SpriteRenderer>();
+                shown.sprite = Sprite.Custom((surface, rect, colour) => surface.Image(image, new RectF(0, 0, 4, 4), new RectF(-2, -2, 4, 4), Color.white), "Image");
+                shown.size = new System.Numerics.Vector2(1, 1);
+            });
+            host.LoadSceneNow("Picture");
+            for (int i = 0; i < 6; i++) { host.MarkVisualsChanged(); host.Step(1f / 60); window.Present(); }
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++) image.SetPixel(x, y, Palette.Danger);
+            host.MarkVisualsChanged();
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            host.Step(1f / 60);
+            Assert.True(saved);
+            Assert.Equal((Palette.Danger.R8, Palette.Danger.G8, Palette.Danger.B8), PngImage.Read(path).Pixel(640, 360));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [WindowFact]
     public void A_running_game_resized_to_800_by_600_keeps_its_board_and_undo_card_apart_on_screen()
     {
