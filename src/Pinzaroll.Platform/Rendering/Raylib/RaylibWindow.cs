@@ -27,6 +27,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private bool frameOpen;
     private bool wasFocused = true, wasShown = true;
     private X11WindowEvents? windowEvents;
+    private readonly FrameIntervals? intervals = FrameIntervals.FromEnvironment();
     private bool watching;
     private bool disposed;
 
@@ -47,6 +48,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         DisplayCheck.GuardOpening(() => InitWindow(options.width, options.height, options.title), options.savesFolder);
         StartupTrace.Mark("window open");
         if (!IsWindowReady()) throw new InvalidOperationException($"The window could not be opened (no usable OpenGL?). {DisplayCheck.Advice}{DisplayCheck.SavesNote(options.savesFolder)}");
+        // One clock paces the frames: the loop's sleep. A swap that also waited for the display's
+        // refresh would beat against it (frames of one and two refreshes in turn), so the swap
+        // interval is set to 0 explicitly (drivers default to 1; raylib clears it only once set).
+        ClearWindowState(ConfigFlags.VSyncHint);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
@@ -181,6 +186,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         {
             PollInputEvents();
         }
+        intervals?.FrameEnded(clock.Elapsed.TotalMilliseconds);
     }
 
     public void Draw(GameHost host)
@@ -284,6 +290,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         textures.Dispose();
         fonts.Dispose();
         windowEvents?.Dispose();
+        intervals?.Report();
         CloseWindow();
     }
 }
