@@ -200,16 +200,13 @@ public sealed class AppHost
     {
         if (Options.Headless) return RunLoop(window: null);
 
-        // The icons are drawn on the side while the window opens (that takes most of start-up).
-        var icons = Task.Run(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
         RaylibWindow window;
         try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen, savesFolder: Host.RequireService<AppPaths>().DataFolder)); }
         catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
-            window.SetIcons(icons.Result);
-            StartupTrace.Mark("icons set");
+            window.SetIconsAfterFirstFrame(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;

@@ -29,6 +29,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private X11WindowEvents? windowEvents;
     private readonly FrameIntervals? intervals = FrameIntervals.FromEnvironment();
     private bool watching;
+    private Func<IReadOnlyList<ImageData>>? renderIcons;
+    private Task<IReadOnlyList<ImageData>>? icons;
     private bool disposed;
 
     /// <summary>
@@ -129,6 +131,13 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         {
             watching = true; // after the first frame: start-up does not wait for the connection
             windowEvents = X11WindowEvents.Open();
+            if (renderIcons != null) icons = Task.Run(renderIcons);
+        }
+        if (icons is { IsCompleted: true })
+        {
+            if (icons.IsCompletedSuccessfully) SetIcons(icons.Result);
+            else Log.Warning($"The window icons could not be drawn: {icons.Exception?.InnerException?.Message}");
+            icons = null;
         }
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
         bool lost = windowEvents?.TakeLoss() == true;
@@ -278,6 +287,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             foreach (var handle in handles) if (handle.IsAllocated) handle.Free();
         }
     }
+
+    /// <summary>
+    /// Draws the window's icons on the side once the first frame is shown, and sets them when they
+    /// are ready: the window opens and paints without waiting for them (nor sharing the processor).
+    /// </summary>
+    public void SetIconsAfterFirstFrame(Func<IReadOnlyList<ImageData>> render) => renderIcons = render;
 
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
