@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Checks the desktop packaging end to end: the committed entry and metainfo validate, install.sh
-# puts a launcher that runs and uninstall.sh leaves nothing, the .deb holds what it should and
-# runs, and the Windows and macOS builds publish (the Windows one runs under wine when it is here).
-# Usage: packaging/check.sh     (run by .ci/run after the tests; needs the .NET 10 SDK)
+# puts a launcher that runs and uninstall.sh leaves nothing, the .deb holds what it should, is
+# lintian clean and runs, the screenshots retake as committed, and the Windows zip and the macOS
+# bundle hold what their systems expect (the Windows one runs under wine where wine can).
+# Usage: packaging/check.sh     (run by .ci/run after the tests; needs the .NET 10 SDK, lintian,
+#        ImageMagick, zip, Xvfb)
 set -uo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 id=com.tolvenar.pinzaroll
@@ -42,10 +44,7 @@ icons_are_their_sizes() { # folder laid out as an icon theme
 committed_files_validate() {
   desktop-file-validate "$here/$id.desktop" &&
   appstreamcli validate --no-net --pedantic "$here/$id.metainfo.xml" &&
-  icons_are_their_sizes "$here/icons" &&
-  for shot in $(sed -n 's|.*<image[^>]*>.*/screenshots/\([^<]*\)</image>.*|\1|p' "$here/$id.metainfo.xml"); do
-    [ "$(png_size "$here/screenshots/$shot")" = "1280 720" ] || fail "screenshot $shot is missing or not 1280x720" || return 1
-  done
+  icons_are_their_sizes "$here/icons"
 }
 
 install_runs_and_uninstall_leaves_nothing() {
@@ -86,38 +85,136 @@ reinstall_and_uninstall_keep_the_saves() {
   cmp "$work/saves-before" "$prefix/share/pinzaroll/pinzaroll.db" || fail "the saves changed"
 }
 
-deb_builds_with_the_expected_files_and_runs() {
-  local deb from=()
-  # A program that carries its runtime (or is native) is what the package holds: no second publish.
-  if [ ! -e "$work/program/Pinzaroll.runtimeconfig.json" ] || [ -e "$work/program/libcoreclr.so" ]; then from=(--from "$work/program"); fi
-  deb=$("$here/build-deb.sh" "$work/deb" "${from[@]}" | tail -n1) || return 1
-  dpkg-deb --contents "$deb" | awk '{print $6}' | sed 's|^\./||' >"$work/contents"
-  for f in usr/bin/pinzaroll usr/lib/pinzaroll/Pinzaroll usr/lib/pinzaroll/libraylib.so \
-           usr/lib/pinzaroll/libe_sqlite3.so usr/share/applications/$id.desktop usr/share/metainfo/$id.metainfo.xml \
-           usr/share/doc/pinzaroll/copyright; do
-    grep -qx "$f" "$work/contents" || fail "the .deb has no $f" || return 1
+deb_builds_to_policy_and_runs() {
+  local deb
+  deb=$("$here/build-deb.sh" "$work/deb" --from "$work/program" | tail -n1) || return 1
+  echo "$deb" >"$work/deb-path"
+  dpkg-deb --contents "$deb" | awk '{print $1, $6}' | sed 's| \./| |' >"$work/contents"
+  for f in usr/games/pinzaroll usr/lib/pinzaroll/Pinzaroll usr/lib/pinzaroll/libraylib.so usr/lib/pinzaroll/libe_sqlite3.so \
+           usr/share/applications/$id.desktop usr/share/metainfo/$id.metainfo.xml usr/share/man/man6/pinzaroll.6.gz \
+           usr/share/doc/pinzaroll/copyright usr/share/doc/pinzaroll/changelog.Debian.gz usr/share/doc/pinzaroll/changelog.gz; do
+    grep -q " $f$" "$work/contents" || fail "the .deb has no $f" || return 1
   done
   for s in $sizes; do
-    grep -qx "usr/share/icons/hicolor/${s}x${s}/apps/$id.png" "$work/contents" || fail "the .deb has no ${s}px icon" || return 1
+    grep -q " usr/share/icons/hicolor/${s}x${s}/apps/$id.png$" "$work/contents" || fail "the .deb has no ${s}px icon" || return 1
   done
+  grep -q '^-rw-r--r-- usr/lib/pinzaroll/lib.*\.so$' "$work/contents" && ! grep -q '^-rwx.* usr/lib/pinzaroll/lib.*\.so$' "$work/contents" ||
+    fail "the libraries are not installed 0644" || return 1
   local depends
   depends=$(dpkg-deb --field "$deb" Depends)
+  [[ $depends =~ libc6\ \(\>=\ [0-9.]+\) ]] || fail "libc6 has no version in: $depends" || return 1
   case $depends in *dotnet*) fail "the .deb carries its runtime, yet depends on: $depends"; return 1 ;; esac
+  dpkg-deb --info "$deb" md5sums >/dev/null || fail "the .deb has no md5sums" || return 1
+  # Lintian's own words go into the log; any tag, even an informational one, fails the check.
+  lintian --pedantic -I --tag-display-limit 0 "$deb" 2>&1 | grep -v '^running with root privileges' | tee "$work/lintian" || true
+  [ ! -s "$work/lintian" ] || fail "lintian is not clean" || return 1
+  echo "lintian --pedantic -I: no tags"
   # Every dependency resolves on this system (as root a dry run of apt; it installs nothing).
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
     apt-get install -s "$deb" >"$work/apt" 2>&1 || { cat "$work/apt"; return 1; }
   fi
-  dpkg-deb -x "$deb" "$work/debroot" &&
-  "$work/debroot/usr/bin/pinzaroll" --headless --frames 60 --data-dir "$work/debdata" || fail "the packaged program failed"
+  local x=$work/debroot
+  dpkg-deb -x "$deb" "$x" || return 1
+  dpkg-deb --info "$deb" md5sums | (cd "$x" && md5sum --quiet -c) || fail "md5sums do not match the files" || return 1
+  for elf in "$x"/usr/lib/pinzaroll/Pinzaroll "$x"/usr/lib/pinzaroll/*.so; do
+    ! readelf -S "$elf" | grep -q -e ' \.symtab' -e ' \.comment' || fail "$elf is not stripped" || return 1
+  done
+  local warnings
+  warnings=$(LC_ALL=C.UTF-8 MANROFFSEQ='' MANWIDTH=80 man --warnings -E UTF-8 -l "$x/usr/share/man/man6/pinzaroll.6.gz" 2>&1 >/dev/null)
+  [ -z "$warnings" ] || fail "the manual page has warnings: $warnings" || return 1
+  zcat "$x/usr/share/man/man6/pinzaroll.6.gz" | grep -q '^\\fB\\-\\-continue\\fR' || fail "the manual page does not list --continue" || return 1
+  # The entry's quick actions ask only for options the program has.
+  local help
+  help=$("$x/usr/games/pinzaroll" --help) || return 1
+  for option in $(sed -n 's/^Exec=pinzaroll//p' "$x/usr/share/applications/$id.desktop"); do
+    grep -q -- "^  $option " <<<"$help" || fail "the desktop entry runs pinzaroll $option, which --help does not list" || return 1
+  done
+  "$x/usr/games/pinzaroll" --headless --frames 60 --data-dir "$work/debdata" || fail "the packaged program failed" || return 1
+  "$x/usr/games/pinzaroll" --continue --headless --frames 10 --data-dir "$work/debdata" || fail "--continue failed"
 }
 
-other_systems_publish() {
-  "$here/publish.sh" "$work/win" self-contained win-x64 &&
-  "$here/publish.sh" "$work/osx" self-contained osx-arm64 || return 1
-  for f in win/Pinzaroll.exe win/raylib.dll win/e_sqlite3.dll win/coreclr.dll \
-           osx/Pinzaroll osx/libraylib.dylib osx/libe_sqlite3.dylib osx/libcoreclr.dylib; do
-    [ -f "$work/$f" ] || fail "the publish has no $f" || return 1
+# Every picture the scripts take again matches the committed one to within 2 % of its pixels
+# (the scripts step by the fixed 1/60 s, so only a changed screen or renderer moves them).
+screenshots_retake_as_committed() {
+  "$here/screenshots.sh" "$work/shots" --program "$work/program/Pinzaroll" >"$work/shots.log" 2>&1 || { cat "$work/shots.log"; return 1; }
+  local retaken committed
+  retaken=$(cd "$work/shots" && ls *.png | sort | tr '\n' ' ')
+  committed=$(cd "$here/screenshots" && ls *.png | sort | tr '\n' ' ')
+  [ "$retaken" = "$committed" ] || fail "screenshots.sh takes $retaken; packaging/screenshots/ holds $committed" || return 1
+  local shot bad=0
+  for shot in $retaken; do
+    [ "$(png_size "$here/screenshots/$shot")" = "1280 720" ] || fail "$shot is not 1280x720" || return 1
+    local differing percent
+    differing=$(compare -metric AE "$here/screenshots/$shot" "$work/shots/$shot" null: 2>&1 | awk '{printf "%d", $1}')
+    percent=$(awk -v d="$differing" 'BEGIN { printf "%.2f", 100 * d / (1280 * 720) }')
+    echo "$shot: $percent % of the pixels differ"
+    if awk -v p="$percent" 'BEGIN { exit !(p > 2) }'; then
+      echo "  more than 2 %: run packaging/screenshots.sh and look at the pictures before committing them"; bad=1
+    fi
   done
+  [ $bad -eq 0 ]
+}
+
+windows_zip_holds_an_iconed_program_and_a_readme() {
+  local zip
+  zip=$("$here/build-archive.sh" windows "$work/archives" | tail -n1) || return 1
+  mkdir -p "$work/winzip" && (cd "$work/winzip" && unzip -q "$zip") || return 1
+  local w=$work/winzip/Pinzaroll
+  for f in Pinzaroll.exe Pinzaroll.dll raylib.dll e_sqlite3.dll coreclr.dll README.txt LICENSES.txt THIRD-PARTY-NOTICES.txt data/voices/en-0.wav; do
+    [ -f "$w/$f" ] || fail "the zip has no Pinzaroll/$f" || return 1
+  done
+  grep -q $'^Pinzaroll [0-9.]* for Windows .*\r$' "$w/README.txt" || fail "README.txt is not a Windows text file naming the build" || return 1
+  # A windowed program (no console beside it) that holds every picture of the app's .ico.
+  "$here/icon-file.pl" ico "$here/icons" "$work/app.ico" &&
+  perl -e 'local $/; open(my $e, "<:raw", $ARGV[0]) or die; my $exe = <$e>;
+    my $pe = unpack("V", substr($exe, 0x3c, 4)); substr($exe, $pe, 4) eq "PE\0\0" or die "not a PE file\n";
+    my $subsystem = unpack("v", substr($exe, $pe + 0x5c, 2)); $subsystem == 2 or die "subsystem $subsystem, not a windowed program\n";
+    for my $s (16, 32, 48, 64, 128, 256) { open(my $p, "<:raw", "$ARGV[1]/${s}x$s/apps/com.tolvenar.pinzaroll.png") or die;
+      index($exe, <$p>) >= 0 or die "the exe lacks the ${s}px icon\n" }' "$w/Pinzaroll.exe" "$here/icons"
+}
+
+macos_bundle_is_laid_out_for_macos() {
+  local zip
+  zip=$("$here/build-archive.sh" macos "$work/archives" | tail -n1) || return 1
+  mkdir -p "$work/maczip" && (cd "$work/maczip" && unzip -q "$zip") || return 1
+  local c=$work/maczip/Pinzaroll.app/Contents plist
+  plist=$(cat "$c/Info.plist") || return 1
+  value() { perl -0ne 'print $1 if m{<key>\Q'"$1"'\E</key>\s*<string>([^<]*)</string>}' <<<"$plist"; }
+  local version
+  version=$(sed -n 's/.*<release version="\([^"]*\)".*/\1/p' "$here/$id.metainfo.xml" | head -n1)
+  [ "$(value CFBundleIdentifier)" = "$id" ] || fail "CFBundleIdentifier is not $id" || return 1
+  [ "$(value CFBundleShortVersionString)" = "$version" ] && [ "$(value CFBundleVersion)" = "$version" ] || fail "the bundle's version is not $version" || return 1
+  [ "$(value CFBundlePackageType)" = APPL ] && [ "$(cat "$c/PkgInfo")" = 'APPL????' ] || fail "not an application bundle" || return 1
+  local exe=$c/MacOS/$(value CFBundleExecutable) icon=$c/Resources/$(value CFBundleIconFile) minimum
+  [ -x "$exe" ] || fail "CFBundleExecutable is not an executable in Contents/MacOS" || return 1
+  minimum=$(value LSMinimumSystemVersion)
+  [[ $minimum =~ ^[0-9]+\.[0-9]+$ ]] || fail "LSMinimumSystemVersion is \"$minimum\"" || return 1
+  # The icon: an icns of the PNG sizes each of its types stands for.
+  perl -e 'local $/; open(my $f, "<:raw", $ARGV[0]) or die "no icon file\n"; my $d = <$f>;
+    substr($d, 0, 4) eq "icns" && unpack("N", substr($d, 4, 4)) == length $d or die "not an icns file\n";
+    my %px = (icp4 => 16, ic11 => 32, icp5 => 32, ic12 => 64, icp6 => 64, ic07 => 128, ic13 => 256, ic08 => 256, ic14 => 512, ic09 => 512);
+    my ($at, %seen) = 8;
+    while ($at < length $d) { my ($type, $len) = unpack("a4 N", substr($d, $at, 8));
+      my ($w) = unpack("N", substr($d, $at + 24, 4)); defined $px{$type} && $w == $px{$type} or die "entry $type is ${w}px\n";
+      $seen{$type} = 1; $at += $len }
+    keys %seen == keys %px or die "the icns lacks some sizes\n"' "$icon" || return 1
+  # The program and its native libraries are inside, built for arm64 and signed, loading nothing
+  # from outside the bundle but the system's; none needs a newer macOS than the bundle states.
+  for f in libraylib.dylib libe_sqlite3.dylib libcoreclr.dylib libSystem.Native.dylib Pinzaroll.dll data/voices/en-0.wav; do
+    [ -f "$c/MacOS/$f" ] || fail "the bundle has no Contents/MacOS/$f" || return 1
+  done
+  find "$c/MacOS" -type f -print0 | xargs -0 "$here/macho-info.pl" >"$work/macho" || return 1
+  [ "$(wc -l <"$work/macho")" -ge 10 ] || fail "too few Mach-O files in the bundle" || return 1
+  while read -r file cpu built signed loads; do
+    [ "$cpu" = arm64 ] && [ "$signed" = signed ] || fail "${file#"$c/"} is $cpu, $signed" || return 1
+    [ "$(printf '%s\n%s\n' "$built" "$minimum" | sort -V | tail -n1)" = "$minimum" ] ||
+      fail "${file#"$c/"} needs macOS $built, the bundle says $minimum" || return 1
+    for lib in ${loads//,/ }; do
+      case $lib in /usr/lib/*|/System/Library/*|@rpath/*|@loader_path/*|@executable_path/*|-) ;;
+        *) fail "${file#"$c/"} loads $lib from outside the bundle"; return 1 ;; esac
+    done
+  done <"$work/macho"
+  echo "macOS $minimum or later (the newest that the bundle's binaries were built for)"
 }
 
 # wine is run with no display and no crash debugger (a crash would wait out the timeout in its
@@ -155,7 +252,7 @@ XML
 
 windows_build_runs_under_wine() {
   local data=$work/wine/drive_c/pinzaroll-check
-  run_wine 240 "$work/win/Pinzaroll.exe" --headless --frames 60 --data-dir 'C:\pinzaroll-check' >"$work/wine.out" 2>&1
+  run_wine 240 "$work/winzip/Pinzaroll/Pinzaroll.exe" --headless --frames 60 --data-dir 'C:\pinzaroll-check' >"$work/wine.out" 2>&1
   local code=$?
   stop_wineserver
   [ -f "$data/pinzaroll.db" ] || fail "nothing saved under wine (wine said $code); it wrote: $(tail -n 5 "$work/wine.out")"
@@ -182,14 +279,22 @@ check_under_wine() {
   echo "skipped: wine cannot run .NET 10 here ($((SECONDS - start)) s)"
 }
 
-check "committed desktop entry, metainfo, icons and screenshots validate" committed_files_validate
+check "committed desktop entry, metainfo and icons validate" committed_files_validate
 check "install.sh into a temporary prefix; the launcher runs; uninstall.sh leaves it empty" install_runs_and_uninstall_leaves_nothing
 check "reinstalling and uninstalling keep the saves and other apps' files" reinstall_and_uninstall_keep_the_saves
-check "the .deb builds, lists the expected files, resolves and runs" deb_builds_with_the_expected_files_and_runs
-check "win-x64 and osx-arm64 publish with their native libraries" other_systems_publish
+check "the .deb builds to policy, is lintian clean, resolves and runs" deb_builds_to_policy_and_runs
+sed -n '/^lintian/p; /^[EWIPXO]: /p' "$work/log"
+check "the screenshots retake as committed (fixed-step scripts, within 2 %)" screenshots_retake_as_committed
+sed -n "/ of the pixels differ$/s/^/     /p" "$work/log"
+check "the Windows zip: a windowed Pinzaroll.exe with the app icon, its libraries, a readme" windows_zip_holds_an_iconed_program_and_a_readme
+check "the macOS bundle: Info.plist, the icns, the program and native libraries inside" macos_bundle_is_laid_out_for_macos
+sed -n '/^macOS /p' "$work/log"
+for artefact in "$(cat "$work/deb-path" 2>/dev/null)" "$work"/archives/*.zip; do
+  [ -f "$artefact" ] && echo "size $(du -k "$artefact" | cut -f1) KiB  $(basename "$artefact")"
+done
 if [ -z "$(wine_bin)" ]; then
   echo "skip the win-x64 build under wine (no wine here)"
-elif [ -f "$work/win/Pinzaroll.exe" ]; then
+elif [ -f "$work/winzip/Pinzaroll/Pinzaroll.exe" ]; then
   check_under_wine
 fi
 

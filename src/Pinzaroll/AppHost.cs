@@ -33,6 +33,8 @@ public sealed class AppHost
     private string? replayFolder;
     /// <summary>Level seeds, the plays kept in replays/, --record and a replay's check.</summary>
     public PlayRecording Recording { get; private set; } = null!;
+    /// <summary>Recorded plays watched in the window (none in a --replay run).</summary>
+    public ReplayWatch? Watching { get; private set; }
 
     public GameHost Host { get; }
     /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
@@ -77,6 +79,7 @@ public sealed class AppHost
         ReplayFile? replay = null;
         string? replayFolder = null;
         if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
+        if (options.Continue) options = ContinueLastGame(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
@@ -107,9 +110,20 @@ public sealed class AppHost
         }
         var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
         app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
-        if (replay == null) host.SetService(new Shell.UltimaPartida(app.WatchLastPlay));
+        if (replay == null)
+        {
+            app.Watching = new ReplayWatch(host, app.Recording, app.Card, Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName));
+            host.SetService(app.Watching.Service);
+        }
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>--continue: the level screen of the game whose play was kept last; home when there is none.</summary>
+    private static LaunchOptions ContinueLastGame(LaunchOptions options)
+    {
+        string replays = Path.Combine(new AppPaths(options.DataDir).DataFolder, PlayRecording.FolderName);
+        return PlayRecording.LastPlayedGame(replays) is int id && id >= 1 && id <= Shell.DatosJuego.Catalogo().Length ? options with { Scene = Shell.EscenaSeleccionNivel.Nombre, GameId = id } : options;
     }
 
     /// <summary>
@@ -147,27 +161,6 @@ public sealed class AppHost
             Frames = options.Frames ?? (replay.StopFrame is long stop ? (int)Math.Clamp(stop, 1, int.MaxValue) : null),
             DataDir = folder,
         }, replay, temporary);
-    }
-
-    /// <summary>Opens this game's last recorded play in a second copy of the app, which keeps its own save.</summary>
-    private bool WatchLastPlay(int juegoId)
-    {
-        var last = PlayRecording.PlaysOf(Path.Combine(Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), juegoId).LastOrDefault();
-        if (last == null) return false;
-        string? program = Environment.ProcessPath;
-        if (program == null) return false;
-        var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        // Under "dotnet Pinzaroll.dll" the program is the runtime: name the app to it.
-        // (The base folder, not Assembly.Location, which a native build does not have.)
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppHost).Assembly.GetName().Name + ".dll"));
-        foreach (var a in new[] { "--replay", last }) start.ArgumentList.Add(a);
-        try { using var _ = Process.Start(start); return true; }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Error($"The last play could not be opened: {e.Message}");
-            return false;
-        }
     }
 
     private void OpenSoundLog(string path)
@@ -324,13 +317,18 @@ public sealed class AppHost
 
         while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
+            bool watching = Watching?.Playing == true;
             if (window != null)
             {
                 if (window.CloseRequested) break;
-                window.PumpInput(Host, live: replay == null);
+                if (Watching != null) Watching.Window = window;
+                if (watching) window.PumpInput(Host, Watching!.PlayerInput);
+                else window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
-            script?.Apply(frame, Host.Input, Host.Screen.height);
+            // While a recording is watched the script is the player: only its stop keys count.
+            script?.Apply(frame, watching ? Watching!.PlayerInput : Host.Input, Host.Screen.height);
+            Watching?.BeforeStep(frame);
             if (Options.Screenshot != null && frame == Options.ScreenshotFrame)
             {
                 var path = Options.Screenshot;
@@ -340,17 +338,18 @@ public sealed class AppHost
             double now = clock.Elapsed.TotalSeconds;
             // A script replays the same in a window as headless: its frames keep the fixed step.
             float delta = Recording.ReplayDelta(frame)
-                ?? (window == null || script != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
+                ?? (window == null || script != null || watching ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
             Recording.BeforeStep(frame, delta);
             Host.Step(delta);
+            Watching?.AfterStep();
 
             if (window != null)
             {
                 window.Present();
                 if (frame == 1) { StartupTrace.Mark("first frame shown"); Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start."); }
             }
-            if (window != null && idle && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
+            if (window != null && idle && !watching && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
         }
     }

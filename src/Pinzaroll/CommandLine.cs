@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
     public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
+    /// <summary>--continue: open the level screen of the game played last.</summary>
+    public bool Continue { get; init; }
 
     /// <summary>The frame the screenshot is taken at: --at-frame, else the last of --frames, else this default.</summary>
     public const int DefaultScreenshotFrame = 30;
@@ -50,10 +52,10 @@ public sealed class CommandLineException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage = """
-        Usage: pinzaroll [--scene NAME | --game ID [--level N]] [--seed N] [--data-dir DIR]
-                         [--window WxH] [--fullscreen] [--headless] [--frames N]
-                         [--screenshot FILE [--at-frame N]] [--input SCRIPT] [--lang en|es]
-                         [--sound-log FILE] [--record FILE] [--help]
+        Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]
+                         [--data-dir DIR] [--window WxH] [--fullscreen] [--headless]
+                         [--frames N] [--screenshot FILE [--at-frame N]] [--input SCRIPT]
+                         [--lang en|es] [--sound-log FILE] [--record FILE] [--help]
                pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
                pinzaroll --render-sounds DIR
@@ -61,6 +63,7 @@ public static class CommandLine
           --scene NAME       open this scene (with --game, only sets the current game)
           --game ID          open game ID at --level N (default 1), as its level button does
           --level N          the level for --game, 1 to 10
+          --continue         open the level screen of the game played last (home when none)
           --seed N           seed the random source, for a reproducible run
           --data-dir DIR     keep saved progress in DIR instead of the user's data folder
           --window WxH       window size in pixels (default 1280x720)
@@ -132,6 +135,7 @@ public static class CommandLine
                 "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
+                "--continue" => o with { Continue = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
         }
@@ -149,6 +153,8 @@ public static class CommandLine
                 (o.Seed != null, "--seed"), (o.InputScript != null, "--input"), (o.Record != null, "--record"), (o.Language != null, "--lang") })
                 if (given) throw new CommandLineException($"{name} cannot be used with --replay: the recorded play says where it starts.");
         }
+        if (o.Continue && (o.Scene != null || o.GameId != null || o.Replay != null))
+            throw new CommandLineException("--continue cannot be used with --scene, --game or --replay: it opens the game played last.");
         if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
         if (o.AtFrame != null && o.Screenshot == null) throw new CommandLineException("--at-frame needs --screenshot.");
         if (o.Screenshot != null && o.Headless) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");

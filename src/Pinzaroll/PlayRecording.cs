@@ -37,6 +37,27 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     private string? replayScene;
     private bool replayChecked;
 
+    // A play watched in the window: its seed goes to the next game scene built, whose first frame follows WatchStart.
+    private ReplayFile? watched;
+    private bool watchedSeedUsed;
+
+    /// <summary>The frame before the first of the level watched in the window (null until its scene is built).</summary>
+    public long? WatchStart { get; private set; }
+    /// <summary>The scene the watched level plays in, once built.</summary>
+    public string? WatchScene { get; private set; }
+
+    /// <summary>
+    /// Watches <paramref name="play"/> in the window: the next game scene built takes its level's seed,
+    /// frames take its clock steps, and nothing is recorded (no play, no --record input) until it is
+    /// done (null).
+    /// </summary>
+    public void Watch(ReplayFile? play)
+    {
+        EndLevel();
+        (watched, watchedSeedUsed, WatchStart, WatchScene) = (play, false, null, null);
+        host.Input.observer = play == null ? this : null;
+    }
+
     /// <summary>After a replay: whether it reached the recorded end state (null when the file records none).</summary>
     public bool? ReplayMatched { get; private set; }
     public string? ReplayDigest { get; private set; }
@@ -64,6 +85,15 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         return [.. Directory.GetFiles(replaysFolder, Prefix(gameId) + "*" + Extension).Order(StringComparer.Ordinal)];
     }
 
+    /// <summary>The game whose play was recorded last (the names carry the time it began), or null when none is kept.</summary>
+    public static int? LastPlayedGame(string replaysFolder)
+    {
+        if (!Directory.Exists(replaysFolder)) return null;
+        string? newest = Directory.GetFiles(replaysFolder, "g??-*" + Extension).Select(Path.GetFileNameWithoutExtension)
+            .MaxBy(name => name![4..], StringComparer.Ordinal);
+        return newest != null && int.TryParse(newest.AsSpan(1, 2), NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : null;
+    }
+
     private static string Prefix(int gameId) => string.Create(CultureInfo.InvariantCulture, $"g{gameId:00}-");
 
     /// <summary>Starts writing the whole run to <paramref name="path"/>; the save is as it stands before the first scene.</summary>
@@ -80,12 +110,16 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         host.GetService<KeyValueStore>()?.Snapshot() ?? new Dictionary<string, object>();
 
     /// <summary>The clock step a replay recorded for this frame, else null.</summary>
-    public float? ReplayDelta(long frame) => replay != null && replay.Deltas.TryGetValue(frame, out float d) ? d : null;
+    public float? ReplayDelta(long frame)
+    {
+        if (watched != null) return WatchStart is long start && watched.Deltas.TryGetValue(frame - start, out float w) ? w : null;
+        return replay != null && replay.Deltas.TryGetValue(frame, out float d) ? d : null;
+    }
 
     /// <summary>Notes a frame's clock step when it is not the fixed 1/60 s, so a play in a window replays exactly.</summary>
     public void BeforeStep(long frame, float delta)
     {
-        if (delta == AppHost.HeadlessStep) return;
+        if (delta == AppHost.HeadlessStep || watched != null) return;
         string step = delta.ToString("R", CultureInfo.InvariantCulture);
         levelWriter?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} dt {frame - levelStart} {step}"));
         runWriter?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFile.Marker} dt {frame} {step}"));
@@ -95,6 +129,16 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     {
         if (Shell.VariablesGlobales.PartidaQueEmpieza(host, scene) is not var (juegoId, nivel, powerUps)) return;
         EndLevel();
+        if (watched != null)
+        {
+            if (!watchedSeedUsed)
+            {
+                watchedSeedUsed = true;
+                (WatchStart, WatchScene) = (host.FrameCount, scene);
+                host.Random.Reseed(watched.Seed);
+            }
+            return;
+        }
         bool fromReplay = replay is { LevelSeed: true } && !replaySeedUsed;
         int seed = fromReplay ? replay!.Seed : host.Random.Range(int.MinValue, int.MaxValue);
         if (fromReplay) { replaySeedUsed = true; replayScene = scene; }
@@ -147,6 +191,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
 
     private void Result(Shell.ResultadoNivel resultado, int puntuacion)
     {
+        if (watched != null) return;
         string result = string.Create(CultureInfo.InvariantCulture, $"{resultado} {puntuacion}");
         levelWriter?.WriteLine($"{ReplayFile.Marker} result {result}");
         runWriter?.WriteLine($"{ReplayFile.Marker} result {result}");
@@ -212,4 +257,5 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     public void KeyUp(Key key) { levelRecorder?.KeyUp(key); runRecorder?.KeyUp(key); }
     public void Scroll(float amount) { levelRecorder?.Scroll(amount); runRecorder?.Scroll(amount); }
     public void Type(char character) { levelRecorder?.Type(character); runRecorder?.Type(character); }
+    public void FocusLost() { levelRecorder?.FocusLost(); runRecorder?.FocusLost(); }
 }

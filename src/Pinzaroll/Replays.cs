@@ -177,11 +177,14 @@ public sealed class ReplayFile
         }
     }
 
-    /// <summary>A short digest of a whole save, to tell two end states apart.</summary>
+    /// <summary>
+    /// A short digest of a whole save, to tell two end states apart. The records' dates are left
+    /// out: they say when a play was made, which a replay cannot repeat.
+    /// </summary>
     public static string Digest(IReadOnlyDictionary<string, object> save)
     {
         var text = new StringBuilder();
-        foreach (var (key, value) in save.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in save.Where(kv => !Shell.RecordsJuegos.EsFecha(kv.Key)).OrderBy(kv => kv.Key, StringComparer.Ordinal))
             text.Append(key).Append('=').Append(value is int i ? "i" + i.ToString(CultureInfo.InvariantCulture) : "s" + value).Append('\n');
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16].ToLowerInvariant();
     }

@@ -47,6 +47,7 @@ public sealed class InputRecorder : IInputInjector
     public void KeyDown(Key key) { if (key != Key.None) Line("keydown", key.ToString()); }
     public void KeyUp(Key key) { if (key != Key.None) Line("keyup", key.ToString()); }
     public void Scroll(float amount) => Line("scroll", Number(amount));
+    public void FocusLost() => Line("unfocus");
 
     public void Type(char character)
     {

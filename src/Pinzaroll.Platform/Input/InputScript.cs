@@ -20,6 +20,7 @@ namespace Pinzaroll.Platform.Input;
 /// 60 scroll -1         mouse wheel, in notches (negative scrolls down)
 /// 70 type hola         letters typed as the keyboard's layout gives them (accents too: "type ñú")
 /// 80 rtap 640 360      the right mouse button clicked at x 640, y 360
+/// 90 unfocus           the window loses the focus (or is minimised): a game pauses
 /// </code>
 /// Key names are those of <see cref="Key"/> (Escape, Space, Enter, Left, A, Num1, F1, Shift, Ctrl,
 /// PadA, PadStart, …), in any case; a single digit means that number key. Frames run from 1 to <see cref="MaxFrame"/>, a line
@@ -29,7 +30,7 @@ namespace Pinzaroll.Platform.Input;
 /// </summary>
 public sealed class InputScript
 {
-    public enum Action { Down, Move, Up, KeyDown, KeyUp, Scroll, Type }
+    public enum Action { Down, Move, Up, KeyDown, KeyUp, Scroll, Type, FocusLost }
 
     public readonly record struct Event(int frame, Action action, Vector2 position, Key key, float amount, int line, string text = "");
 
@@ -135,8 +136,9 @@ public sealed class InputScript
         {
             "down" or "move" or "tap" or "rtap" => 2,
             "up" => words.Length == 4 ? 2 : 0,
+            "unfocus" => 0,
             "key" or "keydown" or "keyup" or "scroll" or "type" => 1,
-            _ => throw new FormatException($"{Where()}: unknown action \"{Quote(words[1])}\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type)."),
+            _ => throw new FormatException($"{Where()}: unknown action \"{Quote(words[1])}\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type, unfocus)."),
         };
         if (words.Length != 2 + argCount)
             throw new FormatException($"{Where()}: \"{action}\" takes {argCount} value{(argCount == 1 ? "" : "s")}.");
@@ -173,6 +175,7 @@ public sealed class InputScript
                 Add(frame, Action.KeyDown, k: Key.MouseRight);
                 Add(frame + 1, Action.KeyUp, k: Key.MouseRight);
                 break;
+            case "unfocus": Add(frame, Action.FocusLost); break;
             case "type":
                 if (!words[2].All(char.IsLetter)) throw new FormatException($"{Where()}: \"type\" takes letters, not \"{Quote(words[2])}\".");
                 Add(frame, Action.Type, text: words[2]);
@@ -224,6 +227,7 @@ public sealed class InputScript
             case Action.KeyUp: input.KeyUp(e.key); break;
             case Action.Scroll: input.Scroll(e.amount); break;
             case Action.Type: foreach (var c in e.text) input.Type(c); break;
+            case Action.FocusLost: input.FocusLost(); break;
         }
     }
 

@@ -36,6 +36,8 @@ public interface IInputInjector
     void Scroll(float amount);
     /// <summary>A character typed (from the keyboard's layout, accents included).</summary>
     void Type(char character);
+    /// <summary>The window lost the keyboard's focus or was minimised: games pause.</summary>
+    void FocusLost() { }
 }
 
 /// <summary>
@@ -55,6 +57,7 @@ public sealed partial class InputState : IInputInjector
     private readonly bool[] rawKeys = new bool[KeyCount];
     private readonly bool[] rawKeyPressedSinceFrame = new bool[KeyCount];
     private readonly List<char> rawTyped = new();
+    private bool rawFocusLost;
 
     // Sampled state for the frame.
     private readonly bool[] keys = new bool[KeyCount];
@@ -72,6 +75,9 @@ public sealed partial class InputState : IInputInjector
     private int nextFinger;
     private bool consumed;
     private bool hiddenFromGame;
+    private bool focusLostNow;
+    // Keys held when a result panel appeared: they read as up until they are let go.
+    private readonly bool[] stale = new bool[KeyCount];
 
     /// <summary>Set by the UI each frame: whether the pointer is over an element that takes input.</summary>
     internal Func<Vector2, bool>? overUiTest;
@@ -117,6 +123,49 @@ public sealed partial class InputState : IInputInjector
     public void KeyUp(Key key) { observer?.KeyUp(key); rawKeys[(int)key] = false; }
     public void Scroll(float amount) { observer?.Scroll(amount); rawScroll += amount; }
     public void Type(char character) { observer?.Type(character); if (!char.IsControl(character)) rawTyped.Add(character); }
+    public void FocusLost() { observer?.FocusLost(); rawFocusLost = true; }
+
+    /// <summary>
+    /// The window lost the focus (or was minimised) since the last frame. Not hidden by panels: the
+    /// shell reads it to pause the game.
+    /// </summary>
+    public bool focusLost => focusLostNow;
+
+    /// <summary>Every key held now reads as up (no press, no repeat) until it is let go and pressed again.</summary>
+    internal void IgnoreHeldKeys()
+    {
+        for (int i = 1; i < KeyCount; i++)
+        {
+            if (!keys[i]) continue;
+            stale[i] = true;
+            keys[i] = keysPressed[i] = false;
+        }
+        Array.Clear(repeatedNow);
+    }
+
+    /// <summary>
+    /// Lets go of everything at once, with no release to be seen: no key or button is held, nothing
+    /// is pressed or typed, the wheel is still (a play watched back starts from nothing held, as its
+    /// recording did). The pointer stays where it is.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        rawDown = rawPressedSinceFrame = rawReleasedSinceFrame = false;
+        down = wasDown = pressedThisFrame = releasedThisFrame = false;
+        touchCountValue = 0;
+        rawScroll = scroll = 0;
+        rawTyped.Clear();
+        typed.Clear();
+        rawFocusLost = focusLostNow = false;
+        Array.Clear(stale);
+        Array.Clear(rawKeys);
+        Array.Clear(rawKeyPressedSinceFrame);
+        Array.Clear(keys);
+        Array.Clear(keysPrevious);
+        Array.Clear(keysPressed);
+        Array.Clear(heldTime);
+        Array.Clear(repeatedNow);
+    }
 
     /// <summary>Takes the raw state into this frame's view; a press and release between two frames still shows.</summary>
     internal void BeginFrame(float realDelta = 1f / 60)
@@ -129,7 +178,13 @@ public sealed partial class InputState : IInputInjector
             keys[i] = rawKeys[i];
             keysPressed[i] = rawKeyPressedSinceFrame[i];
             rawKeyPressedSinceFrame[i] = false;
+            if (!stale[i]) continue;
+            // Let go, or let go and pressed again, since the last frame: the key is live again.
+            if (!keys[i] || keysPressed[i]) stale[i] = false;
+            else keys[i] = false;
         }
+        focusLostNow = rawFocusLost;
+        rawFocusLost = false;
         scroll = rawScroll;
         rawScroll = 0;
         SampleTyped();
@@ -243,7 +298,7 @@ public sealed partial class InputState : IInputInjector
     }
 
     /// <summary>True when anything reached the input this frame (for the idle redraw rule).</summary>
-    internal bool HadActivity => touchCountValue > 0 || pressedThisFrame || releasedThisFrame || scroll != 0 || pointer != previousPointer || AnyKeyChange();
+    internal bool HadActivity => focusLostNow || touchCountValue > 0 || pressedThisFrame || releasedThisFrame || scroll != 0 || pointer != previousPointer || AnyKeyChange();
 
     private bool AnyKeyChange()
     {

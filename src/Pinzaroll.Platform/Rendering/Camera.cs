@@ -26,6 +26,8 @@ public sealed class Camera : Component
     private RectF? content;
     private bool follows;
     private ViewInsets insets;
+    private RectF? keptClear;
+    private float clearMargin;
 
     /// <summary>Raised after the camera framed its content again (window resized, content or insets changed).</summary>
     [field: NotCopied] public event Action? Framed;
@@ -68,10 +70,19 @@ public sealed class Camera : Component
     /// Fits <paramref name="world"/> into the window minus <see cref="viewInsets"/>, keeping the aspect
     /// and centring it: sets the size and the position (x, y) now and on every resize.
     /// </summary>
-    public void Frame(RectF world)
+    public void Frame(RectF world) => Frame(world, world, 0);
+
+    /// <summary>
+    /// Fits <paramref name="world"/> as <see cref="Frame(RectF)"/> does, and keeps <paramref name="board"/>
+    /// (a part of it, or all of it) at least <paramref name="margin"/> canvas units inside the area, so it
+    /// never touches the insets' edges (a HUD band) nor the window's.
+    /// </summary>
+    public void Frame(RectF world, RectF board, float margin)
     {
         content = world;
         follows = false;
+        keptClear = board;
+        clearMargin = margin;
         Reframe();
     }
 
@@ -124,6 +135,15 @@ public sealed class Camera : Component
             pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.xMax - cx, c.xMax));
             pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(cy - area.y, -c.y));
             pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.yMax - cy, c.yMax));
+        }
+        if (!follows && keptClear is { } b && clearMargin > 0)
+        {
+            // Each edge of the board, measured from the content's centre (which lands on the area's), stays the margin inside.
+            float m = clearMargin * UiScale(pixelWidth, pixelHeight), cx = c.center.X, cy = c.center.Y;
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.width / 2 - m, cx - b.x));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.width / 2 - m, b.xMax - cx));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.height / 2 - m, cy - b.y));
+            pixelsPerUnit = MathF.Min(pixelsPerUnit, Limit(area.height / 2 - m, b.yMax - cy));
         }
         orthographicSize = Math.Max(1, pixelHeight) / (2f * pixelsPerUnit);
         if (!follows)

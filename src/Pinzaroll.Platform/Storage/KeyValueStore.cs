@@ -243,6 +243,41 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Every entry of another save file (a copy written by <see cref="BackUpTo"/>), read without
+    /// writing to it: an int or a string per key.
+    /// </summary>
+    /// <exception cref="StoreException">The file is gone, is not one of our saves, or some of it cannot be read.</exception>
+    public static IReadOnlyDictionary<string, object> ReadCopy(string path)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        if (!File.Exists(full)) throw new StoreException(StoreProblem.NotAStore, full, $"{full} is not there any more.");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 5,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            if (Scalar(connection, "PRAGMA application_id") != ApplicationId || Scalar(connection, "PRAGMA user_version") != SchemaVersion
+                || !HasTable(connection) || !HasExpectedColumns(connection))
+                throw NotAStore(full, "it is not a save of this program");
+            if (!QuickCheckPasses(connection)) throw NotAStore(full, "it is damaged");
+            var rows = StoredRows.ReadAll(connection);
+            if (rows.Unreadable.Count > 0) throw NotAStore(full, $"{rows.Unreadable.Count} of its entries cannot be read");
+            var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var (key, number, text) in rows.Readable) entries[key] = text ?? (object)(number ?? 0);
+            return entries;
+        }
+        catch (SqliteException e)
+        {
+            throw Explain(e, full);
+        }
+    }
+
+    /// <summary>
     /// Until the returned object is disposed, <see cref="Flush"/> writes nothing, so changes that
     /// belong together (a purchase and its price) reach the file in one transaction; disposing it
     /// flushes through <paramref name="flush"/> (which decides what a failure does).

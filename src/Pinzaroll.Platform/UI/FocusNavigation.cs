@@ -8,12 +8,22 @@ namespace Pinzaroll.Platform.UI;
 /// <summary>
 /// A panel or menu that covers what is below it: while one is shown the game gets no touch, key or
 /// typed letter, the keyboard's focus stays among its buttons, and Back runs <see cref="onBack"/>.
-/// The topmost shown one (canvas order, then scene order) is the one in charge.
+/// The topmost shown one (canvas order, then scene order) is the one in charge. It opens with the
+/// focus on its <see cref="Selectable.primary"/> button (else its first that is not
+/// <see cref="Selectable.destructive"/>), and Enter or Space press the focused button even before
+/// the ring shows (nothing below can take them).
 /// </summary>
 public sealed class ModalPanel : UIBehaviour
 {
     /// <summary>What Back (Escape, gamepad B) does while this panel is on top; nothing when empty.</summary>
     public UIEvent onBack = new();
+
+    /// <summary>
+    /// For a panel a game's result opens (0.4 s there): every press in its first this many seconds
+    /// is ignored, and keys and buttons held when it appeared count only once let go, so a player
+    /// still pressing Space to jump does not press Replay.
+    /// </summary>
+    public float ignorePressesFor;
 
     protected internal override void OnEnable() => host.UI.Register(this);
     protected internal override void OnDisable() => host.UI.Unregister(this);
@@ -32,23 +42,38 @@ public sealed class BackAction : UIBehaviour
 }
 
 /// <summary>
-/// Keyboard and gamepad focus: Tab / Shift+Tab walk the buttons in reading order, the arrows move to
-/// the nearest button that way (so a grid moves by row and column), Enter or Space presses the
-/// focused one, Back closes the panel on top. The ring shows once a key is used and hides when the
-/// mouse moves or presses. A key the UI uses is hidden from the game for that frame.
+/// An area of a screen that Tab walks as one (a column): the buttons of its canvas (and panel)
+/// whose centres lie inside its rectangle come one after another, before the next area. A scroll
+/// view is such an area by itself.
+/// </summary>
+public sealed class FocusRegion : UIBehaviour
+{
+    protected internal override void OnEnable() => host.UI.Register(this);
+    protected internal override void OnDisable() => host.UI.Unregister(this);
+}
+
+/// <summary>
+/// Keyboard and gamepad focus: Tab / Shift+Tab walk the buttons in reading order (area by area),
+/// the arrows move to the nearest button that way (so a grid moves by row and column), Enter or
+/// Space presses the focused one, Back closes the panel on top. The focus starts on the screen's or
+/// panel's primary button and never on a destructive one; the ring shows once a key is used and
+/// hides when the mouse moves or presses. A key the UI uses is hidden from the game for that frame.
 /// </summary>
 public sealed partial class UISystem
 {
     private readonly List<ModalPanel> modals = new();
     private readonly List<BackAction> backActions = new();
+    private readonly List<FocusRegion> regions = new();
     private readonly List<Selectable> candidates = new();
-    private readonly List<(Selectable s, Vector2 centre, Vector2 size)> placed = new();
+    private readonly List<(Selectable s, RectF bounds)> placed = new();
     private Selectable? focused;
     private Selectable? focusBeforeModal;
+    private bool ringBeforeModal;
     private ModalPanel? lastModal;
     private bool focusVisible;
     private bool lastInputWasKey;
     private bool touchOwnedByUi;
+    private float guardUntil = float.NegativeInfinity;
 
     /// <summary>
     /// Whether the keyboard's focus reaches buttons outside panels. The shell switches it off in games
@@ -88,13 +113,18 @@ public sealed partial class UISystem
     }
 
     internal void Register(ModalPanel m) { if (!modals.Contains(m)) modals.Add(m); }
-    internal void Unregister(ModalPanel m) => modals.Remove(m);
+    internal void Unregister(ModalPanel m) { modals.Remove(m); focusUnder.Remove(m); }
+
+    // The focus of each panel still open under the one on top, for when it is on top again.
+    private readonly Dictionary<ModalPanel, Selectable> focusUnder = new();
     private readonly List<Joystick> joysticks = new();
     internal void Register(Joystick j) { if (!joysticks.Contains(j)) joysticks.Add(j); }
     internal void Unregister(Joystick j) => joysticks.Remove(j);
 
     internal void Register(BackAction b) { if (!backActions.Contains(b)) backActions.Add(b); }
     internal void Unregister(BackAction b) => backActions.Remove(b);
+    internal void Register(FocusRegion r) { if (!regions.Contains(r)) regions.Add(r); }
+    internal void Unregister(FocusRegion r) => regions.Remove(r);
 
     private BackAction? TopBackAction()
     {
@@ -121,27 +151,63 @@ public sealed partial class UISystem
         if (TopModal != null || touchOwnedByUi) input.HideFromGame();
     }
 
+    /// <summary>A result panel's first moments: no press counts.</summary>
+    private bool Guarded => host.Time.unscaledTime < guardUntil && TopModal != null;
+
+    /// <summary>Whether presses are ignored now: a panel a game's result opened is in its first moments.</summary>
+    public bool IgnoringPresses
+    {
+        get { NoticeTopModal(); return Guarded; }
+    }
+
+    /// <summary>
+    /// A panel came up or went: the focus goes to its starting button (the ring shows if the last
+    /// input was a key); when the last one goes, focus and ring return to how they were before it.
+    /// </summary>
+    private void NoticeTopModal()
+    {
+        EnsureLayout();
+        var top = TopModal;
+        if (top == lastModal) return;
+        if (lastModal == null) { focusBeforeModal = focused; ringBeforeModal = focusVisible; }
+        else if (lastModal.isActiveAndEnabled && focused != null) focusUnder[lastModal] = focused;
+        lastModal = top;
+        GatherCandidates(top);
+        if (top == null)
+        {
+            var back = focusBeforeModal;
+            Focus(back != null && candidates.Contains(back) && !back.destructive ? back : StartingPoint());
+            ShowRing(ringBeforeModal);
+            guardUntil = float.NegativeInfinity;
+            return;
+        }
+        // A panel opened by a key (Escape, a game's last move) shows where the focus starts.
+        if (lastInputWasKey) ShowRing(true);
+        // Back on a panel that stayed open under another (the pause menu under the settings): where it was.
+        bool returning = focusUnder.Remove(top, out var kept);
+        Focus(returning && candidates.Contains(kept!) && !kept!.destructive ? kept : StartingPoint());
+        // Only a panel that has just appeared is in its first moments.
+        if (top.ignorePressesFor > 0 && !returning)
+        {
+            guardUntil = host.Time.unscaledTime + top.ignorePressesFor;
+            host.Input.IgnoreHeldKeys();
+        }
+        else if (!returning) guardUntil = float.NegativeInfinity;
+    }
+
     /// <summary>After the pointer: keys, then the cover rule again (a click may have opened a panel).</summary>
     private void ProcessKeys()
     {
         var input = host.Input;
         if (input.PointerActivity) { ShowRing(false); lastInputWasKey = false; }
         else if (input.UiAnyKeyDown) lastInputWasKey = true;
+        NoticeTopModal();
         var top = TopModal;
-        if (top != lastModal)
-        {
-            // A panel opened by a key (Escape, a game's last move) shows where the focus starts.
-            if (lastInputWasKey) ShowRing(true);
-            if (lastModal == null) focusBeforeModal = focused;
-            lastModal = top;
-            GatherCandidates(top);
-            var restore = top == null ? focusBeforeModal : null;
-            Focus(restore != null && candidates.Contains(restore) ? restore : First());
-        }
 
         bool used = false;
         bool back = input.UiActionDown(InputAction.Back) || input.UiActionDown(InputAction.Pause);
-        if (back && top != null)
+        if (Guarded) used = true;
+        else if (back && top != null)
         {
             used = true;
             top.onBack.Invoke();
@@ -157,7 +223,8 @@ public sealed partial class UISystem
         else if (input.UiActionRepeat(InputAction.NavigateDown)) used = Move(new Vector2(0, -1));
         else if (input.UiActionRepeat(InputAction.NavigateLeft)) used = Move(new Vector2(-1, 0));
         else if (input.UiActionRepeat(InputAction.NavigateRight)) used = Move(new Vector2(1, 0));
-        else if (input.UiActionDown(InputAction.Submit) && focusVisible)
+        // On a panel nothing below can take Enter or Space, so they press the focused button even before the ring shows.
+        else if (input.UiActionDown(InputAction.Submit) && (focusVisible || top != null))
         {
             GatherCandidates(top);
             if (focusedSelectable is { } s && candidates.Contains(s))
@@ -193,13 +260,13 @@ public sealed partial class UISystem
         if (candidates.Count == 0) return false;
         if (ShowWhereFocused()) return true;
         Place();
-        var from = placed.Find(p => p.s == focused);
+        var from = Centre(placed.Find(p => p.s == focused).bounds);
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var (s, centre, _) in placed)
+        foreach (var (s, bounds) in placed)
         {
             if (s == focused) continue;
-            var v = centre - from.centre;
+            var v = Centre(bounds) - from;
             float along = Vector2.Dot(v, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
@@ -212,18 +279,25 @@ public sealed partial class UISystem
         return true;
     }
 
-    /// <summary>When the ring is hidden or the focus is gone, the key shows the ring (on the first button if need be) and does no more.</summary>
+    /// <summary>
+    /// When the ring is hidden or the focus is gone, the key shows the ring and does no more: where
+    /// the focus is, or (when it is gone or on a destructive button) where the focus starts.
+    /// </summary>
     private bool ShowWhereFocused()
     {
-        if (focusVisible && focused != null && candidates.Contains(focused)) return false;
-        Focus(focused != null && candidates.Contains(focused) ? focused : First(), show: true);
+        bool reachable = focused != null && candidates.Contains(focused);
+        if (focusVisible && reachable) return false;
+        Focus(reachable && !focused!.destructive ? focused : StartingPoint(), show: true);
         return true;
     }
 
-    private Selectable? First()
+    /// <summary>The primary button, else the first in reading order that is not destructive.</summary>
+    private Selectable? StartingPoint()
     {
         if (candidates.Count == 0) return null;
         SortReadingOrder();
+        foreach (var p in placed) if (p.s.primary) return p.s;
+        foreach (var p in placed) if (!p.s.destructive) return p.s;
         return placed[0].s;
     }
 
@@ -254,58 +328,130 @@ public sealed partial class UISystem
         return false;
     }
 
+    /// <summary>Each candidate's bounds in window pixels, y up.</summary>
     private void Place()
     {
         placed.Clear();
-        foreach (var s in candidates)
-        {
-            var rt = s.rectTransform;
-            var b = TransformBounds(rt.localRect, rt.canvasMatrix);
-            float scale = rt.rootCanvas?.scale ?? 1f;
-            placed.Add((s, new Vector2(b.x + b.width / 2, b.y + b.height / 2) * scale, new Vector2(b.width, b.height) * scale));
-        }
+        foreach (var s in candidates) placed.Add((s, PixelBounds(s.rectTransform)));
+    }
+
+    private static RectF PixelBounds(RectTransform rt)
+    {
+        var b = TransformBounds(rt.localRect, rt.canvasMatrix);
+        float scale = rt.rootCanvas?.scale ?? 1f;
+        return new RectF(b.x * scale, b.y * scale, b.width * scale, b.height * scale);
+    }
+
+    private static Vector2 Centre(RectF r) => new(r.x + r.width / 2, r.y + r.height / 2);
+
+    /// <summary>A button, or an area walked as one (a focus region, a scroll view) with what it holds.</summary>
+    private sealed class Block(RectF bounds, Selectable? item = null)
+    {
+        public readonly RectF bounds = bounds;
+        public readonly Selectable? item = item;
+        public readonly List<Block> inside = new();
     }
 
     /// <summary>
-    /// Rows from the top (centres closer than half a button's height share a row), each left to
-    /// right. A scrolling list counts as one block where its viewport sits, walked through whole, so
-    /// the order stays put while it scrolls.
+    /// Reading order, area by area: the areas (focus regions, scroll views, lone buttons) in rows
+    /// from the top, each row left to right, and inside each area its own buttons the same way. A
+    /// scroll view counts where its viewport sits, so the order stays put while it scrolls.
     /// </summary>
     private void SortReadingOrder()
     {
         Place();
-        var blocks = new List<(Vector2 centre, Vector2 size, List<(Selectable s, Vector2 centre, Vector2 size)> items)>();
-        var byScroll = new Dictionary<ScrollRect, int>();
-        foreach (var p in placed)
+        var top = new List<Block>();
+        var byRegion = new Dictionary<FocusRegion, Block>();
+        var byScroll = new Dictionary<ScrollRect, Block>();
+        foreach (var (s, bounds) in placed)
         {
-            var scroll = EnclosingScroll(p.s);
-            if (scroll == null) { blocks.Add((p.centre, p.size, [p])); continue; }
-            if (!byScroll.TryGetValue(scroll, out int at))
+            var block = new Block(bounds, s);
+            var scroll = EnclosingScroll(s);
+            if (scroll != null)
             {
-                var view = scroll.View;
-                var b = TransformBounds(view.localRect, view.canvasMatrix);
-                float scale = view.rootCanvas?.scale ?? 1f;
-                at = blocks.Count;
-                byScroll[scroll] = at;
-                blocks.Add((new Vector2(b.x + b.width / 2, b.y + b.height / 2) * scale, new Vector2(b.width, b.height) * scale, []));
+                if (byScroll.TryGetValue(scroll, out var view)) { view.inside.Add(block); continue; }
+                view = new Block(PixelBounds(scroll.View));
+                view.inside.Add(block);
+                byScroll[scroll] = view;
+                block = view;
             }
-            blocks[at].items.Add(p);
+            var region = RegionAt(s, Centre(block.bounds));
+            if (region == null) { top.Add(block); continue; }
+            if (!byRegion.TryGetValue(region, out var area))
+            {
+                area = new Block(PixelBounds(region.rectTransform));
+                byRegion[region] = area;
+                top.Add(area);
+            }
+            area.inside.Add(block);
         }
         placed.Clear();
-        foreach (var block in InRows(blocks, b => b.centre, b => b.size))
-            placed.AddRange(InRows(block.items, p => p.centre, p => p.size));
+        AddInOrder(top);
     }
 
-    private static List<T> InRows<T>(List<T> list, Func<T, Vector2> centre, Func<T, Vector2> size)
+    private void AddInOrder(List<Block> blocks)
     {
-        var sorted = list.OrderByDescending(x => centre(x).Y).ToList();
-        var rows = new int[sorted.Count];
-        for (int i = 1; i < sorted.Count; i++)
+        foreach (var b in InRows(blocks))
         {
-            float tolerance = MathF.Min(size(sorted[i]).Y, size(sorted[i - 1]).Y) / 2;
-            rows[i] = rows[i - 1] + (centre(sorted[i - 1]).Y - centre(sorted[i]).Y > tolerance ? 1 : 0);
+            if (b.item != null) placed.Add((b.item, b.bounds));
+            else AddInOrder(b.inside);
         }
-        return Enumerable.Range(0, sorted.Count).OrderBy(i => rows[i]).ThenBy(i => centre(sorted[i]).X).Select(i => sorted[i]).ToList();
+    }
+
+    /// <summary>The smallest shown focus region of the button's canvas and panel around a point.</summary>
+    private FocusRegion? RegionAt(Selectable s, Vector2 point)
+    {
+        FocusRegion? best = null;
+        float bestArea = float.MaxValue;
+        foreach (var r in regions)
+        {
+            if (!r.isActiveAndEnabled || r.rectTransform.layoutPass != currentPass || r.rectTransform.rootCanvas != s.rectTransform.rootCanvas) continue;
+            if (PanelOf(r.transform) != PanelOf(s.transform)) continue;
+            var b = PixelBounds(r.rectTransform);
+            if (!b.Contains(point) || b.width * b.height >= bestArea) continue;
+            best = r;
+            bestArea = b.width * b.height;
+        }
+        return best;
+    }
+
+    private static ModalPanel? PanelOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<ModalPanel>() is { } m) return m;
+        return null;
+    }
+
+    /// <summary>
+    /// Rows from the top: a block joins a row when at least half of it (or of the row, when the row
+    /// is lower) lies beside the row, so a column beside a tall area shares its row; each row left to right.
+    /// </summary>
+    private static List<Block> InRows(List<Block> list)
+    {
+        var left = list.OrderByDescending(b => b.bounds.yMax).ThenBy(b => b.bounds.x).ToList();
+        var ordered = new List<Block>(left.Count);
+        while (left.Count > 0)
+        {
+            var row = new List<Block> { left[0] };
+            left.RemoveAt(0);
+            float high = row[0].bounds.yMax, low = row[0].bounds.y;
+            for (bool grew = true; grew;)
+            {
+                grew = false;
+                for (int i = 0; i < left.Count; i++)
+                {
+                    var b = left[i].bounds;
+                    float overlap = MathF.Min(high, b.yMax) - MathF.Max(low, b.y);
+                    if (overlap <= 0 || overlap < MathF.Min(b.height, high - low) / 2) continue;
+                    row.Add(left[i]);
+                    low = MathF.Min(low, b.y);
+                    left.RemoveAt(i--);
+                    grew = true;
+                }
+            }
+            ordered.AddRange(row.OrderBy(b => b.bounds.x + b.bounds.width / 2).ThenByDescending(b => b.bounds.yMax));
+        }
+        return ordered;
     }
 
     private static ScrollRect? EnclosingScroll(Selectable s)

@@ -17,7 +17,7 @@ public sealed class Joystick : UIBehaviour
 
     /// <summary>The knob; its anchored position is set from the centre of the base.</summary>
     public RectTransform? handle;
-    /// <summary>How far the knob travels, as a fraction of the base radius.</summary>
+    /// <summary>How far the knob travels, as a fraction of the way from the middle to where it touches the base's rim.</summary>
     public float handleRange = 1f;
     /// <summary>Offsets shorter than this fraction of the radius read as 0.</summary>
     public float deadZone;
@@ -51,7 +51,16 @@ public sealed class Joystick : UIBehaviour
         float most = keyRate * dt;
         input = step.Length() <= most ? target : input + Vector2.Normalize(step) * most;
         var r = rectTransform.rect;
-        if (handle != null) handle.anchoredPosition = input * MathF.Min(r.width, r.height) / 2 * handleRange;
+        PlaceHandle(MathF.Min(r.width, r.height) / 2);
+    }
+
+    /// <summary>The knob follows the input, but never past the base's rim, so it stays over the stick (and in the window).</summary>
+    private void PlaceHandle(float radius)
+    {
+        if (handle == null) return;
+        var knob = handle.rect;
+        float travel = Math.Max(0, radius - MathF.Max(knob.width, knob.height) / 2) * handleRange;
+        handle.anchoredPosition = input * travel;
     }
 
     internal override void OnPointerDown(PointerEventData e) { held = true; Follow(e.position); }
@@ -79,6 +88,6 @@ public sealed class Joystick : UIBehaviour
         if (length > 1) v /= length;
         if (length < deadZone) v = Vector2.Zero;
         input = v;
-        if (handle != null) handle.anchoredPosition = v * radius * handleRange;
+        PlaceHandle(radius);
     }
 }

@@ -182,7 +182,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private float ChildSize(RectTransform child, int axis, UISystem ui)
     {
         if (!Controls(axis)) return ui.OwnSize(child, axis);
-        float pref = ui.PreferredSize(child, axis, float.NaN);
+        // A height is measured at the width the child keeps (a wrapped text's lines depend on it).
+        float width = axis == 1 && !Controls(0) ? ui.OwnSize(child, 0) : float.NaN;
+        float pref = ui.PreferredSize(child, axis, width);
         var le = child.GetComponent<LayoutElement>();
         return le != null && le.enabled && le.Min(axis) >= 0 ? MathF.Max(pref, le.Min(axis)) : pref;
     }

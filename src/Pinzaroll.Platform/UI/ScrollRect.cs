@@ -182,7 +182,7 @@ public sealed class ScrollRect : UIBehaviour
         host.UI.EnsureLayout();
         if (content == null || target.layoutPass != host.UI.currentPass || !ContentBounds(content.anchoredPosition, out _, out var parentToView)) return;
         var view = View;
-        var b = UISystem.TransformBounds(target.localRect, target.canvasMatrix * view.inverseCanvasMatrix);
+        var b = ItemBounds(target, view.inverseCanvasMatrix);
         var v = view.localRect;
         var fix = Vector2.Zero;
         if (vertical)
@@ -199,6 +199,21 @@ public sealed class ScrollRect : UIBehaviour
         Matrix3x2.Invert(parentToView, out var viewToParent);
         glide = Vector2.Zero;
         SetContentPosition(Clamp(content.anchoredPosition + Vector2.TransformNormal(fix, viewToParent)));
+    }
+
+    /// <summary>The element and everything shown inside it (a game button's name and pills under its icon), in the view's space.</summary>
+    private RectF ItemBounds(RectTransform target, System.Numerics.Matrix3x2 toView)
+    {
+        var b = UISystem.TransformBounds(target.localRect, target.canvasMatrix * toView);
+        for (int i = 0; i < target.childCount; i++)
+        {
+            if (target.GetChild(i) is not RectTransform child || !child.gameObject.activeInHierarchy || child.layoutPass != host.UI.currentPass) continue;
+            var c = ItemBounds(child, toView);
+            if (c.width <= 0 && c.height <= 0) continue;
+            float x = MathF.Min(b.x, c.x), y = MathF.Min(b.y, c.y);
+            b = new RectF(x, y, MathF.Max(b.xMax, c.xMax) - x, MathF.Max(b.yMax, c.yMax) - y);
+        }
+        return b;
     }
 
     public float verticalNormalizedPosition { get => normalizedPosition.Y; set => normalizedPosition = new Vector2(normalizedPosition.X, value); }

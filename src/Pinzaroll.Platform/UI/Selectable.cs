@@ -37,6 +37,13 @@ public abstract class Selectable : UIBehaviour
     public bool interactable { get => interactableValue; set => SetField(ref interactableValue, value); }
     /// <summary>Reached by the keyboard's focus (Tab, arrows). Off for buttons that have a key of their own in a game.</summary>
     public bool navigable = true;
+    /// <summary>The safe, primary action of its panel or screen (Resume, Continue, Replay, Cancel, the first game): the focus starts here.</summary>
+    public bool primary;
+    /// <summary>
+    /// A press that throws something away (a reset, a language switch that restarts the stage): the
+    /// focus never starts or comes back here; only a deliberate Tab or arrow reaches it.
+    /// </summary>
+    public bool destructive;
     public Graphic? targetGraphic { get => targetGraphicValue; set => SetField(ref targetGraphicValue, value); }
     public ColorBlock colors { get => colorsValue; set => SetField(ref colorsValue, value); }
     public SelectionState currentSelectionState => state;

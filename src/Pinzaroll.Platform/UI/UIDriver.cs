@@ -21,8 +21,15 @@ public static class UIDriver
         return rt.ScreenCenter;
     }
 
-    /// <summary>Presses and releases at the object's centre, one frame each.</summary>
-    public static void Click(this GameHost host, GameObject target) => host.ClickAt(host.ScreenPointOf(target));
+    /// <summary>
+    /// Presses and releases at the object's centre, one frame each. Like a player, it clicks a
+    /// result panel's button once the panel takes presses (after its first 0.4 s); <see cref="ClickAt"/> does not wait.
+    /// </summary>
+    public static void Click(this GameHost host, GameObject target)
+    {
+        for (int i = 0; i < 120 && host.UI.IgnoringPresses; i++) host.Step(FrameTime);
+        host.ClickAt(host.ScreenPointOf(target));
+    }
 
     public static void Click(this GameHost host, Component target) => host.Click(target.gameObject);
 

@@ -89,6 +89,8 @@ public sealed partial class UISystem
     internal void ProcessInput()
     {
         EnsureLayout();
+        // A panel that came up during the last frame takes its place before the pointer reaches it.
+        NoticeTopModal();
         var input = host.Input;
         var pos = input.mousePosition;
         if (input.UiTouchCount > 0)
@@ -99,7 +101,7 @@ public sealed partial class UISystem
             {
                 case TouchPhase.Began:
                     if (pressing) Release(pos, cancelled: true);
-                    Press(pos);
+                    if (!Guarded) Press(pos);
                     break;
                 case TouchPhase.Moved:
                     if (pressing) Move(pos, touch.deltaPosition);

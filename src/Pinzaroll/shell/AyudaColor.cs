@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll.Shell;
 
@@ -80,7 +81,28 @@ public static class AyudaColor
         Sprite.Polygon(Regular(4, 0.55f), "SimboloRombo"),
     ];
 
+    /// <summary>
+    /// The same shapes for the canvas, which runs downwards: drawn upside down, they stand there as
+    /// they do in the world (the triangle's point up).
+    /// </summary>
+    public static readonly Sprite[] SimbolosUi =
+    [
+        Sprite.Circle("SimboloCirculo"),
+        Sprite.Polygon(Volteado(Regular(3, 0.55f)), "SimboloTriangulo"),
+        Sprite.Polygon(Volteado(Regular(4, 0.5f, 45)), "SimboloCuadrado"),
+        Pieces(StarPieces().Select(Volteado).ToArray(), "SimboloEstrella"),
+        Pieces(PlusPieces(0.17f), "SimboloMas"),
+        Sprite.Ring(0.3f, "SimboloAro"),
+        Sprite.Polygon(Volteado(Regular(6, 0.5f)), "SimboloHexagono"),
+        Sprite.Polygon(Volteado(Regular(4, 0.55f)), "SimboloRombo"),
+    ];
+
+    /// <summary>Upside down, the winding kept.</summary>
+    private static Vector2[] Volteado(Vector2[] points) => points.Select(p => new Vector2(p.X, -p.Y)).Reverse().ToArray();
+
     public static Sprite Simbolo(int indice) => Simbolos[((indice % Simbolos.Length) + Simbolos.Length) % Simbolos.Length];
+
+    public static Sprite SimboloUi(int indice) => SimbolosUi[((indice % SimbolosUi.Length) + SimbolosUi.Length) % SimbolosUi.Length];
 
     /// <summary>
     /// Gives <paramref name="fuente"/>'s object a symbol child that follows its colour: the shape of
@@ -96,6 +118,26 @@ public static class AyudaColor
         var marca = Marcar(fuente, () => [], lado, centro);
         marca.fijo = indice;
         marca.Refrescar(forzar: true);
+        return marca;
+    }
+
+    /// <summary>
+    /// A user-interface element whose colour carries a rule (hangman's hit and missed letters): a
+    /// symbol <paramref name="lado"/> canvas units wide in its top-right corner, over the element and its text.
+    /// </summary>
+    public static SimboloColor MarcarImagen(Image fuente, Color[] paleta, float lado)
+    {
+        var o = fuente.gameObject.host.CreateObject(ObjectName, fuente.transform, ui: true);
+        ((RectTransform)o.transform).Anchor(Vector2.One, new Vector2(-0.8f * lado, -0.8f * lado), new Vector2(lado, lado));
+        var simbolo = o.AddComponent<Image>();
+        simbolo.color = Tinta;
+        simbolo.raycastTarget = false;
+        simbolo.enabled = false;
+        var marca = o.AddComponent<SimboloColor>();
+        marca.fuenteImagen = fuente;
+        marca.paleta = () => paleta;
+        marca.simboloImagen = simbolo;
+        marca.Refrescar();
         return marca;
     }
 
@@ -126,6 +168,8 @@ public sealed class SimboloColor : Behaviour
     /// <summary>A fixed palette place, shown whatever the colour; -1 follows the colour.</summary>
     public int fijo = -1;
     public SpriteRenderer? simbolo;
+    /// <summary>The same for a user-interface element: the image whose colour is followed, and the symbol's image.</summary>
+    public Image? fuenteImagen, simboloImagen;
 
     /// <summary>The palette index shown, -1 for none.</summary>
     [NotCopied] public int indice = -1;
@@ -140,10 +184,10 @@ public sealed class SimboloColor : Behaviour
 
     public void Refrescar(bool forzar)
     {
-        if (simbolo == null) return;
+        if (simbolo == null && simboloImagen == null) return;
         if (forzar) visto1 = false;
         bool activa = AyudaColor.Activa;
-        var color = fuente?.color ?? Color.clear;
+        var color = fuente?.color ?? fuenteImagen?.color ?? Color.clear;
         // Every frame, but the palette is searched only when the colour or the setting moved.
         if (visto1 && activa == vistoActiva && color == visto) return;
         visto1 = true;
@@ -151,15 +195,23 @@ public sealed class SimboloColor : Behaviour
         visto = color;
         int i = -1;
         if (activa && fijo >= 0) i = fijo;
-        else if (activa && fuente != null)
+        else if (activa && (fuente != null || fuenteImagen != null))
         {
             var colores = paleta();
             for (int k = 0; k < colores.Length && i < 0; k++)
                 if (Opaque(colores[k]) == Opaque(color)) i = k;
         }
         indice = i;
-        simbolo.enabled = i >= 0;
-        if (i >= 0) simbolo.sprite = AyudaColor.Simbolo(i);
+        if (simbolo != null)
+        {
+            simbolo.enabled = i >= 0;
+            if (i >= 0) simbolo.sprite = AyudaColor.Simbolo(i);
+        }
+        if (simboloImagen != null)
+        {
+            simboloImagen.enabled = i >= 0;
+            if (i >= 0) simboloImagen.sprite = AyudaColor.SimboloUi(i);
+        }
     }
 
     private static Color Opaque(Color c) => c with { a = 1 };

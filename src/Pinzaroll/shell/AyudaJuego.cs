@@ -51,6 +51,7 @@ public sealed class AyudaJuego : Behaviour
             if (boton.transform is RectTransform rect)
                 rect.Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
             BotonJuego.Rellenar(boton, juego, SpritesJuegos.Find(scene));
+            if (boton.GetComponent<Button>() is { } soloMuestra) soloMuestra.navigable = false;
         }
         // Every game has a page, game 23 too (it has no entry); the texts follow a language switch.
         int id = g.juegoIdActual;
@@ -67,6 +68,21 @@ public sealed class AyudaJuego : Behaviour
             powerUpsText.transform.parent?.Find("PowerUpsTitulo")?.gameObject.SetActive(any);
         }
     }
+
+    /// <summary>Plays the game's next level: the highest one unlocked (level 10 once all are won).</summary>
+    public void ClickJugar()
+    {
+        var g = Globales();
+        if (!g.datosJuegos.TryGetValue(g.juegoIdActual, out var juego)) return;
+        g.nivelJuego = Math.Clamp(juego.maximoNivel, 1, 10);
+        Notice.LoadOrTell(this, juego.escenaJuego, Strings.Get(K.Level.NotAvailable));
+    }
+
+    /// <summary>Back to the level screen, as the menu's Back and Escape do.</summary>
+    public void ClickAtras() => host.Scenes.LoadScene(Globales().escenaAtras);
+
+    private static VariablesGlobales Globales() => VariablesGlobales.instance
+        ?? throw new InvalidOperationException("No global state: the first scene must hold VariablesGlobales.");
 
     private static void Mostrar(GameObject o, Func<string> texto)
     {

@@ -69,6 +69,9 @@ public static class BotonJuego
         var id = Pill(scene, "Id", boton.transform, bottom, new Vector2(-46, -60), new Vector2(48, 34), Palette.SurfaceRaised.WithAlpha(0.6f));
         ShellWidgets.FillLabel(scene, "Texto", id, "", 20, bold: true, color: Palette.TextMuted);
         var completo = Pill(scene, "Completo", boton.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(52, 52), Palette.Accent);
+        // A share of the button's corner, so it shrinks with the cells of a home grid that shows every game at once.
+        var corner = (RectTransform)completo;
+        (corner.anchorMin, corner.anchorMax, corner.anchoredPosition, corner.sizeDelta) = (new Vector2(0.78f, 0.78f), new Vector2(0.98f, 0.98f), Vector2.Zero, Vector2.Zero);
         var star = scene.CreateUIObject("Estrella", completo);
         ShellWidgets.Rect(star).Stretch(8, 8, 8, 8);
         var starImage = star.AddComponent<Image>();
@@ -78,7 +81,9 @@ public static class BotonJuego
         var nombre = ShellWidgets.Label(scene, "Nombre", boton.transform, "", 24, bold: true);
         ShellWidgets.Place(nombre, bottom, new Vector2(0, -22), new Vector2(size.X + 10, 34));
         nombre.resizeTextForBestFit = true;
-        nombre.resizeTextMinSize = 16;
+        // One line, shrunk to the cell's width rather than wrapped into the pills below.
+        nombre.horizontalOverflow = HorizontalWrapMode.Overflow;
+        nombre.resizeTextMinSize = 12;
         nombre.resizeTextMaxSize = 24;
         nombre.raycastTarget = false;
         return boton;

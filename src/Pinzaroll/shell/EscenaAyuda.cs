@@ -10,6 +10,18 @@ namespace Pinzaroll.Shell;
 public static class EscenaAyuda
 {
     public const string Nombre = "AyudaJuego";
+    private const float TextWidth = 810, SectionGap = 22;
+
+    /// <summary>A column whose children take the height their wrapped text needs.</summary>
+    private static void Stack(GameObject o, float spacing)
+    {
+        var column = o.AddComponent<VerticalLayoutGroup>();
+        column.spacing = spacing;
+        column.childControlHeight = true;
+        column.childControlWidth = false;
+        column.childForceExpandHeight = false;
+        column.childForceExpandWidth = false;
+    }
 
     public static void Build(Scene s)
     {
@@ -34,23 +46,28 @@ public static class EscenaAyuda
 
         Place(Label(s, "Titulo", canvasGO.transform, K.Help.Title, TitleSize, bold: true), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 60));
 
+        // The sections stack in a column, each as tall as its wrapped text, so a long line never runs into the next heading.
         var textos = s.CreateUIObject("Textos", contenido.transform);
         Rect(textos).Stretch(left: 300, bottom: 0, right: 0, top: 0);
+        Stack(textos, SectionGap);
         // Four sections, each a heading over its text: what to do, how, how it is won and scored, the power-ups.
-        Text Section(string name, string title, float y, float height)
+        Text Section(string name, string title)
         {
-            var heading = Label(s, name + "Titulo", textos.transform, title, BodySize - 4, bold: true, TextAnchor.UpperLeft, Palette.Accent);
-            Place(heading, new Vector2(0, 1), new Vector2(0, -y), new Vector2(810, 34), new Vector2(0, 1));
-            var text = Label(s, name + "Text", textos.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft);
-            Place(text, new Vector2(0, 1), new Vector2(0, -y - 36), new Vector2(810, height), new Vector2(0, 1));
+            var section = s.CreateUIObject(name, textos.transform);
+            Rect(section).sizeDelta = new Vector2(TextWidth, 0);
+            Stack(section, 2);
+            var heading = Label(s, name + "Titulo", section.transform, title, BodySize - 4, bold: true, TextAnchor.UpperLeft, Palette.Accent);
+            Rect(heading.gameObject).sizeDelta = new Vector2(TextWidth, 34);
+            var text = Label(s, name + "Text", section.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft);
+            Rect(text.gameObject).sizeDelta = new Vector2(TextWidth, 0);
             return text;
         }
-        var goal = Section("Instructions", K.Help.GoalTitle, 0, 64);
-        var controls = Section("Controls", K.Help.ControlsTitle, 104, 98);
-        var keys = Label(s, "KeysText", textos.transform, "", BodySize - 6, alignment: TextAnchor.UpperLeft, color: Palette.TextMuted);
-        Place(keys, new Vector2(0, 1), new Vector2(0, -240), new Vector2(810, 60), new Vector2(0, 1));
-        var scoring = Section("Scoring", K.Help.ScoringTitle, 316, 64);
-        var powerUps = Section("PowerUps", K.Help.PowerUpsTitle, 424, 64);
+        var goal = Section("Instructions", K.Help.GoalTitle);
+        var controls = Section("Controls", K.Help.ControlsTitle);
+        var keys = Label(s, "KeysText", controls.transform.parent!, "", BodySize - 6, alignment: TextAnchor.UpperLeft, color: Palette.TextMuted);
+        Rect(keys.gameObject).sizeDelta = new Vector2(TextWidth, 0);
+        var scoring = Section("Scoring", K.Help.ScoringTitle);
+        var powerUps = Section("PowerUps", K.Help.PowerUpsTitle);
 
         var ayuda = s.CreateObject("AyudaJuego").AddComponent<AyudaJuego>();
         ayuda.canvasGO = canvasGO;
@@ -60,6 +77,14 @@ public static class EscenaAyuda
         ayuda.keysText = keys.gameObject;
         ayuda.scoringText = scoring.gameObject;
         ayuda.powerUpsText = powerUps.gameObject;
+
+        // Under the game's button: play its next level, or go back to its levels.
+        var size = new Vector2(250, 64);
+        var jugar = Button(s, "BotonJugar", contenido.transform, K.Help.Play, Palette.Primary, ayuda.ClickJugar, size);
+        jugar.primary = true;
+        Place(jugar, new Vector2(0, 1), new Vector2(125, -400), size);
+        Place(Button(s, "BotonVolver", contenido.transform, K.Help.Back, Palette.SurfaceRaised, ayuda.ClickAtras, size),
+            new Vector2(0, 1), new Vector2(125, -484), size);
         ShellScene.AddMenu(s);
     }
 }

@@ -36,6 +36,10 @@ public sealed class MenuPrincipal : Behaviour
     public GameObject panelUrlGame = null!;
     public GameObject panelJuegoCompleto = null!;
     public GameObject panelStage = null!;
+    /// <summary>The pause menu's "How to play", shown in game scenes.</summary>
+    public GameObject? botonComoJugar;
+    /// <summary>The page it shows; a catalogue game's own page when the scene sets none (bingo sets its own).</summary>
+    public PaginaAyuda? paginaAyuda;
     public string urlGame = Strings.Format(K.Menu.DownloadIn, ShellSettings.WebDomain);
     public Paneles panelAbierto;
 
@@ -63,6 +67,13 @@ public sealed class MenuPrincipal : Behaviour
         botonAtras.SetActive(!home);
         botonInicio.SetActive(!home);
         botonQuitGame.SetActive(home);
+        botonComoJugar?.SetActive(EnJuego);
+        // Where nothing is paused the menu is just a menu: no "Paused", no "Resume".
+        if (!EnJuego)
+        {
+            if (panelMenu.transform.FindDeep("Titulo")?.GetComponent<Text>() is { } titulo) LocalizedText.Bind(titulo, K.Menu.Title);
+            if (panelMenu.transform.FindDeep("BotonReanudar")?.GetComponentInChildren<Text>(includeInactive: true) is { } cerrar) LocalizedText.Bind(cerrar, K.Menu.Close);
+        }
 
         var g = Globales;
         botonRateApp.SetActive(g.puntosTotales >= 201 && !g.ratedApp);
@@ -99,6 +110,31 @@ public sealed class MenuPrincipal : Behaviour
         foreach (var panel in new[] { panelReplay, panelNuevoNivel, panelJuegoCompleto, panelStage })
             panel.GetComponent<ModalPanel>()?.onBack.AddListener(ClickAbrir);
     }
+
+    /// <summary>
+    /// In a game: its keys are its own (arrows steer, Space jumps) and the focus stays in panels,
+    /// unless the game is played on its buttons (<paramref name="focoEnBotones"/>, the letters).
+    /// Escape opens the menu, so the corner button is for the mouse only.
+    /// </summary>
+    public void DarTeclasAlJuego(bool focoEnBotones)
+    {
+        host.UI.focusOutsidePanels = focoEnBotones;
+        if (botonMenuAbrir.GetComponent<Button>() is { } abrir) abrir.navigable = false;
+    }
+
+    /// <summary>A game pauses, showing this menu, when the window loses the focus or is minimised.</summary>
+    protected override void OnUpdate()
+    {
+        if (duplicate || !host.Input.focusLost || !EnJuego) return;
+        // Already stopped (a result, a game's own panel): nothing runs in time to pause.
+        if (panelMenu.activeSelf || panelAbierto != 0 || host.UI.TopModal != null || Time.timeScale == 0) return;
+        ClickAbrir();
+    }
+
+    public PaginaAyuda PaginaDeAyuda => paginaAyuda ?? PaginaAyuda.DeJuego(Globales.juegoIdActual);
+
+    /// <summary>Whether this scene is a game (not the home, level or help screen), where time runs.</summary>
+    public bool EnJuego => host.Scenes.ActiveScene.name is not ("SeleccionJuegos" or "SeleccionNivel" or "AyudaJuego");
 
     protected override void OnDestroyed()
     {
@@ -140,7 +176,9 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Replay;
         Sonar(SonidosShell.NivelPerdido, puntuacion);
         MostrarPuntos(puntuacion);
-        MostrarRecord(Globales.RegistrarRecord(ResultadoNivel.Perdido, puntuacion, Time.timeSinceLevelLoad));
+        // The best score still counts, but a lost level never announces a record.
+        Globales.RegistrarRecord(ResultadoNivel.Perdido, puntuacion, Time.timeSinceLevelLoad);
+        MostrarRecord(false);
         panelReplay.SetActive(true);
         Globales.ActualizarPuntosTotales(puntuacion);
     }
@@ -152,7 +190,8 @@ public sealed class MenuPrincipal : Behaviour
         panelAbierto = Paneles.Stage;
         Sonar(estado == 1 ? SonidosShell.StageGanada : SonidosShell.StagePerdida, puntuacion);
         MostrarPuntos(puntuacion);
-        MostrarRecord(g.RegistrarRecord(estado == 1 ? ResultadoNivel.StageGanada : ResultadoNivel.StagePerdida, puntuacion, Time.timeSinceLevelLoad));
+        bool record = g.RegistrarRecord(estado == 1 ? ResultadoNivel.StageGanada : ResultadoNivel.StagePerdida, puntuacion, Time.timeSinceLevelLoad);
+        MostrarRecord(record && estado == 1);
         g.ActualizarPuntosTotales(puntuacion);
         if (stage < 0) stage = 0;
 

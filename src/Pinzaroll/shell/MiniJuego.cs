@@ -120,9 +120,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
             hud.cadenaDatos = CadenaDatos;
             hud.ActualizarLevel(nivelJuego);
         }
-        host.UI.focusOutsidePanels = FocoEnBotones;
-        // Escape opens the menu; the corner button is for the mouse.
-        if (MenuPrincipal.instance?.botonMenuAbrir.GetComponent<Platform.UI.Button>() is { } abrir) abrir.navigable = false;
+        MenuPrincipal.instance?.DarTeclasAlJuego(FocoEnBotones);
         ConstruirNivel();
         jugando = JugandoAlEmpezar;
     }

@@ -24,9 +24,7 @@ public sealed class PanelAjustes : Behaviour
     public Button sonido = null!, pantallaCompleta = null!, movimiento = null!, ayudaColor = null!;
     public Text volumen = null!;
     public Button idiomaSistema = null!, idiomaIngles = null!, idiomaEspanol = null!;
-
-    /// <summary>What the next home screen tells the player after a reset (the copy's path), then forgets.</summary>
-    internal static string? avisoPendiente;
+    public Button botonReset = null!, botonDeshacer = null!;
 
     private static PlayerSettings Ajustes => (VariablesGlobales.instance
         ?? throw new InvalidOperationException("No global state: the scene must hold VariablesGlobales.")).ajustes;
@@ -75,18 +73,42 @@ public sealed class PanelAjustes : Behaviour
     /// <summary>Keeps a dated copy of the save, starts the progress afresh and opens the home screen.</summary>
     public void ClickConfirmarReset()
     {
+        var notas = ProgressReset.Notes(host);
         try
         {
             string copia = ProgressReset.Run(host);
-            avisoPendiente = Strings.Format(K.Settings.ResetDone, copia);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Get(K.Settings.ResetDone), false);
             Log.Info($"Progress reset; the previous save is kept at {copia}");
         }
         catch (StoreException e)
         {
             Log.Error(e.Message);
-            avisoPendiente = Strings.Format(K.Settings.ResetFailed, e.Message);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Format(K.Settings.ResetFailed, e.Message), true);
         }
         Time.timeScale = 1;
+        host.Scenes.LoadScene("SeleccionJuegos");
+    }
+
+    /// <summary>Brings back the save from before this run's reset (the settings stay as they are now) and opens the home screen.</summary>
+    public void ClickDeshacerReset() => DeshacerReset(this);
+
+    internal static void DeshacerReset(Behaviour desde)
+    {
+        var host = desde.host;
+        var notas = ProgressReset.Notes(host);
+        if (ProgressReset.UndoableCopy(host) is not { } copia) return;
+        try
+        {
+            ProgressReset.Undo(host, copia);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Get(K.Settings.UndoDone), false);
+            Log.Info($"Progress brought back from {copia}");
+        }
+        catch (StoreException e)
+        {
+            Log.Error(e.Message);
+            (notas.aviso, notas.avisoFallo) = (() => Strings.Format(K.Settings.UndoFailed, e.Message), true);
+        }
+        host.Time.timeScale = 1;
         host.Scenes.LoadScene("SeleccionJuegos");
     }
 
@@ -106,6 +128,10 @@ public sealed class PanelAjustes : Behaviour
         Choice(idiomaSistema, idioma == LanguageChoice.System);
         Choice(idiomaIngles, idioma == LanguageChoice.English);
         Choice(idiomaEspanol, idioma == LanguageChoice.Spanish);
+        // While this run's reset can be undone, the reset button's place offers it.
+        bool deshacer = ProgressReset.UndoableCopy(host) != null;
+        botonReset.gameObject.SetActive(!deshacer);
+        botonDeshacer.gameObject.SetActive(deshacer);
     }
 
     private static void Toggle(Button b, bool on)
@@ -160,8 +186,17 @@ public sealed class PanelAjustes : Behaviour
 
         var bottom = new Vector2(0.5f, 0);
         var wide = new Vector2(300, 68);
-        Place(Button(s, "BotonReset", card, K.Settings.ResetProgress, Palette.Danger, p.ClickReset, wide), bottom, new Vector2(-170, 62), wide);
-        Place(Button(s, "BotonCerrar", card, K.Settings.Close, Palette.Primary, p.ClickCerrar, wide), bottom, new Vector2(170, 62), wide);
+        var reset = Button(s, "BotonReset", card, K.Settings.ResetProgress, Palette.Danger, p.ClickReset, wide);
+        reset.destructive = true;
+        Place(reset, bottom, new Vector2(-170, 62), wide);
+        p.botonReset = reset;
+        var deshacer = Button(s, "BotonDeshacerReset", card, K.Settings.UndoReset, Palette.SurfaceRaised, p.ClickDeshacerReset, wide);
+        Place(deshacer, bottom, new Vector2(-170, 62), wide);
+        deshacer.gameObject.SetActive(false);
+        p.botonDeshacer = deshacer;
+        var cerrar = Button(s, "BotonCerrar", card, K.Settings.Close, Palette.Primary, p.ClickCerrar, wide);
+        cerrar.primary = true;
+        Place(cerrar, bottom, new Vector2(170, 62), wide);
 
         p.confirmar = Overlay(s, "Confirmar", root.transform);
         var pregunta = Card(s, "Tarjeta", p.confirmar.transform, Vector2.Zero, new Vector2(680, 400)).transform;
@@ -171,8 +206,9 @@ public sealed class PanelAjustes : Behaviour
         Place(detalle, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(600, 130));
         LocalizedText.Bind(detalle, () => Strings.Format(K.Settings.ResetDetail, ProgressReset.CopyFolder(detalle.host) ?? "—"));
         var row = Row(s, "Botones", pregunta, new Vector2(0, -120), new Vector2(600, 80));
-        Button(s, "BotonConfirmar", row.transform, K.Settings.ResetConfirm, Palette.Danger, p.ClickConfirmarReset, new Vector2(250, 68));
-        Button(s, "BotonCancelar", row.transform, K.Settings.Cancel, Palette.SurfaceRaised, p.ClickCancelarReset, new Vector2(250, 68));
+        // Enter, Enter from Reset progress must not wipe the save: the question starts on Cancel.
+        Button(s, "BotonConfirmar", row.transform, K.Settings.ResetConfirm, Palette.Danger, p.ClickConfirmarReset, new Vector2(250, 68)).destructive = true;
+        Button(s, "BotonCancelar", row.transform, K.Settings.Cancel, Palette.SurfaceRaised, p.ClickCancelarReset, new Vector2(250, 68)).primary = true;
         return p;
     }
 

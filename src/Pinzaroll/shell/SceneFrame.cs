@@ -29,28 +29,38 @@ public sealed class SceneFrame : Component
         }
     }
 
+    /// <summary>Canvas units the board keeps clear of the HUD band and the window's edges.</summary>
+    public const float Margin = 16;
+
     /// <summary>The HUD band's share of the 720-pixel reference height.</summary>
     public static float HudShare => ShellScene.HudHeight / Camera.ReferenceResolution.Y;
 
     /// <summary>
     /// The scene's main camera, keeping <paramref name="content"/> in the window below the HUD band
     /// (<paramref name="hud"/>) with <paramref name="sides"/> canvas units kept free at the left and right
-    /// for side cards.
+    /// for side cards; the board keeps <paramref name="margin"/> canvas units from the band and the
+    /// window's edges (0 for a world that fills the window, whose edges the game reads).
     /// </summary>
-    public static Camera AddCamera(Scene s, RectF content, float sides = 0, bool hud = true, RectF? board = null)
+    public static Camera AddCamera(Scene s, RectF content, float sides = 0, bool hud = true, RectF? board = null, float margin = Margin)
     {
         var camera = NewCamera(s, hud, sides);
-        camera.Frame(content);
-        camera.gameObject.AddComponent<SceneFrame>().board = board ?? content;
+        var frame = camera.gameObject.AddComponent<SceneFrame>();
+        frame.board = board ?? content;
+        frame.margin = margin;
+        camera.Frame(content, frame.board.Value, margin);
         return camera;
     }
 
     /// <summary>Frames a new board (a level of another size): the content and the board it holds.</summary>
     public static void FrameBoard(Camera camera, RectF content, RectF? board = null)
     {
-        camera.Frame(content);
-        if (camera.GetComponent<SceneFrame>() is { } frame) frame.board = board ?? content;
+        var frame = camera.GetComponent<SceneFrame>();
+        if (frame != null) frame.board = board ?? content;
+        camera.Frame(content, board ?? content, frame?.margin ?? Margin);
     }
+
+    /// <summary>Canvas units the board keeps from the HUD band and the window's edges.</summary>
+    public float margin;
 
     /// <summary>
     /// The main camera of a scene that moves it (a follower, a scroller): what a camera of
@@ -117,6 +127,37 @@ public sealed class SideCard : Behaviour
     public Vector2 side = new(1, 0.5f);
     /// <summary>Canvas units between the content's edge and the card, and up or down from the side's point.</summary>
     public Vector2 offset = new(30, 0);
+
+    /// <summary>
+    /// A card of 200 × 132 beside the board, on <paramref name="side"/>, with a caption (a strings key)
+    /// over a value (2048's goal, the sliding puzzle's moves); returns the value's text.
+    /// </summary>
+    public static Text ConValor(Scene s, Transform canvas, string name, Vector2 side, string caption, Color valueColor)
+    {
+        var card = s.CreateUIObject(name, canvas);
+        ((RectTransform)card.transform).Anchor(side, Vector2.Zero, new Vector2(200, 132));
+        card.AddComponent<SideCard>().side = side;
+        var back = card.AddComponent<Image>();
+        back.sprite = Sprite.RoundedRect(0.18f, "TarjetaLado");
+        back.color = Palette.Surface;
+        back.raycastTarget = false;
+        LocalizedText.Bind(Linea(s, card.transform, "Texto", 30, new Vector2(0, 28), Palette.TextMuted, bold: false), caption);
+        return Linea(s, card.transform, "Valor", 48, new Vector2(0, -20), valueColor, bold: true);
+    }
+
+    /// <summary>A centred line of a side card, 190 wide, at <paramref name="position"/> from the card's middle.</summary>
+    public static Text Linea(Scene s, Transform card, string name, int size, Vector2 position, Color color, bool bold)
+    {
+        var go = s.CreateUIObject(name, card);
+        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
+        var t = go.AddComponent<Text>();
+        t.fontSize = size;
+        t.bold = bold;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.color = color;
+        t.raycastTarget = false;
+        return t;
+    }
 
     // Placed every frame: the content moves on a resize and when a level frames a new board; an
     // unchanged place changes nothing.

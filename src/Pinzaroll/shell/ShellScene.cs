@@ -20,6 +20,9 @@ public static class ShellScene
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ResultButton = new(230, 72);
 
+    /// <summary>A panel a game's result opens takes no press in its first moments (the player may still be jumping).</summary>
+    public const float ResultGuardSeconds = 0.4f;
+
     /// <summary>Adds the global state (when none lives yet), the menu and the HUD. Call first in a scene builder.</summary>
     public static void AddMenuAndHud(Scene scene)
     {
@@ -43,15 +46,16 @@ public static class ShellScene
         var replay = Card(s, "Tarjeta", menu.panelReplay.transform, new Vector2(0, 20), new Vector2(600, 360));
         CardTexts(s, replay.transform, K.Result.LevelFailed, Palette.Danger, 90);
         var replayRow = Row(s, "Botones", replay.transform, new Vector2(0, -110), new Vector2(520, 80));
-        Button(s, "BotonReplay", replayRow.transform, K.Result.Replay, Palette.Primary, menu.ClickReplay, ResultButton);
+        Button(s, "BotonReplay", replayRow.transform, K.Result.Replay, Palette.Primary, menu.ClickReplay, ResultButton).primary = true;
         Button(s, "BotonCompartir", replayRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
 
         // Children 1 and 2 are the buttons a screenshot hides; the card (child 0) stays in the picture.
         menu.panelNuevoNivel = Overlay(s, "PanelNuevoNivel", t);
         var nuevo = Card(s, "Tarjeta", menu.panelNuevoNivel.transform, new Vector2(0, 20), new Vector2(600, 360));
         CardTexts(s, nuevo.transform, K.Result.LevelComplete, Palette.Success, 90, UiGlyphs.Star);
-        Place(Button(s, "BotonNuevoNivel", menu.panelNuevoNivel.transform, K.Result.NextLevel, Palette.Primary, menu.ClickNuevoNivel, ResultButton),
-            Centre, new Vector2(-127, -90), ResultButton);
+        var siguiente = Button(s, "BotonNuevoNivel", menu.panelNuevoNivel.transform, K.Result.NextLevel, Palette.Primary, menu.ClickNuevoNivel, ResultButton);
+        siguiente.primary = true;
+        Place(siguiente, Centre, new Vector2(-127, -90), ResultButton);
         Place(Button(s, "BotonCompartir", menu.panelNuevoNivel.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share),
             Centre, new Vector2(127, -90), ResultButton);
 
@@ -60,16 +64,17 @@ public static class ShellScene
         var completo = Card(s, "Tarjeta", menu.panelJuegoCompleto.transform, new Vector2(0, 20), new Vector2(640, 380));
         CardTexts(s, completo.transform, K.Result.GameComplete, Palette.Accent, 100, UiGlyphs.Star);
         var completoRow = Row(s, "Botones", menu.panelJuegoCompleto.transform, new Vector2(0, -100), new Vector2(560, 80));
-        Button(s, "BotonNiveles", completoRow.transform, K.Result.Levels, Palette.Primary, menu.ClickAtras, ResultButton);
+        Button(s, "BotonNiveles", completoRow.transform, K.Result.Levels, Palette.Primary, menu.ClickAtras, ResultButton).primary = true;
         Button(s, "BotonCompartir", completoRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
 
         // Children 0 (the card's back with the buttons) and 1 (the card's texts, the badge at child 0)
         // are hidden for a screenshot; the back is drawn first so the buttons sit inside the card.
         menu.panelStage = Overlay(s, "PanelStage", t);
-        var stageSize = new Vector2(600, 440);
+        // Tall enough that "New record!" under the score stands clear of the buttons.
+        var stageSize = new Vector2(600, 480);
         var stageBack = Card(s, "Botones", menu.panelStage.transform, new Vector2(0, 10), stageSize);
-        var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -150), new Vector2(560, 80));
-        Button(s, "BotonStage", stageRow.transform, K.Result.Continue, Palette.Primary, menu.ClickStage, ResultButton);
+        var stageRow = Row(s, "Fila", stageBack.transform, new Vector2(0, -172), new Vector2(560, 80));
+        Button(s, "BotonStage", stageRow.transform, K.Result.Continue, Palette.Primary, menu.ClickStage, ResultButton).primary = true;
         Button(s, "BotonCompartir", stageRow.transform, K.Result.Share, Palette.SurfaceRaised, menu.ClickCompartir, ResultButton, UiGlyphs.Share);
         var stageCard = s.CreateUIObject("Tarjeta", menu.panelStage.transform);
         Rect(stageCard).Anchor(Centre, new Vector2(0, 10), stageSize);
@@ -90,9 +95,13 @@ public static class ShellScene
         Place(puntos, Centre, new Vector2(0, -52), new Vector2(500, 48));
         NewRecordLine(s, stageCard.transform, Centre, new Vector2(0, -94));
 
-        // Each result panel can step aside so the finished board can be looked at.
+        // Each result panel can step aside so the finished board can be looked at; none takes a press
+        // still meant for the game (a jump held as the level ended).
         foreach (var panel in new[] { menu.panelReplay, menu.panelNuevoNivel, menu.panelJuegoCompleto, menu.panelStage })
+        {
             MirarResultado.AddTo(s, panel);
+            panel.GetComponent<ModalPanel>()!.ignorePressesFor = ResultGuardSeconds;
+        }
 
         menu.panelUrlGame = s.CreateUIObject("PanelUrlGame", t);
         var strip = Rect(menu.panelUrlGame);
@@ -113,7 +122,10 @@ public static class ShellScene
         pausa.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         Rect(Label(s, "Titulo", pausa.transform, K.Menu.Paused, TitleSize, bold: true).gameObject).sizeDelta = new Vector2(400, 70);
         var menuButton = new Vector2(360, 68);
-        Button(s, "BotonReanudar", pausa.transform, K.Menu.Resume, Palette.Primary, menu.ClickCerrar, menuButton);
+        Button(s, "BotonReanudar", pausa.transform, K.Menu.Resume, Palette.Primary, menu.ClickCerrar, menuButton).primary = true;
+        PanelComoJugar? comoJugar = null;
+        menu.botonComoJugar = Button(s, "BotonComoJugar", pausa.transform, K.Menu.HowToPlay, Palette.SurfaceRaised,
+            () => comoJugar!.ClickAbrir(menu.PaginaDeAyuda), menuButton).gameObject;
         PanelAjustes? ajustes = null;
         Button(s, "BotonAjustes", pausa.transform, K.Menu.Settings, Palette.SurfaceRaised, () => ajustes!.ClickAbrir(), menuButton);
         menu.botonAtras = Button(s, "BotonAtras", pausa.transform, K.Menu.Back, Palette.SurfaceRaised, menu.ClickAtras, menuButton).gameObject;
@@ -128,6 +140,7 @@ public static class ShellScene
         Rect(menu.botonMenuAbrir).Anchor(corner, cornerPosition, cornerSize);
         menu.botonMenuCerrar = Button(s, "BotonMenuCerrar", t, "", Palette.SurfaceRaised, menu.ClickCerrar, cornerSize, UiGlyphs.Close).gameObject;
         Rect(menu.botonMenuCerrar).Anchor(corner, cornerPosition, cornerSize);
+        comoJugar = PanelComoJugar.Build(s, t);
         ajustes = PanelAjustes.Build(s, t); // last: over the pause card and the corner buttons
         return menu;
     }
@@ -180,7 +193,8 @@ public static class ShellScene
         r.sizeDelta = new Vector2(0, HudHeight);
         r.anchoredPosition = Vector2.Zero;
         var barImage = bar.AddComponent<Image>();
-        barImage.color = Palette.Surface.WithAlpha(0.94f);
+        // Opaque: a world that runs on under the band (a follower's, a scroller's) must not show through it.
+        barImage.color = Palette.Surface;
         barImage.raycastTarget = false;
         bar.AddComponent<Shadow>().effectColor = new Color(0, 0, 0, 0.3f);
         var b = bar.transform;

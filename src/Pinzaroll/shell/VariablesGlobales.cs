@@ -91,7 +91,8 @@ public sealed class VariablesGlobales : Behaviour
         powerUps = new PowerUps(store, () => puntosTotales);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
         stagesJuegos = new StagesJuegos(store);
-        records = new RecordsJuegos(store);
+        // The records' dates come from the host's clock (tests set one), else the system's.
+        records = new RecordsJuegos(store, () => (host.GetService<TimeProvider>() ?? TimeProvider.System).GetUtcNow().UtcDateTime);
 
         LeerPuntosTotales();
         LeerMaxNiveles();

@@ -65,7 +65,7 @@ public class InputScriptTests
     [InlineData("x down 1 2", "test:1: a line starts with its frame number (1 or more), not \"x\".")]
     [InlineData("\n0 up", "test:2: a line starts with its frame number (1 or more), not \"0\".")]
     [InlineData("5", "test:1: the frame number needs an action after it.")]
-    [InlineData("5 jump", "test:1: unknown action \"jump\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type).")]
+    [InlineData("5 jump", "test:1: unknown action \"jump\" (down, move, up, tap, rtap, key, keydown, keyup, scroll, type, unfocus).")]
     [InlineData("5 down 10", "test:1: \"down\" takes 2 values.")]
     [InlineData("5 key", "test:1: \"key\" takes 1 value.")]
     [InlineData("# ok\n5 down 1 two", "test:2: \"two\" is not a number.")]
@@ -170,5 +170,26 @@ public class InputScriptTests
         Assert.Equal([(3, InputScript.Action.Down), (3, InputScript.Action.Move), (9, InputScript.Action.Up)],
             script.Events.Select(e => (e.frame, e.action)));
         Assert.Equal(new Vector2(5, 5), script.Events[1].position);
+    }
+
+    [Fact]
+    public void Unfocus_tells_the_frame_the_window_lost_the_focus_and_a_recording_writes_it_back()
+    {
+        var host = new GameHost();
+        host.Screen.SetSize(1280, 720);
+        host.Scenes.Registry.Register("S", s => s.CreateObject("w"));
+        host.LoadSceneNow("S");
+        var written = new StringWriter();
+        host.Input.observer = new InputRecorder(written, () => host.FrameCount + 1, () => host.Screen.height);
+        var script = InputScript.Parse("3 unfocus\n");
+        var lost = new List<long>();
+        for (int i = 0; i < 5; i++)
+        {
+            script.Apply(host.FrameCount + 1, host.Input, host.Screen.height);
+            host.Step(1f / 60f);
+            if (host.Input.focusLost) lost.Add(host.FrameCount);
+        }
+        Assert.Equal([3L], lost);
+        Assert.Equal("3 unfocus", written.ToString().Trim());
     }
 }

@@ -71,6 +71,29 @@ public class CameraFramingTests
         AssertFitted(camera.ContentScreenRect!.Value, camera.ViewArea);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1600)]
+    public void A_board_keeps_its_margin_inside_the_area_whether_it_is_the_whole_content_or_a_part_touching_its_edge(int width, int height)
+    {
+        // The board is the content's upper part: without the margin its top edge would touch the band.
+        var board = new RectF(Board.x + 4, Board.y + 5, 8, 4);
+        var (_, camera) = Scene(width, height, c => { c.viewInsets = Hud; c.Frame(Board, board, 16); });
+        float m = 16 * MathF.Min(width / 1280f, height / 720f);
+        var area = camera.ViewArea;
+        var a = camera.WorldToScreenPoint(new Vector2(board.x, board.y));
+        var b = camera.WorldToScreenPoint(new Vector2(board.xMax, board.yMax));
+        Assert.True(b.Y <= area.yMax - m + 0.01f, $"board top {b.Y} within {m} of {area.yMax}");
+        AssertFitted(camera.ContentScreenRect!.Value, area);
+
+        camera.Frame(Board, Board, 16);
+        var whole = camera.ContentScreenRect!.Value;
+        AssertFitted(new RectF(whole.x - m, whole.y - m, whole.width + 2 * m, whole.height + 2 * m), area);
+        Assert.Equal(area.center.X, whole.center.X, 2);
+    }
+
     [Fact]
     public void A_camera_without_content_keeps_the_size_and_place_it_is_given()
     {

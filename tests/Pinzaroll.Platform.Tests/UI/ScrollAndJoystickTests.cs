@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinzaroll.Platform.Hosting;
+using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.UI;
 using static Pinzaroll.Platform.Tests.UI.UIFixture;
 
@@ -133,12 +134,30 @@ public class JoystickTests
         host.Step(1 / 60f);
         Assert.Equal(h, stick.Horizontal, 0.001f);
         Assert.Equal(v, stick.Vertical, 0.001f);
-        Assert.Equal(new Vector2(h, v).Length() * 100, stick.handle!.anchoredPosition.Length(), 0.1f);
+        // The knob (radius 40) travels until it touches the rim: 60 from the middle at full push.
+        Assert.Equal(new Vector2(h, v).Length() * 60, stick.handle!.anchoredPosition.Length(), 0.1f);
 
         host.Input.PointerUp();
         host.Step(1 / 60f);
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.Equal(Vector2.Zero, stick.handle.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left, Key.Up)]
+    public void Keys_held_push_the_knob_to_the_rim_and_never_past_it(params Key[] keys)
+    {
+        var (host, stick) = StickScene();
+        foreach (var k in keys) host.Input.KeyDown(k);
+        host.StepFrames(60);
+        Assert.Equal(1f, stick.Direction.Length(), 0.001f);
+        var knob = stick.handle!.ScreenRect;
+        var stickRect = ((RectTransform)stick.transform).ScreenRect;
+        Assert.Equal(stickRect.width / 2 - knob.width / 2, Vector2.Distance(knob.center, stickRect.center), 0.1f);
+        Assert.True(knob.x >= stickRect.x - 0.01f && knob.xMax <= stickRect.xMax + 0.01f && knob.y >= stickRect.y - 0.01f && knob.yMax <= stickRect.yMax + 0.01f,
+            $"knob {knob} outside the stick {stickRect}");
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value.")]
     [InlineData(new[] { "--lang", "fr" }, "--lang needs en or es, not \"fr\".")]
     [InlineData(new[] { "--lang" }, "--lang needs a value.")]
+    [InlineData(new[] { "--continue", "--game", "3" }, "--continue cannot be used with --scene, --game or --replay: it opens the game played last.")]
+    [InlineData(new[] { "--scene", "SeleccionJuegos", "--continue" }, "--continue cannot be used with --scene, --game or --replay: it opens the game played last.")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

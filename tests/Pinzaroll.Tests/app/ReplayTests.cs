@@ -99,6 +99,24 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_focus_loss_is_recorded_and_its_pause_replays_the_same()
+    {
+        // Ice hockey's clock stops while the window is away; taken out of the recording, the clock ends elsewhere.
+        string data = Path.Combine(folder, "unfocus");
+        string script = Path.Combine(folder, "unfocus.txt");
+        File.WriteAllText(script, "30 unfocus\n");
+        var (code, errors, _) = Run("--headless", "--game", "23", "--seed", "5", "--data-dir", data, "--input", script, "--frames", "400");
+        Assert.True(code == 0, errors);
+        var play = Assert.Single(PlayRecording.PlaysOf(Replays(data), 23));
+        var lines = File.ReadAllLines(play);
+        Assert.Contains(lines, l => l.EndsWith(" unfocus", StringComparison.Ordinal));
+        Assert.Equal(0, Run("--replay", play, "--headless").code);
+
+        File.WriteAllLines(play, lines.Where(l => !l.Contains("unfocus", StringComparison.Ordinal)));
+        Assert.Equal(1, Run("--replay", play, "--headless").code);
+    }
+
+    [Fact]
     public void A_replay_runs_on_its_own_copy_of_the_save_so_its_coins_are_never_paid_twice()
     {
         string data = Play(3, 1);

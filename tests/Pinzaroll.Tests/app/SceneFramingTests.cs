@@ -7,7 +7,10 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.App;
 
-/// <summary>Every game scene at every supported window shape: its board is on screen, below the HUD, and no side card covers it.</summary>
+/// <summary>
+/// Every game scene at every supported window shape: its board is on screen, below the HUD with a
+/// visible margin from the band and the window's edges, and no side card covers it.
+/// </summary>
 public class SceneFramingTests
 {
     private static readonly (int w, int h)[] Windows = [(800, 600), (1024, 768), (1000, 900), (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (3840, 2160)];
@@ -27,6 +30,9 @@ public class SceneFramingTests
         (23, 10, []),
         (0, 1, []),
     ];
+
+    /// <summary>Ship shooter and the runner read the window's edges; car chase, colour ball and the race follow their runners.</summary>
+    private static readonly int[] FillsTheWindow = [1, 2, 6, 11, 14];
 
     public static TheoryData<int, int, int, int> Cases()
     {
@@ -51,6 +57,13 @@ public class SceneFramingTests
         AssertInside(content, w, top, "content");
         var board = frame!.BoardScreenRect;
         AssertInside(board, w, top, "board");
+        // A board keeps its margin; a world that fills the window (a scroller, a follower) declares none.
+        if (!FillsTheWindow.Contains(id))
+        {
+            float m = SceneFrame.Margin * Camera.UiScale(w, h) - 0.5f;
+            Assert.True(board.x >= m && board.xMax <= w - m && board.y >= m && board.yMax <= top - m,
+                $"board {board} is not {m} px clear of the window {w} wide and the HUD at {top}");
+        }
 
         foreach (var name in Scenes.First(s => s.id == id && s.level == level).cards)
         {
@@ -61,6 +74,19 @@ public class SceneFramingTests
             bool overlaps = r.x < board.xMax - 0.5f && board.x < r.xMax - 0.5f && r.y < board.yMax - 0.5f && board.y < r.yMax - 0.5f;
             Assert.False(overlaps, $"{name} {r} covers the board {board}");
         }
+    }
+
+    /// <summary>Bingo and the letter wheel have no HUD; pinball hides it.</summary>
+    public static TheoryData<int> GamesWithHud() => [.. Scenes.Select(s => s.id).Where(id => id is not (0 or 15 or 18)).Distinct()];
+
+    [Theory]
+    [MemberData(nameof(GamesWithHud))]
+    public void The_hud_band_hides_the_world_that_runs_on_under_it(int id)
+    {
+        var host = Open(id, 10, 1280, 720);
+        var bar = host.Scenes.ActiveScene.Find("CanvasMarcadores")!.transform.Find("Barra")!.gameObject.GetComponent<Image>()!;
+        Assert.Equal(1f, bar.color.a);
+        Assert.True(bar.gameObject.activeInHierarchy);
     }
 
     [Fact]

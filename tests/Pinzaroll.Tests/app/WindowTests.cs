@@ -381,6 +381,9 @@ public class WindowTests
             for (int i = 0; i < 60 && host.Screen.width != 800; i++) Frames(1);
             Frames(2);
             Assert.Equal((800, 600), (host.Screen.width, host.Screen.height));
+            // The pointer rests in a corner: the display's own pointer may lie over the card and light it.
+            host.Input.PointerMove(new System.Numerics.Vector2(4, 4));
+            Frames(2);
 
             bool saved = false;
             host.AtEndOfFrame(() => saved = window.SavePng(path));

@@ -28,9 +28,9 @@ public class HelpAndButtonTests
     }
 
     [Theory]
-    [InlineData(1, "Tap to jump", "Stay alive until time reaches zero")]
+    [InlineData(1, "Tap to push your ship up; it fires on its own", "Stay alive until time reaches zero")]
     [InlineData(2, "Tap right to go up\nTap left to go down", "Stay alive until time reaches zero")]
-    [InlineData(4, "Drag a piece sideways to move it, tap to turn it, swipe down to drop it.", "Complete horizontal lines until you reach zero")]
+    [InlineData(4, "Drag a piece sideways to move it, tap to turn it, swipe down to drop it. Faint cells show where it would land; the card beside the field shows the next piece.", "Complete horizontal lines until you reach zero")]
     [InlineData(23, "Hold the right half of the window to move your paddle up, the left half to move it down.", "Score more goals than the computer in 90 seconds.")]
     public void Help_shows_the_game_s_texts(int juegoId, string controls, string goal)
     {
@@ -67,11 +67,11 @@ public class HelpAndButtonTests
         using var t = Help(1);
         t.Globales.ajustes.SetLanguage(LanguageChoice.Spanish);
         t.Frames(1);
-        Assert.Equal(("Toca para saltar", "Sigue con vida hasta que el tiempo llegue a cero"), Texts(t));
+        Assert.Equal(("Toca para impulsar tu nave hacia arriba; dispara sola", "Sigue con vida hasta que el tiempo llegue a cero"), Texts(t));
         Assert.Equal(EscenaAyuda.Nombre, t.SceneName);
         t.Globales.ajustes.SetLanguage(LanguageChoice.English);
         t.Frames(1);
-        Assert.Equal(("Tap to jump", "Stay alive until time reaches zero"), Texts(t));
+        Assert.Equal(("Tap to push your ship up; it fires on its own", "Stay alive until time reaches zero"), Texts(t));
     }
 
     [Fact]

@@ -281,7 +281,7 @@ public class GameSoundTests
         f.Board([0, 2, 0], [0, 0, 0], [0, 0, 0]);
         G021_Tablero2048.Tablero.NuevaUndo();
         f.game.UndoTablero();
-        f.Board([1024, 1024, 0], [0, 0, 0], [0, 0, 0]).Swipe(new Vector2(2, 0));
+        f.Board([512, 512, 0], [0, 0, 0], [0, 0, 0]).Swipe(new Vector2(2, 0)); // makes 1024, the goal of the 3 × 3 boards
         f.host.StepFrames(40);
         return f.host;
     }

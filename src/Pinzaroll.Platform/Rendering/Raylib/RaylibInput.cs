@@ -69,13 +69,19 @@ internal sealed class RaylibInput
     }
 
     private readonly Queue<int> pressedWhileWaiting = new();
+    private readonly Queue<int> typedWhileWaiting = new();
 
-    /// <summary>Whether a key was pressed since the last event poll; the presses are kept for the next <see cref="Pump"/>.</summary>
+    /// <summary>
+    /// Whether a key was pressed or a character typed since the last event poll; both are kept for
+    /// the next <see cref="Pump"/>, since every poll empties raylib's queues. A character can come
+    /// with no key code at all (é from its own key, a compose sequence, an input method).
+    /// </summary>
     public bool KeyArrived()
     {
-        int before = pressedWhileWaiting.Count;
+        int before = pressedWhileWaiting.Count + typedWhileWaiting.Count;
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed()) pressedWhileWaiting.Enqueue(code);
-        return pressedWhileWaiting.Count > before;
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) typedWhileWaiting.Enqueue(c);
+        return pressedWhileWaiting.Count + typedWhileWaiting.Count > before;
     }
 
     public void Pump(IInputInjector input, int screenHeight)
@@ -117,8 +123,12 @@ internal sealed class RaylibInput
             held[key] = isDown;
         }
 
-        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        while (true)
+        {
+            int c = typedWhileWaiting.Count > 0 ? typedWhileWaiting.Dequeue() : GetCharPressed();
+            if (c == 0) break;
             if (c is > 0 and <= char.MaxValue) input.Type((char)c);
+        }
     }
 
     /// <summary>Nothing when no gamepad is connected; polled every frame (a gamepad is not a window event).</summary>

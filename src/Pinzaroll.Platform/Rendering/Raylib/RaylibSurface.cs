@@ -66,6 +66,12 @@ internal sealed class RaylibSurface : IDrawSurface
     /// <summary>Frames painted in parts.</summary>
     public long PartialFrames { get; private set; }
 
+    /// <summary>
+    /// Set while frames go into a texture shown scaled in the window (a letterbox): they are painted
+    /// whole, and the back buffer's check waits for frames drawn straight into the window.
+    /// </summary>
+    public bool IntoTexture { get; set; }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -89,20 +95,22 @@ internal sealed class RaylibSurface : IDrawSurface
         current = Matrix3x2.Identity;
         Rlgl.DisableBackfaceCulling();
 
+        // A letterboxed frame is drawn whole into its texture; the window's own buffer is not checked.
+        if (IntoTexture) wholeFrames = Math.Max(wholeFrames, 1);
         bool resized = Width != lastWidth || Height != lastHeight;
         if (resized)
         {
             wholeFrames = WholeFramesAfterChange;
             Probe?.Recheck();
         }
-        KeepsLastPicture = Probe != null && !resized && Probe.KeepsLastFrame(Width, Height);
+        KeepsLastPicture = Probe != null && !IntoTexture && !resized && Probe.KeepsLastFrame(Width, Height);
         bool whole = !KeepsLastPicture || wholeFrames > 0 || !SameColour(clearColour, lastClearColour) || !FindChanges();
         if (wholeFrames > 0) wholeFrames--;
         if (whole)
         {
             ColourClear.Clear(clearColour);
             foreach (ref readonly var c in CollectionsMarshal.AsSpan(commands)) Paint(c, null);
-            if (Probe != null)
+            if (Probe != null && !IntoTexture)
             {
                 SetScissor(null);
                 Probe.AfterWholeFrame(Width, Height);

@@ -25,6 +25,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private GameHost? lastHost;
     private bool frameOpen;
+    private RenderTexture2D box;
+    private bool boxLoaded;
     private bool wasFocused = true, wasShown = true;
     private X11WindowEvents? windowEvents;
     private readonly FrameIntervals? intervals = FrameIntervals.FromEnvironment();
@@ -83,6 +85,24 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
 
+    /// <summary>
+    /// A screen size of its own for the host (a replay recorded in a window of another size): frames
+    /// are drawn at that size and shown scaled into the window, centred between bars, and the mouse
+    /// is read in its pixels. Null: the window's own size.
+    /// </summary>
+    public (int width, int height)? Letterbox { get; set; }
+
+    /// <summary>The letterbox's size when it differs from the window's, else null.</summary>
+    private (int width, int height)? Boxed =>
+        Letterbox is { } size && (size.width != GetScreenWidth() || size.height != GetScreenHeight()) ? size : null;
+
+    /// <summary>Where the letterbox lands in the window and its scale.</summary>
+    private static (float x, float y, float scale) Placement((int width, int height) size)
+    {
+        float scale = MathF.Min((float)GetScreenWidth() / size.width, (float)GetScreenHeight() / size.height);
+        return ((GetScreenWidth() - size.width * scale) / 2, (GetScreenHeight() - size.height * scale) / 2, scale);
+    }
+
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
@@ -114,16 +134,32 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// Brings the window size and the mouse, wheel and keys into the host; call before its step.
     /// Without <paramref name="live"/> the player's input is read and dropped (a replay plays its own).
     /// </summary>
-    public void PumpInput(GameHost host, bool live = true)
+    public void PumpInput(GameHost host, bool live = true) => PumpInput(host, live ? host.Input : DroppedInput.Instance);
+
+    /// <summary>As <see cref="PumpInput(GameHost, bool)"/>, the player's input going to <paramref name="target"/> (the host's, or a filter).</summary>
+    public void PumpInput(GameHost host, Input.IInputInjector target)
     {
-        host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        var boxed = Boxed;
+        if (boxed is { } size)
+        {
+            host.Screen.SetSize(size.width, size.height);
+            var (x, y, scale) = Placement(size);
+            SetMouseOffset((int)-MathF.Round(x), (int)-MathF.Round(y));
+            SetMouseScale(1 / scale, 1 / scale);
+        }
+        else
+        {
+            host.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            SetMouseOffset(0, 0);
+            SetMouseScale(1, 1);
+        }
         if (IsKeyPressed(KeyboardKey.F11))
         {
             var fullScreen = host.GetService<Services.FullScreenSwitch>();
             if (fullScreen != null) fullScreen.Toggle();
             else ToggleBorderlessWindowed();
         }
-        input.Pump(live ? host.Input : DroppedInput.Instance, host.Screen.height);
+        input.Pump(target, host.Screen.height);
         // Repaint when the picture on screen may be gone: the window uncovered, restored, mapped
         // again, moved or resized (a desktop without a compositor keeps no hidden pixels), or it
         // came back to the front. A still window otherwise draws nothing.
@@ -140,6 +176,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             icons = null;
         }
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
+        // Another window took the keys, or the window went away: a game pauses (not one played back, whose input is its own).
+        if (target == host.Input && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
         bool lost = windowEvents?.TakeLoss() == true;
         if (lost || focused != wasFocused || shown != wasShown || IsWindowState(ConfigFlags.BorderlessWindowMode) != wasBorderless)
         {
@@ -203,7 +241,20 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         lastHost = host;
         if (!frameOpen) { BeginDrawing(); frameOpen = true; }
         var camera = host.MainCamera;
-        surface.BeginFrame(GetScreenWidth(), GetScreenHeight(), RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
+        var boxed = Boxed;
+        surface.IntoTexture = boxed != null;
+        if (boxed is { } size)
+        {
+            if (!boxLoaded || box.Texture.Width != size.width || box.Texture.Height != size.height)
+            {
+                if (boxLoaded) UnloadRenderTexture(box);
+                box = LoadRenderTexture(size.width, size.height);
+                boxLoaded = true;
+            }
+            BeginTextureMode(box);
+        }
+        var (frameWidth, frameHeight) = boxed ?? (GetScreenWidth(), GetScreenHeight());
+        surface.BeginFrame(frameWidth, frameHeight, RaylibSurface.ToRaylib(camera?.backgroundColor ?? Palette.Background));
         if (camera != null)
         {
             surface.PushTransform(camera.WorldToPixelMatrix());
@@ -214,6 +265,15 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         var overlays = host.OverlayDrawers;
         for (int i = 0; i < overlays.Count; i++) overlays[i](surface);
         surface.EndFrame();
+        if (boxed is { } shown)
+        {
+            EndTextureMode();
+            var (x, y, scale) = Placement(shown);
+            ClearBackground(Raylib_cs.Color.Black);
+            // A render texture is stored upside down: its source rectangle's height flips it.
+            DrawTexturePro(box.Texture, new Rectangle(0, 0, shown.width, -shown.height),
+                new Rectangle(x, y, shown.width * scale, shown.height * scale), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        }
         textures.EndFrame();
         DrawnFrames++;
     }
@@ -302,6 +362,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         disposed = true;
         if (frameOpen) { frameOpen = false; EndDrawing(); }
         if (ShapePainter.GlyphMeasure == (Func<string, float, bool, System.Numerics.Vector2>)fonts.Measure) ShapePainter.GlyphMeasure = null;
+        if (boxLoaded) UnloadRenderTexture(box);
         textures.Dispose();
         fonts.Dispose();
         windowEvents?.Dispose();

@@ -8,13 +8,18 @@ namespace Pinzaroll.Shell;
 
 /// <summary>
 /// The home scene "SeleccionJuegos": a profile column on the left (title, completion ring, levels,
-/// coins, share) and the three-wide scrolling grid of games on the right.
+/// coins, share) and the scrolling grid of games on the right, three wide at 16:9 and wider where
+/// the window is (<see cref="GridReflow"/>: on a wide window every game is in view at once).
 /// </summary>
 public static class EscenaSeleccionJuegos
 {
     public const string Nombre = "SeleccionJuegos";
     public static readonly Vector2 Celda = new(232, 232);
     public const float Espacio = 22;
+    /// <summary>The smallest cell the grid shrinks to, to show every game at once.</summary>
+    public const float CeldaMinima = 100;
+    /// <summary>Cells stand at least this far apart, so each game's name fits under it.</summary>
+    public const float Paso = 160;
 
     public static void Build(Scene s)
     {
@@ -43,6 +48,8 @@ public static class EscenaSeleccionJuegos
         rt.anchoredPosition = new Vector2(28, 0);
         rt.sizeDelta = new Vector2(380, -56);
         Paint(panel, Palette.Surface, Sprite.RoundedRect(0.07f), shadow: true);
+        // Tab walks the column whole before the games.
+        panel.AddComponent<FocusRegion>();
 
         var top = new Vector2(0.5f, 1);
         Label(Box(s, panel.transform, "Titulo", top, new Vector2(0, -56), new Vector2(340, 64)), K.App.Title, 54, bold: true, color: Palette.Accent);
@@ -80,16 +87,31 @@ public static class EscenaSeleccionJuegos
     {
         var area = s.CreateUIObject("Juegos", canvas);
         Rect(area).Stretch(436, 0, 28, 0);
-        // Over the grid's left edge, whatever the window's width.
+        // Over the grid's left edge, whatever the window's width (the grid keeps it as wide as its cells).
         float gridWidth = 3 * Celda.X + 2 * Espacio;
-        Label(Box(s, area.transform, "Cabecera", new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(gridWidth, 48)),
-            K.Home.ChooseGame, 36, TextAnchor.MiddleLeft, bold: true);
+        var cabecera = Box(s, area.transform, "Cabecera", new Vector2(0.5f, 1), new Vector2(0, -54), new Vector2(gridWidth, 48));
+        Label(cabecera, K.Home.ChooseGame, 36, TextAnchor.MiddleLeft, bold: true);
 
         var vista = Fill(s, area.transform, "Vista", 0, 0, 0, 96);
         // The gaps between tiles still take a drag.
         Paint(vista, Color.clear, Sprite.Rect(), raycast: true);
         // Rows leave room under each icon for its name and pills.
-        ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio + BotonJuego.AlturaPie), 3, new RectOffset(0, 0, 6, 28 + (int)BotonJuego.AlturaPie));
+        const int top = 6, bottom = 28;
+        var content = ScrollingGrid(s, vista, "ContentJuegos", Celda, new Vector2(Espacio, Espacio + BotonJuego.AlturaPie), 3,
+            new RectOffset(0, 0, top, bottom + (int)BotonJuego.AlturaPie));
+        var reflow = content.AddComponent<GridReflow>();
+        reflow.grid = content.GetComponent<GridLayoutGroup>()!;
+        reflow.area = Rect(vista);
+        reflow.allInView = true;
+        reflow.largest = Celda;
+        reflow.smallest = CeldaMinima;
+        reflow.gap = Espacio;
+        reflow.pitch = Paso;
+        reflow.rowGap = Espacio;
+        reflow.footer = BotonJuego.AlturaPie;
+        reflow.padding = top + bottom;
+        reflow.label = "Nombre";
+        reflow.heading = Rect(cabecera);
     }
 
     private static GameObject Proximamente(Scene s, Transform parent)
@@ -98,11 +120,12 @@ public static class EscenaSeleccionJuegos
         var image = Paint(tile, Palette.Surface, Rounded);
         image.outlineWidth = 3;
         image.outlineColor = Palette.SurfaceRaised;
-        var plus = Box(s, tile.transform, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(64, 64));
+        // In shares of the tile, which the grid sizes (smaller where every game is in view at once).
+        var plus = Share(s, tile.transform, "Icono", new Vector2(0.362f, 0.474f), new Vector2(0.638f, 0.75f));
         Paint(plus, Palette.SurfaceRaised, Disc);
-        LabelIn(s, plus.transform, "Mas", "+", 44, bold: true, color: Palette.TextMuted);
-        Label(Box(s, tile.transform, "Texto", new Vector2(0.5f, 0.5f), new Vector2(0, -44), new Vector2(200, 36)), K.Home.ComingSoon, 24,
-            bold: true, color: Palette.TextMuted);
+        LabelIn(s, plus.transform, "Mas", "+", 44, bold: true, color: Palette.TextMuted).resizeTextMinSize = 12;
+        Label(Share(s, tile.transform, "Texto", new Vector2(0.05f, 0.233f), new Vector2(0.95f, 0.388f)), K.Home.ComingSoon, 24,
+            bold: true, color: Palette.TextMuted).resizeTextMinSize = 10;
         return tile;
     }
 

@@ -28,13 +28,18 @@ public sealed class SeleccionJuegos : Behaviour
         var sprites = SpritesJuegos.Find(scene);
         var content = scene.FindIncludingInactive("ContentJuegos")
             ?? throw new InvalidOperationException("The home scene has no \"ContentJuegos\".");
+        bool hayPrimero = false;
         foreach (var e in g.datosJuegos.Values.OrderByDescending(e => e.id))
         {
             if (!e.activado) continue;
             var boton = Instantiate(plantillaBotonJuego, content.transform);
             boton.name = Decimal(e.id) + "_" + e.nombreJuego;
             int id = e.id;
-            boton.GetComponent<Button>()!.onClick.AddListener(() => CambiarJuego(id));
+            var pulsar = boton.GetComponent<Button>()!;
+            pulsar.onClick.AddListener(() => CambiarJuego(id));
+            // The first key on the screen lands on the first game, not on the menu.
+            pulsar.primary = !hayPrimero;
+            hayPrimero = true;
             BotonJuego.Rellenar(boton, e, sprites);
             boton.SetActive(true);
         }
@@ -42,14 +47,16 @@ public sealed class SeleccionJuegos : Behaviour
         int proximamente = 3 - g.numJuegosActivados % 3;
         for (int i = 0; i < proximamente; i++) Instantiate(proximamenteGO, content.transform).SetActive(true);
 
-        if (PanelAjustes.avisoPendiente is { } aviso)
+        var notas = ProgressReset.Notes(host);
+        if (notas.aviso is { } aviso)
         {
-            PanelAjustes.avisoPendiente = null;
-            var notice = scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>();
-            if (notice != null)
+            notas.aviso = null;
+            if (!notas.avisoFallo && scene.Find("Perfil") is { } perfil)
+                AvisoReset.Mostrar(scene, perfil.transform, aviso, ProgressReset.UndoableCopy(host) != null, this);
+            else if (scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>() is { } notice)
             {
                 notice.seconds = 8;
-                notice.Show(aviso);
+                notice.Show(aviso());
             }
         }
     }

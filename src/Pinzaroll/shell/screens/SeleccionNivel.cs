@@ -53,6 +53,7 @@ public sealed class SeleccionNivel : Behaviour
         ((RectTransform)boton.transform).Anchor(new Vector2(0, 1), new Vector2(125, -125), new Vector2(250, 250));
         BotonJuego.Rellenar(boton, e, SpritesJuegos.Find(scene));
         BotonJuego.SinNombre(boton);
+        boton.GetComponent<Button>()!.navigable = false; // it only shows the game
         boton.SetActive(true);
         // The title names the game whose levels these are.
         if (canvasGO.transform.FindDeep("TituloNiveles")?.GetComponent<Text>() is { } titulo)
@@ -62,6 +63,8 @@ public sealed class SeleccionNivel : Behaviour
         CrearBotonesSkins();
         CrearBotonesNivel(g, e);
         g.escenaAtras = "SeleccionJuegos";
+        // Back from watching a recording: where the player pressed Watch.
+        if (host.GetService<Repeticiones>()?.TomarVolverARecientes() == true) Vista?.Abrir(juegoId, enRecientes: true);
     }
 
     /// <summary>The digits 1–9 and 0 open levels 1–10 when unlocked, as their buttons do.</summary>
@@ -84,6 +87,8 @@ public sealed class SeleccionNivel : Behaviour
             SetText(Child(boton, 0), Decimal(i));
             var stages = Child(boton, 1);
             int total = g.stagesJuegos.LeerStagesTotales(juegoId, i);
+            // The focus starts on the next level to play.
+            boton.GetComponent<Button>()!.primary = i == Math.Min(e.maximoNivel, 10);
             if (e.maximoNivel < i)
             {
                 boton.GetComponent<Button>()!.interactable = false;
@@ -98,6 +103,23 @@ public sealed class SeleccionNivel : Behaviour
             {
                 stages.SetActive(false);
             }
+            MostrarMejorPuntuacion(boton, g.records.Leer(juegoId, i), e.maximoNivel >= i);
+        }
+    }
+
+    /// <summary>The level button's child showing the level's best score.</summary>
+    public const string MejorPuntuacion = "MejorPuntuacion";
+
+    /// <summary>An unlocked level with a score above 0 shows it on its button ("★ 1,250").</summary>
+    private static void MostrarMejorPuntuacion(GameObject boton, RecordNivel record, bool abierto)
+    {
+        if (boton.transform.Find(MejorPuntuacion) is not { } linea) return;
+        bool mostrar = abierto && record.mejorPuntuacion > 0;
+        linea.gameObject.SetActive(mostrar);
+        if (mostrar && linea.gameObject.GetComponent<Text>() is { } texto)
+        {
+            int mejor = record.mejorPuntuacion!.Value;
+            LocalizedText.Bind(texto, () => Strings.Format(K.Level.BestOnButton, Strings.Number(mejor)));
         }
     }
 
@@ -216,57 +238,20 @@ public sealed class SeleccionNivel : Behaviour
 
     // ---- records ----
 
-    internal static readonly string[] CabecerasRecords =
-        [K.Level.RecordsLevel, K.Level.RecordsBest, K.Level.RecordsFastest, K.Level.RecordsWins, K.Level.RecordsLosses, K.Level.RecordsPlayed];
-
-    /// <summary>Opens the table of this game's records, one row per level.</summary>
-    public void ClickAbrirRecords()
-    {
-        var tabla = recordsGO.transform.FindDeep("Tabla");
-        if (tabla == null) return;
-        for (int nivel = 1; nivel <= 10; nivel++)
-        {
-            int n = nivel;
-            for (int col = 0; col < CabecerasRecords.Length; col++)
-            {
-                int c = col;
-                if (tabla.Find("Celda_" + nivel + "_" + col)?.gameObject.GetComponent<Text>() is { } celda)
-                    LocalizedText.Bind(celda, () => CeldaRecord(Globales.records.Leer(juegoId, n), n, c));
-            }
-        }
-        recordsGO.SetActive(true);
-    }
+    /// <summary>Opens the game's records view on its table.</summary>
+    public void ClickAbrirRecords() => Vista?.Abrir(juegoId, enRecientes: false);
 
     public void ClickCerrarRecords() => recordsGO.SetActive(false);
 
-    /// <summary>Plays this game's last recorded play back, on a copy of the save; says so when there is none.</summary>
+    private VistaRecords? Vista => recordsGO.GetComponent<VistaRecords>();
+
+    /// <summary>Plays this game's newest recording back in the window, on a copy of the save; says so when there is none.</summary>
     public void ClickVerUltimaPartida()
     {
-        if (host.GetService<UltimaPartida>()?.Ver(juegoId) == true) return;
+        var repeticiones = host.GetService<Repeticiones>();
+        if (repeticiones?.Partidas(juegoId).FirstOrDefault(p => p.legible) is { } ultima && repeticiones.Ver(ultima.ruta)) return;
         scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>()?.Show(Strings.Get(K.Level.NoLastPlay));
     }
-
-    /// <summary>One cell of the records table; a dash where nothing was played or won.</summary>
-    internal static string CeldaRecord(RecordNivel r, int nivel, int columna)
-    {
-        string nada = Strings.Get(K.Level.RecordsNone);
-        return columna switch
-        {
-            0 => Decimal(nivel),
-            1 => r.mejorPuntuacion is { } p ? Strings.Number(p) : nada,
-            2 => r.victoriaMasRapidaMs is { } ms ? Segundos(ms) : nada,
-            3 => r.Jugado ? Strings.Number(r.victorias) : nada,
-            4 => r.Jugado ? Strings.Number(r.derrotas) : nada,
-            _ => r.Jugado ? Minutos(r.tiempoJugadoMs) : nada,
-        };
-    }
-
-    /// <summary>Seconds with one decimal in the language's own separator.</summary>
-    internal static string Segundos(int ms) => Strings.Format(K.Level.RecordsSeconds,
-        Decimal(ms / 1000) + (Strings.Current == Language.Spanish ? "," : ".") + Decimal(ms % 1000 / 100));
-
-    /// <summary>Minutes and seconds ("12:05"), the same in every language.</summary>
-    internal static string Minutos(int ms) => Decimal(ms / 60000) + ":" + (ms / 1000 % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The screen's own back button: the menu's back when the scene has the menu.</summary>
     public void ClickVolver()
@@ -364,10 +349,4 @@ public sealed class SeleccionNivel : Behaviour
         part = parts[1];
         return true;
     }
-}
-
-/// <summary>The app's way to play a game's last recorded play back; false when there is none.</summary>
-public sealed class UltimaPartida(Func<int, bool> ver)
-{
-    public bool Ver(int juegoId) => ver(juegoId);
 }

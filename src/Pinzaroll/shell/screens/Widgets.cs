@@ -73,6 +73,18 @@ internal static class Widgets
         return go;
     }
 
+    /// <summary>An element spanning the given shares of its parent (0 to 1 on each axis), so it grows and shrinks with it.</summary>
+    public static GameObject Share(Scene s, Transform parent, string name, Vector2 min, Vector2 max)
+    {
+        var go = s.CreateUIObject(name, parent);
+        var rt = Rect(go);
+        rt.anchorMin = min;
+        rt.anchorMax = max;
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
+        return go;
+    }
+
     public static GameObject Fill(Scene s, Transform parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         var go = s.CreateUIObject(name, parent);

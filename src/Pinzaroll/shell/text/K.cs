@@ -33,6 +33,9 @@ public static partial class K
         public const string ScoringTitle = "help.scoring.title";
         public const string PowerUpsTitle = "help.powerups.title";
         public const string NotAvailable = "help.notavailable";
+        /// <summary>The help screen's buttons: back to the level screen, and play the next level.</summary>
+        public const string Back = "help.back";
+        public const string Play = "help.play";
 
         public static string Goal(int id) => "help." + Id(id) + ".goal";
         public static string Controls(int id) => "help." + Id(id) + ".controls";
@@ -43,6 +46,7 @@ public static partial class K
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
+        public static string BingoKeys => "help.bingo.keys";
     }
 
     /// <summary>A power-up's display name: "powerup.{id}.name" (the catalogue keeps its English name as data).</summary>
@@ -52,6 +56,11 @@ public static partial class K
     {
         public const string Paused = "menu.paused";
         public const string Resume = "menu.resume";
+        /// <summary>The menu's title and its close button where nothing is paused (home, level and help screens).</summary>
+        public const string Title = "menu.title";
+        public const string Close = "menu.close";
+        /// <summary>The pause menu's button to the game's help page, and that page's close button.</summary>
+        public const string HowToPlay = "menu.howtoplay";
         public const string Back = "menu.back";
         public const string Home = "menu.home";
         public const string Quit = "menu.quit";
@@ -139,8 +148,36 @@ public static partial class K
         /// <summary>A time in the table: {0} seconds with one decimal.</summary>
         public const string RecordsSeconds = "level.records.seconds";
         public const string RecordsNone = "level.records.none";
+        public const string RecordsPlays = "level.records.plays";
+        /// <summary>A record's date under its value: {0} the date (a format of its own per language).</summary>
+        public const string RecordsDate = "level.records.date";
+        public const string RecentPlays = "level.recent";
+        /// <summary>When a recorded play started: {0} the date and time.</summary>
+        public const string RecentDate = "level.recent.date";
+        /// <summary>How a recorded play ended: {0} its score.</summary>
+        public const string RecentWon = "level.recent.won";
+        public const string RecentLost = "level.recent.lost";
+        public const string RecentStageWon = "level.recent.stagewon";
+        public const string RecentStageLost = "level.recent.stagelost";
+        public const string RecentUnfinished = "level.recent.unfinished";
+        public const string RecentUnreadable = "level.recent.unreadable";
+        public const string Watch = "level.recent.watch";
+        /// <summary>A level button's best score: {0} the score.</summary>
+        public const string BestOnButton = "level.bestonbutton";
         public const string WatchLastPlay = "level.watchlast";
         public const string NoLastPlay = "level.nolastplay";
+    }
+
+    /// <summary>A recorded play watched in the window.</summary>
+    public static class Replay
+    {
+        public const string Banner = "replay.banner";
+        public const string StopHint = "replay.stophint";
+        public const string EndedTitle = "replay.ended.title";
+        /// <summary>What was watched: {0} the level, {1} how it ended.</summary>
+        public const string EndedBody = "replay.ended.body";
+        public const string Again = "replay.again";
+        public const string Back = "replay.back";
     }
 
     public static class Settings
@@ -164,9 +201,13 @@ public static partial class K
         public const string ResetDetail = "settings.reset.detail";
         public const string ResetConfirm = "settings.reset.confirm";
         public const string Cancel = "settings.cancel";
-        /// <summary>{0}: the copy's path.</summary>
         public const string ResetDone = "settings.reset.done";
         public const string ResetFailed = "settings.reset.failed";
+        /// <summary>Brings back the save as it was before this run's reset, from its dated copy.</summary>
+        public const string UndoReset = "settings.reset.undo";
+        public const string UndoDone = "settings.reset.undone";
+        /// <summary>{0}: why the copy could not be read.</summary>
+        public const string UndoFailed = "settings.reset.undofailed";
     }
 
     public static class Billiards
@@ -181,6 +222,9 @@ public static partial class K
     {
         /// <summary>Under the match length's number, beside the rink.</summary>
         public const string MatchSeconds = "hockey.matchseconds";
+        /// <summary>Under the scoreboards: the player's side and the computer's.</summary>
+        public const string You = "hockey.you";
+        public const string Computer = "hockey.computer";
     }
 
     /// <summary>The word games' shared screens.</summary>
@@ -217,11 +261,21 @@ public static partial class K
     public static class Sliding
     {
         public const string Start = "sliding.start";
+        /// <summary>Over the count of slides made, beside the board.</summary>
+        public const string Moves = "sliding.moves";
+    }
+
+    public static class FallingBlocks
+    {
+        /// <summary>Over the piece that comes after the falling one.</summary>
+        public const string Next = "blocks.next";
     }
 
     public static class Board2048
     {
         public const string Undo = "2048.undo";
+        /// <summary>Over the winning tile's value, left of the board.</summary>
+        public const string Goal = "2048.goal";
         /// <summary>Under the undo button when no slide can change the board.</summary>
         public const string Stuck = "2048.stuck";
     }
@@ -247,6 +301,11 @@ public static partial class K
         public const string PerLetter = "wheel.perletter";
         /// <summary>On the wheel: how to spin it.</summary>
         public const string Swipe = "wheel.swipe";
+        /// <summary>The event sectors' labels (the money sectors show their amounts).</summary>
+        public const string SectorLoseLife = "wheel.sector.loselife";
+        public const string SectorGainLife = "wheel.sector.gainlife";
+        public const string SectorHint = "wheel.sector.hint";
+        public const string SectorBankrupt = "wheel.sector.bankrupt";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

@@ -65,9 +65,14 @@ public sealed class BloquesHuellaTests
         Assert.Equal(held.DestinoActual().celdas, huella.celdas);
         Assert.True(huella.cabe);
 
+        // Against the right edge, over a single cell there: marked where it would go, and red.
         for (int i = 0; i < 14; i++) k.Keys("Right");
+        var (x, y) = held.DestinoActual().celdas.MaxBy(c => c.x);
+        Assert.Equal(G008_Bloques.Playfield.w - 1, x);
+        game.ColocarUnitario(x, y);
+        k.Keys("Up", "Down");
         Assert.False(huella.cabe);
-        Assert.Empty(huella.celdas);
+        Assert.Equal(held.DestinoActual().celdas, huella.celdas);
         k.Keys("Left", "Left", "Left", "Left", "Left", "Left", "Left", "Left", "Left", "Left");
         Assert.Equal(held.DestinoActual().celdas, huella.celdas);
         Assert.Equal(held.DestinoActual().cabe, huella.cabe);

@@ -69,13 +69,34 @@ public class BloquesTests
         for (int slot = 0; slot < 3; slot++)
         {
             var p = f.Piece(slot).transform;
-            Assert.Equal(at.X, p.position.X, 5);
-            Assert.Equal(at.Y + 3.8f * slot, p.position.Y, 5);
+            // The origin at the spawner's place, up to the half cell that centres the cells on the card.
+            Assert.InRange(p.position.X, at.X - 0.35f, at.X + 0.35f);
+            Assert.InRange(p.position.Y, at.Y + 3.8f * slot - 0.35f, at.Y + 3.8f * slot + 0.35f);
             Assert.Equal(new Vector3(0.7f, 0.7f, 0), p.localScale);
             Assert.Equal(new Vector2(p.position.X, p.position.Y), f.Piece(slot).posicionOriginal);
         }
         Assert.Equal(3, f.game.piezasSpawned);
     }
+
+    /// <summary>Every shape, an even number of cells wide or high included, sits centred on its card.</summary>
+    [Theory]
+    [MemberData(nameof(EveryTemplate))]
+    public void A_waiting_piece_sits_centred_on_its_card(int template)
+    {
+        var f = new BloquesFixture().Offer(template, template, template);
+        var cards = f.host.Scenes.ActiveScene.Find("Bandeja")!.transform.Children;
+        for (int slot = 0; slot < 3; slot++)
+        {
+            var (centre, _) = f.Piece(slot).Marco();
+            var card = cards[slot].position;
+            Assert.Equal(card.X, centre.X, 4);
+            Assert.Equal(card.Y, centre.Y, 4);
+            Assert.True(f.Piece(slot).EnBandeja);
+        }
+        Assert.True(f.spawner.HayPosicionesLibresEnJuego());
+    }
+
+    public static TheoryData<int> EveryTemplate() => new(Enumerable.Range(0, EscenaBloques.Piezas.Length));
 
     [Fact]
     public void A_piece_dropped_on_free_squares_stays_and_the_third_brings_a_new_offer()

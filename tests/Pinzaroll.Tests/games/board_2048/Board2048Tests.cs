@@ -29,11 +29,14 @@ public class Board2048Tests
         Assert.Equal(2, Tablero.tablero.Cast<int>().Count(v => v != 0));
         Assert.True(f.game.jugando);
 
-        // The size 1 + side / 2 at 1280 × 720; the view rises by an eighth of it so the board's frame clears the HUD.
-        float s = 1 + 0.5f * side, centre = 0.5f * side - 0.5f;
-        Assert.Equal(s, f.game.camara!.orthographicSize, 4);
+        // At 1280 × 720 the board's plate (its background, scaled 1 + side / 2 over 5) fills the 630 pixels
+        // below the HUD but for the board margin on each side; the view rises by an eighth of its
+        // height so the plate sits in the middle below the HUD.
+        float s = 1 + 0.5f * side, centre = 0.5f * side - 0.5f, plate = Escena2048.FondoLado * s / 5;
+        float size = 360 * (plate / 2) / (315 - SceneFrame.Margin);
+        Assert.Equal(size, f.game.camara!.orthographicSize, 4);
         var at = f.game.camara.transform.position;
-        Assert.Equal((centre, centre + s / 8, -10f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
+        Assert.Equal((centre, MathF.Round(centre + size / 8, 4), -10f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
         Assert.Equal(new Vector3(centre, centre, 0), f.game.FondoGO!.transform.position);
         Assert.Equal(new Vector3(s / 5, s / 5, 1), f.game.FondoGO.transform.localScale);
 
@@ -73,7 +76,8 @@ public class Board2048Tests
             [0, 2, 0],
             [0, 0, 0]);
         var before = f.Rows();
-        f.Swipe(new Vector2(0.7f, 0));
+        // A hair under 0.7: the way back from screen pixels to world units rounds.
+        f.Swipe(new Vector2(0.699f, 0));
         f.Swipe(new Vector2(0.4f, -0.55f));
         Assert.Equal(before, f.Rows());
         Assert.Empty(Tablero.listaUndo);
@@ -162,28 +166,98 @@ public class Board2048Tests
             }
     }
 
-    [Fact]
-    public void Two_1024s_win_only_once_a_swipe_merges_them()
+    /// <summary>A pair of the tile just below a level's target, side by side in the top row.</summary>
+    public static TheoryData<int, int> Targets => new() { { 7, 2048 }, { 9, 1024 } };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Two_tiles_below_the_target_win_only_once_a_swipe_merges_them(int level, int target)
     {
-        var f = new Board2048Fixture(9).Board(
-            [1024, 1024, 0],
-            [0, 0, 0],
-            [64, 0, 0]);
+        var f = new Board2048Fixture(level);
+        int n = f.game.dimension, half = target / 2;
+        var rows = Enumerable.Range(0, n).Select(_ => new int[n]).ToArray();
+        rows[0][0] = rows[0][1] = half;
+        rows[n - 1][0] = 64;
+        f.Board(rows);
         f.host.StepFrames(5);
         f.game.MoverArriba();
         Assert.True(f.game.jugando);
 
-        f.Board(
-            [1024, 1024, 0],
-            [0, 0, 0],
-            [64, 0, 0]);
+        f.Board(rows);
         f.game.MoverDerecha();
         Assert.False(f.game.jugando);
         Assert.True(f.game.muerto);
         Assert.Equal(0f, f.host.Time.timeScale);
-        Assert.Equal(33, f.game.puntuacion);
-        Assert.Equal(["NivelTerminado 33"], ShellFixture.MenuCalls);
-        Assert.Equal("Max 2048", CanvasMarcadores.instance!.txtDatos.text);
+        int score = (target == 2048 ? 32 : 16) + 1;
+        Assert.Equal(score, f.game.puntuacion);
+        Assert.Equal([$"NivelTerminado {score}"], ShellFixture.MenuCalls);
+        Assert.Equal($"Max {target}", CanvasMarcadores.instance!.txtDatos.text);
+    }
+
+    [Theory]
+    [InlineData(1, 2048)]
+    [InlineData(2, 2048)]
+    [InlineData(3, 2048)]
+    [InlineData(4, 2048)]
+    [InlineData(5, 2048)]
+    [InlineData(6, 2048)]
+    [InlineData(7, 2048)]
+    [InlineData(8, 2048)]
+    [InlineData(9, 1024)]
+    [InlineData(10, 1024)]
+    [InlineData(11, 2048)]   // outside the table: the scene's 4 × 4 preset
+    public void Each_level_wins_at_2048_except_the_3x3_boards_which_cannot_make_it(int level, int target)
+    {
+        var f = new Board2048Fixture(level);
+        Assert.Equal(target, Tablero.valorTerminado);
+        Assert.Equal(target, GC021_Tablero2048.Objetivo(f.game.dimension));
+        Assert.Equal(target.ToString(), f.game.objetivoText!.text);
+    }
+
+    /// <summary>Every square's image and every gliding copy that shows a tile, by tile value.</summary>
+    private static Dictionary<int, int> TilesDrawn(Board2048Fixture f)
+    {
+        var drawn = new Dictionary<int, int>();
+        var images = f.game.arraySpritesCeldas;
+        f.host.Scenes.ActiveScene.Walk(o =>
+        {
+            if (!o.activeInHierarchy || o.GetComponent<Pinzaroll.Platform.Rendering.SpriteRenderer>() is not { enabled: true } r) return;
+            int k = Array.IndexOf(images, r.sprite);
+            if (k >= 1) drawn[1 << k] = drawn.GetValueOrDefault(1 << k) + 1;
+        });
+        return drawn;
+    }
+
+    private static Dictionary<int, int> TilesOn(int[,] board) =>
+        board.Cast<int>().Where(v => v != 0).GroupBy(v => v).ToDictionary(g => g.Key, g => g.Count());
+
+    [Theory]
+    [InlineData(0, 0, 8, "left")]      // a tile slides past an empty square
+    [InlineData(2, 2, 0, "left")]      // two tiles merge where the first stands
+    [InlineData(8, 0, 8, "right")]     // one slides into the other
+    [InlineData(16, 8, 8, "left")]     // a merge beside a tile that stays
+    public void No_frame_of_a_slide_draws_a_tile_both_where_it_was_and_on_its_moving_copy(int a, int b, int c, string way)
+    {
+        var f = new Board2048Fixture(10).Board(
+            [0, 0, 0],
+            [a, b, c],
+            [0, 0, 0]);
+        f.host.StepFrames(2);
+        var before = TilesOn(Tablero.tablero);
+        if (way == "left") f.game.MoverIzquierda(); else f.game.MoverDerecha();
+        var after = TilesOn(Tablero.tablero);
+        Assert.True(f.game.animacion!.Animando);
+        int frames = 0;
+        do
+        {
+            foreach (var (value, count) in TilesDrawn(f))
+                Assert.True(count <= Math.Max(before.GetValueOrDefault(value), after.GetValueOrDefault(value)),
+                    $"frame {frames}: {count} tiles of {value} drawn, the board has {before.GetValueOrDefault(value)} before the slide and {after.GetValueOrDefault(value)} after");
+            f.host.Step(Board2048Fixture.Frame);
+            frames++;
+        } while (f.game.animacion.Animando && frames < 30);
+        Assert.InRange(frames, 2, 29);
+        Assert.Equal(after, TilesDrawn(f));
     }
 
     private static readonly int[][] AlmostStuck =

@@ -20,12 +20,13 @@ public class Board2048WindowTests
             Assert.True(code == 0, errors.ToString());
             var png = PngImage.Read(path);
 
-            // Level 10: a 3 × 3 board at 144 pixels a unit, centred below the HUD band; the bottom-left
-            // square spans x 430..562 and y 483..615 (from the top), its corner radius about 18 pixels.
+            // Level 10: a 3 × 3 board at 140.7 pixels a unit (its plate fills the height below the HUD
+            // band less the board margin), centred there; the bottom-left square spans x 434.6..564.0 and
+            // y 481.0..610.4 (from the top), its corner radius about 18 pixels.
             var plate = (Palette.Surface.R8, Palette.Surface.G8, Palette.Surface.B8);
-            Assert.Equal(plate, png.Pixel(431, 614));
-            Assert.NotEqual(plate, png.Pixel(431, 549));
-            Assert.NotEqual(plate, png.Pixel(496, 614));
+            Assert.Equal(plate, png.Pixel(435, 609));
+            Assert.NotEqual(plate, png.Pixel(435, 545));
+            Assert.NotEqual(plate, png.Pixel(499, 609));
         }
         finally
         {

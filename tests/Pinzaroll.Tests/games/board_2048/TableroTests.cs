@@ -201,4 +201,104 @@ public class TableroTests
         // Four empty squares, two values each.
         Assert.Equal(8, seen.Count);
     }
+
+    /// <summary>
+    /// The largest tile a board of <paramref name="squares"/> squares can ever hold, up to 2^<paramref name="cap"/>,
+    /// over every play and wherever the new tiles land. A swipe turns some pairs of equal tiles into
+    /// their doubles (each tile merges once) and, when it changed the board, adds a 2 or a 4; a
+    /// swipe that merges nothing changes the board only when a square is free. Forgetting where the
+    /// tiles lie can only allow more, so these collections of tiles bound the real board; an undo
+    /// only goes back to a board already reached.
+    /// </summary>
+    private static int LargestTileEver(int squares, int cap)
+    {
+        // Counts of the tiles 2^1 .. 2^cap, five bits each.
+        static int Count(long s, int k) => (int)(s >> (5 * (k - 1)) & 31);
+        static long With(long s, int k, int delta) => s + ((long)delta << (5 * (k - 1)));
+        int Size(long s) { int n = 0; for (int k = 1; k <= cap; k++) n += Count(s, k); return n; }
+
+        var seen = new HashSet<long>();
+        var queue = new Queue<long>();
+        foreach (var start in new[] { With(0, 1, 2), With(With(0, 1, 1), 2, 1), With(0, 2, 2) })
+            if (seen.Add(start)) queue.Enqueue(start);
+        int largest = 2;
+        while (queue.Count > 0)
+        {
+            long s = queue.Dequeue();
+            for (int k = cap; k >= 1; k--) if (Count(s, k) > 0) { largest = Math.Max(largest, k); break; }
+            if (Count(s, cap) > 0) continue;
+            // Every choice of how many pairs of each value merge.
+            void Merge(int k, long merged, bool any)
+            {
+                if (k == cap)
+                {
+                    bool changes = any || Size(merged) < squares;
+                    if (!changes) return;
+                    foreach (int added in new[] { 1, 2 })
+                    {
+                        long next = With(merged, added, 1);
+                        if (Size(next) <= squares && seen.Add(next)) queue.Enqueue(next);
+                    }
+                    return;
+                }
+                for (int pairs = 0; 2 * pairs <= Count(s, k); pairs++)
+                    Merge(k + 1, With(With(merged, k, -2 * pairs), k + 1, pairs), any || pairs > 0);
+            }
+            Merge(1, s, false);
+        }
+        return 1 << largest;
+    }
+
+    [Theory]
+    [InlineData(4, 32)]
+    [InlineData(9, 1024)]    // 3 × 3: levels 9 and 10
+    [InlineData(10, 2048)]   // ten tiles at once are what a 2048 needs
+    public void A_board_of_n_squares_can_never_hold_a_tile_above_two_to_the_n_plus_one(int squares, int largest)
+    {
+        Assert.Equal(largest, LargestTileEver(squares, cap: 11));
+        Assert.Equal(largest, Math.Min(Tablero.FichaMaximaPosible(squares), 2048));
+    }
+
+    /// <summary>
+    /// A play on the real board that makes 1024 on 3 × 3: each step a swipe (Left, Right, Up, Down),
+    /// then the square (row × 3 + column, row 0 at the bottom) and the value of the new tile.
+    /// </summary>
+    private const string To1024 =
+        "L24 L24 L24 L24 L54 D54 D64 L74 L84 L84 L14 L24 L24 R54 D44 L74 D74 D54 L24 D54 L54 L54 L24 L54 "
+        + "R74 D54 R44 D54 R34 R34 R34 R74 D54 L24 L24 D54 R74 D54 R44 D54 L24 R64 R64 R34 R34 R74 D64 L54 "
+        + "D54 R84 D44 D54 R34 R34 R34 R74 D34 R34 R64 R64 R64 R64 R44 R74 D34 D54 L24 L24 L24 D54 R44 D54 "
+        + "L24 R64 R64 R34 R34 R74 D64 L54 D54 R84 D44 D54 R34 R34 R34 R74 D34 R34 R64 R64 R64 R64 R44 R74 "
+        + "D34 D54 L24 D64 R74 D84 D34 R74 D34 R34 L54 R64 R74 D64 R74 D64 R64 R64 L84 R44 D84 L84 R44 D34 "
+        + "R64 R64 R34 D64 D74 L74 L74 D64 R34 R74 D34 L54 L24 D54 R44 D54 L24 R64 R64 R34 R34 R74 D64 L54 "
+        + "D54 R84 D44 D54 R34 R34 R34 R74 D34 R34 R64 R64 R64 R64 R44 R74 D34 D54 L24 D64 R74 D84 D34 R74 "
+        + "D34 R34 L54 R64 R74 D64 R74 D64 R44 D34 R34 R34 R64 D64 D64 L54 R74 D64 R74 D64 R64 R64 R34 R64 "
+        + "D64 R74 D64 L24 R34 D64 D64 R44 D34 R34 L54 R64 R74 D64 R74 D64 R64 R64 L84 R44 D84 L84 R44 D34 "
+        + "R64 R64 R34 D64 D74 L74 L74 D64 R34 R74 D64 L54 R74 D64 R74 D64 L84 D84 D44 R74 D74 L74 L84 L84 "
+        + "L84 L84 L84 D74 L84 D84 U24 L84 L84 L54 U24 L54 D84 D84 U24 U24 L82 L84 D62 R34 D44 L";
+
+    [Fact]
+    public void A_3x3_board_can_make_1024_so_that_target_can_be_won()
+    {
+        Set([0, 0, 0], [0, 0, 0], [4, 4, 0]);
+        var steps = To1024.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var step in steps)
+        {
+            Tablero.fichaDesplazada = false;
+            Action<int[,], bool> swipe = step[0] switch
+            {
+                'L' => Tablero.DesplazarFilasIzquierda,
+                'R' => Tablero.DesplazarFilasDerecha,
+                'U' => Tablero.DesplazarColumnasArriba,
+                _ => Tablero.DesplazarColumnasAbajo,
+            };
+            swipe(Tablero.tablero, false);
+            Assert.True(Tablero.fichaDesplazada, $"{step} changed nothing");
+            if (step.Length == 1) break;
+            int square = step[1] - '0';
+            Assert.Equal(0, Tablero.tablero[square / 3, square % 3]);
+            Tablero.tablero[square / 3, square % 3] = step[2] - '0';
+        }
+        Tablero.PuntuacionTablero();
+        Assert.Equal(1024, Tablero.max);
+    }
 }

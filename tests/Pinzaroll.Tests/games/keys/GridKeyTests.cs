@@ -203,14 +203,54 @@ public class BlockPlacementKeyTests
         Assert.Equal(1, game.piezasColocadas);
         Assert.False(held.enabled);
 
-        // A piece moved off the board does not fit: it flies back to its place in the tray.
+        // A piece put down where it does not fit flies back to its place in the tray.
         k.Keys("Enter", "Enter");
         var next = game.enMano!;
         var home = next.posicionOriginal;
-        for (int i = 0; i < 14; i++) k.Keys("Right");
+        foreach (var (x, y) in next.DestinoActual().celdas) game.ColocarUnitario(x, y);
         k.Keys("Enter");
         k.host.StepFrames(10); // its short flight home
         Assert.Equal(1, game.piezasColocadas);
         Assert.Equal(home, new Vector2(next.transform.position.X, next.transform.position.Y));
+    }
+
+    /// <summary>The widest, the tallest and the largest shapes, driven against each edge and past it.</summary>
+    [Theory]
+    [InlineData(BlockPlacement.BloquesFixture.CincoH, "Right")]
+    [InlineData(BlockPlacement.BloquesFixture.CincoH, "Left")]
+    [InlineData(BlockPlacement.BloquesFixture.CincoV, "Up")]
+    [InlineData(BlockPlacement.BloquesFixture.CincoV, "Down")]
+    [InlineData(BlockPlacement.BloquesFixture.Cuadrado3, "Right")]
+    [InlineData(BlockPlacement.BloquesFixture.Cuadrado3, "Down")]
+    public void A_piece_moved_by_keys_stays_over_the_board_and_in_the_window(int template, string key)
+    {
+        var k = KeyHost.Game(8, seed: 4);
+        var game = G008_Bloques.GC008_Bloques.instance!;
+        foreach (var g in game.spawner!.enJuego) if (g != null) Pinzaroll.Platform.Scenes.Behaviour.Destroy(g.gameObject);
+        game.spawner.Ofrecer(template, template, template);
+        k.host.StepFrames(1);
+        k.Keys("Enter", "Enter");
+        var held = game.enMano!;
+        var cam = k.host.MainCamera!;
+        string back = key switch { "Right" => "Left", "Left" => "Right", "Up" => "Down", _ => "Up" };
+        for (int i = 0; i < 14; i++)
+        {
+            k.Keys(key);
+            foreach (var cell in held.transform.Children)
+            {
+                var p = cell.position;
+                Assert.InRange(p.X, 0, G008_Bloques.Playfield.w - 1);
+                Assert.InRange(p.Y, 0, G008_Bloques.Playfield.h - 1);
+                var s = cam.WorldToScreenPoint(new Vector2(p.X, p.Y));
+                Assert.InRange(s.X, 0, k.host.Screen.width);
+                Assert.InRange(s.Y, 0, k.host.Screen.height);
+            }
+        }
+        // Against the edge, and the first key back moves it again.
+        var edge = held.transform.position;
+        k.Keys(back);
+        Assert.NotEqual(edge, held.transform.position);
+        k.Keys("Enter");
+        Assert.Equal(1, game.piezasColocadas);
     }
 }

@@ -16,16 +16,17 @@ namespace Pinzaroll.Tests.Games.Keys;
 internal sealed class KeyHost
 {
     public readonly GameHost host;
-    public readonly KeyValueStore store = KeyValueStore.InMemory();
+    public readonly KeyValueStore store;
 
-    public KeyHost(int seed = 1, int unlockedUpTo = 1, int juegoId = 0)
+    public KeyHost(int seed = 1, int unlockedUpTo = 1, int juegoId = 0, KeyValueStore? store = null, int width = 1280, int height = 720)
     {
+        this.store = store ?? KeyValueStore.InMemory();
         VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         host = new GameHost(seed: seed);
-        host.Screen.SetSize(1280, 720);
-        if (juegoId > 0) { store.SetInt($"g{juegoId}_MaxNivel", unlockedUpTo); store.Flush(); }
-        host.SetService(store);
+        host.Screen.SetSize(width, height);
+        if (juegoId > 0) { this.store.SetInt($"g{juegoId}_MaxNivel", unlockedUpTo); this.store.Flush(); }
+        host.SetService(this.store);
         SceneCatalog.RegisterAll(host.Scenes.Registry);
         host.LoadSceneNow("SeleccionJuegos");
         host.StepFrames(2);

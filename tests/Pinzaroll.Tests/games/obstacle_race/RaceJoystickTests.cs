@@ -1,12 +1,13 @@
 using System.Numerics;
 using G014_CarreraObstaculos;
+using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.UI;
 using Xunit;
 
 namespace Pinzaroll.Tests.Games.ObstacleRace;
 
-/// <summary>The joystick stays clear of every runner, at every window shape.</summary>
+/// <summary>The joystick stays clear of every runner and of the track's lanes, at every window shape.</summary>
 public sealed class RaceJoystickTests
 {
     public static TheoryData<int, int> Shapes() => new()
@@ -35,6 +36,28 @@ public sealed class RaceJoystickTests
         Assert.True(stick.x > RunnersRightEdge(g), $"{stick} reaches {RunnersRightEdge(g)}");
         // Still big enough for a thumb.
         Assert.True(stick.width >= 0.09f * MathF.Min(width, height), $"{stick.width}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_joystick_sits_below_the_last_lane_and_its_knob_pushed_by_keys_stays_in_the_window(int width, int height)
+    {
+        var g = new RaceGame((width, height));
+        var camera = g.host.MainCamera!;
+        var stick = Stick(g);
+        // The bottom wall's inner face: every lane is above it (screen y grows upwards).
+        float face = camera.WorldToScreenPoint(new Vector2(0, -EscenaCarreraObstaculos.BordeY)).Y;
+        Assert.True(stick.yMax <= face + 0.5f, $"the joystick {stick} reaches above the last lane's edge {face}");
+
+        foreach (var keys in new[] { new[] { Key.Right }, [Key.Down], [Key.Right, Key.Down] })
+        {
+            foreach (var k in keys) g.host.Input.KeyDown(k);
+            g.Step(30);
+            var knob = g.Game.miJoystick!.handle!.ScreenRect;
+            Assert.True(knob.x >= 0 && knob.y >= 0 && knob.xMax <= width && knob.yMax <= height, $"knob {knob} leaves the {width} × {height} window");
+            foreach (var k in keys) g.host.Input.KeyUp(k);
+            g.Step(30);
+        }
     }
 
     [Theory]

@@ -295,3 +295,58 @@ public class SimonTurnTests
         Assert.True(g.Game.jugando);
     }
 }
+
+/// <summary>Once keys are in use each button shows the digit that presses it; the mouse hides them again.</summary>
+public class SimonKeyNumberTests
+{
+    private static Pinzaroll.Platform.Scenes.GameObject Badge(SimonGame s, int k) =>
+        s.Game.arrayBotones[k].transform.Find(EscenaSimon.NombreNumero)!.gameObject;
+
+    private static void Key(SimonGame s, Pinzaroll.Platform.Input.Key key)
+    {
+        s.host.Input.KeyDown(key);
+        s.Step();
+        s.host.Input.KeyUp(key);
+        s.Step();
+    }
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(10, 8)]
+    public void The_first_key_numbers_the_buttons_and_the_digit_on_a_button_presses_it(int level, int buttons)
+    {
+        var s = new SimonGame(level);
+        Assert.All(Enumerable.Range(0, buttons), k => Assert.False(Badge(s, k).activeInHierarchy));
+        Key(s, Pinzaroll.Platform.Input.Key.Shift);
+        for (int k = 0; k < buttons; k++)
+        {
+            var badge = Badge(s, k);
+            Assert.True(badge.activeInHierarchy, $"button {k} shows no number");
+            Assert.Equal((k + 1).ToString(), badge.GetComponentInChildren<Pinzaroll.Platform.Rendering.TextMesh>()!.text);
+            // On the rim, away from the middle of the circle.
+            var at = badge.transform.position;
+            var centre = s.Game.arrayBotones[k].transform.position;
+            Assert.True(new Vector2(at.X, at.Y).Length() > new Vector2(centre.X, centre.Y).Length());
+        }
+
+        s.WaitForTurn();
+        int expected = s.Game.jugada[0];
+        string digit = Badge(s, expected).GetComponentInChildren<Pinzaroll.Platform.Rendering.TextMesh>()!.text;
+        Key(s, Pinzaroll.Platform.Input.Key.Num0 + int.Parse(digit));
+        Assert.Equal(1, s.Game.puntuacion); // the first sequence is one light long
+        Assert.True(s.Game.jugando);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_numbers_and_the_next_key_shows_them()
+    {
+        var s = new SimonGame();
+        Key(s, Pinzaroll.Platform.Input.Key.Shift);
+        Assert.True(Badge(s, 0).activeInHierarchy);
+        s.host.Input.PointerMove(new Vector2(100, 100));
+        s.Step();
+        Assert.False(Badge(s, 0).activeInHierarchy);
+        Key(s, Pinzaroll.Platform.Input.Key.Shift);
+        Assert.True(Badge(s, 0).activeInHierarchy);
+    }
+}

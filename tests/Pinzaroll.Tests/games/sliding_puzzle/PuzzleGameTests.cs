@@ -19,11 +19,13 @@ public class PuzzleSetUpTests
         var g = new PuzzleGame(level);
         Assert.Equal((n, n, seconds), (g.Game.dimensionX, g.Game.dimensionY, g.Game.segundos));
         Assert.Equal(n * n, g.Game.piezasGO!.transform.childCount);
-        float s = 1 + 0.5f * n;
-        Assert.Equal(s, g.Game.camara!.orthographicSize, 4);
+        // At 1280 × 720 the plate fills the 630 pixels below the HUD but for the board margin on each side.
+        float s = 1 + 0.5f * n, plate = EscenaPuzzleDeslizante.FondoLado * s / 5;
+        float size = 360 * (plate / 2) / (315 - Pinzaroll.Shell.SceneFrame.Margin);
+        Assert.Equal(size, g.Game.camara!.orthographicSize, 4);
         var centre = new Vector3(0.5f * n - 0.5f, 0.5f * n - 0.5f, 0);
         Assert.Equal(centre.X, g.Game.camara.transform.position.X, 4);
-        Assert.Equal(centre.Y + s / 8, g.Game.camara.transform.position.Y, 4);
+        Assert.Equal(centre.Y + size / 8, g.Game.camara.transform.position.Y, 4);
         Assert.Equal(centre, g.Game.fondoGO!.transform.position);
         Assert.Equal(new Vector3(s / 5, s / 5, 1), g.Game.fondoGO.transform.localScale);
         Assert.Equal("Time " + seconds, g.HudDatos);
@@ -189,5 +191,28 @@ public class PuzzlePlayTests
         Assert.True(g.Game.botonStartGO!.activeSelf);
         Assert.Equal(100, Tablero.TableroResuelto());
         Assert.Equal(1f, g.host.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_move_counter_counts_each_slide_from_the_start_and_not_a_tap_that_moves_nothing()
+    {
+        var g = new PuzzleGame(1);
+        var shown = g.Game.movimientosText!;
+        Assert.Equal("0", shown.text);
+        g.PressStart();
+        g.SetBoard([1, 2, 3], [4, 5, 6], [7, 0, 8]);
+        g.Tap(1, 1);                 // slides down into the gap
+        g.Tap(0, 0);                 // touches nothing
+        Assert.Equal((1, "1"), (g.Game.movimientos, shown.text));
+        g.SetBoard([1, 2, 3], [4, 5, 6], [7, 8, 0]);
+        foreach (var key in new[] { Pinzaroll.Platform.Input.Key.Down, Pinzaroll.Platform.Input.Key.Right, Pinzaroll.Platform.Input.Key.Up })
+        {
+            g.host.Input.KeyDown(key);
+            g.Step();
+            g.host.Input.KeyUp(key);
+            g.Step();
+        }
+        Assert.Equal((4, "4"), (g.Game.movimientos, shown.text));
+        Assert.True(g.Game.jugando);
     }
 }

@@ -97,9 +97,29 @@ public class ColourAidTests
     }
 
     [Fact]
+    public void Hangman_s_hit_and_missed_letters_carry_different_shapes_and_untouched_letters_none()
+    {
+        var f = new Pinzaroll.Tests.Games.Hangman.HangmanFixture(word: "GATO");
+        VariablesGlobales.instance!.ajustes.SetColourAid(true);
+        f.Press('A', 'Z');
+        f.host.StepFrames(1);
+        SimboloColor Mark(char letter) => f.Button(letter).transform.Find(AyudaColor.ObjectName)!.gameObject.GetComponent<SimboloColor>()!;
+        var (hit, miss, untouched) = (Mark('A'), Mark('Z'), Mark('B'));
+        Assert.True(hit.simboloImagen!.enabled && miss.simboloImagen!.enabled);
+        Assert.NotEqual(hit.simboloImagen.sprite!.name, miss.simboloImagen.sprite!.name);
+        Assert.False(untouched.simboloImagen!.enabled);
+        Assert.True(Grey(hit.simboloImagen.color) < 0.2f);
+
+        VariablesGlobales.instance.ajustes.SetColourAid(false);
+        f.host.StepFrames(1);
+        Assert.False(hit.simboloImagen.enabled || miss.simboloImagen.enabled);
+    }
+
+    [Fact]
     public void The_shapes_are_all_different()
     {
         Assert.Equal(AyudaColor.Simbolos.Length, AyudaColor.Simbolos.Select(s => s.name).Distinct().Count());
+        Assert.Equal(AyudaColor.Simbolos.Select(s => s.name), AyudaColor.SimbolosUi.Select(s => s.name));
         Assert.Same(AyudaColor.Simbolo(1), AyudaColor.Simbolo(1 + AyudaColor.Simbolos.Length));
     }
 }

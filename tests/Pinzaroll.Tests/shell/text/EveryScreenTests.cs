@@ -58,7 +58,9 @@ public class EveryScreenTests
             var es = Strings.Table(Language.Spanish);
             Assert.DoesNotContain(Shown(host), t => en.ContainsKey(t) || es.ContainsKey(t));
             bool menu = MenuPrincipal.instance is { } m && m.host == host;
-            if (menu) Assert.Contains("Resume", Shown(host));
+            // The menu's first button: "Resume" where a game is paused, "Close" on the screens.
+            bool game = menu && MenuPrincipal.instance!.EnJuego;
+            if (menu) Assert.Contains(game ? "Resume" : "Close", Shown(host));
 
             Strings.Use(Language.Spanish);
             host.StepFrames(1);
@@ -66,7 +68,7 @@ public class EveryScreenTests
             var englishOnly = en.Where(p => es[p.Key] != p.Value && !spanish.Contains(p.Value)).Select(p => p.Value).ToHashSet();
             Assert.DoesNotContain(Shown(host), englishOnly.Contains);
             Assert.DoesNotContain(Shown(host), t => en.ContainsKey(t) || es.ContainsKey(t));
-            if (menu) Assert.Contains("Seguir", Shown(host));
+            if (menu) Assert.Contains(game ? "Seguir" : "Cerrar", Shown(host));
             if (CanvasMarcadores.instance is { } hud && hud.host == host && hud.txtLevel.text.Length > 0)
                 Assert.StartsWith("Nivel ", hud.txtLevel.text);
         }

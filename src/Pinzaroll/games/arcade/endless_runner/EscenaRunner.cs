@@ -36,7 +36,8 @@ public static class EscenaRunner
     {
         ShellScene.AddMenuAndHud(scene);
         // The 16:9 view of TamanoCamara below the HUD: a wider window shows more of the sides, where blocks come and go.
-        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara));
+        // The world fills the window: the game reads its edges, so there is no margin to keep.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(Vector2.Zero, TamanoCamara), margin: 0);
 
         var sky = scene.CreateObject("Fondo");
         sky.transform.position = new Vector3(0, 0, 5);

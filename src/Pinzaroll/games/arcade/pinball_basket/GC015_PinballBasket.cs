@@ -18,6 +18,8 @@ public sealed class GC015_PinballBasket : Behaviour
     {
         if (duplicate) return;
         CanvasMarcadores.instance?.gameObject.SetActive(false);
+        // The arrows and the D-pad work the flippers, not the focus ring.
+        MenuPrincipal.instance?.DarTeclasAlJuego(focoEnBotones: false);
         jugando = true;
     }
 

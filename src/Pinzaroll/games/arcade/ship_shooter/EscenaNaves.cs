@@ -36,7 +36,8 @@ public static class EscenaNaves
     {
         ShellScene.AddMenuAndHud(scene);
         // The 16:9 view of TamanoCamara below the HUD: a wider window shows more of the sides, where enemies come and go.
-        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, AlturaCamara), TamanoCamara));
+        // The world fills the window: the game reads its edges, so there is no margin to keep.
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2(0, AlturaCamara), TamanoCamara), margin: 0);
 
         Fondo(scene, "Fondo", ArteNaves.EstrellasLejanas, 0.1f, -20);
         Fondo(scene, "FondoCercano", ArteNaves.EstrellasCercanas, 0.25f, -19);

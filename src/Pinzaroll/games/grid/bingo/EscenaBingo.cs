@@ -24,7 +24,8 @@ public static class EscenaBingo
     {
         // The menu only (its back and home buttons are the way out); the game has no HUD.
         ShellScene.AddGlobalState(scene);
-        ShellScene.AddMenu(scene);
+        // Bingo has no help screen: its page opens from the pause menu.
+        ShellScene.AddMenu(scene).paginaAyuda = new PaginaAyuda(K.Help.BingoGoal, K.Help.BingoControls, K.Help.BingoKeys, K.Help.BingoScoring, "");
         // The whole 16:9 layout is the content: cards, balls, prizes and players stay in view at any shape.
         var camera = SceneFrame.AddCamera(scene, SceneFrame.Around(Vector2.Zero, new Vector2(2 * TamanoCamara * 16 / 9f, 2 * TamanoCamara)), hud: false);
 

@@ -164,8 +164,40 @@ public sealed class Group : Behaviour
         MoveOrigin(celda);
     }
 
-    /// <summary>Moved by keys one cell.</summary>
-    public void MoverConTecla(Vector2 paso) => MoveOrigin(new Vector2(transform.position.X, transform.position.Y) + paso);
+    /// <summary>
+    /// Moved by keys one cell, as far as every cell stays over the board: a step that would take a
+    /// cell off it is not taken (each way on its own, so a piece at an edge still slides along it).
+    /// </summary>
+    public void MoverConTecla(Vector2 paso)
+    {
+        var o = Playfield.RoundVec2(new Vector2(transform.position.X, transform.position.Y));
+        if (SobreTablero(o + new Vector2(paso.X, 0))) o.X += paso.X;
+        if (SobreTablero(o + new Vector2(0, paso.Y))) o.Y += paso.Y;
+        MoveOrigin(o);
+    }
+
+    /// <summary>Whether every cell stands on a board square with the origin on <paramref name="origen"/>, free or not.</summary>
+    internal bool SobreTablero(Vector2 origen)
+    {
+        foreach (var (x, y) in CeldasEn((int)origen.X, (int)origen.Y))
+            if (x < 0 || x >= Playfield.w || y < 0 || y >= Playfield.h) return false;
+        return true;
+    }
+
+    /// <summary>The middle of the cells, from the origin, at full size.</summary>
+    internal Vector2 CentroCeldas()
+    {
+        if (transform.childCount == 0) return Vector2.Zero;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var p = transform.GetChild(i).localPosition;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min + max) / 2;
+    }
 
     /// <summary>Put down by keys where it is: placed when it fits, back to the tray when not, as a drop.</summary>
     public void SoltarConTecla()

@@ -64,18 +64,20 @@ public sealed class Spawner : Behaviour
         }
     }
 
-    /// <summary>Puts copies of three templates in the waiting places, at waiting scale.</summary>
+    /// <summary>Puts copies of three templates in the waiting places, at waiting scale, each centred on its card.</summary>
     internal void Ofrecer(params int[] templates)
     {
         var origin = transform.position;
         for (int i = 0; i < enJuego.Length; i++)
         {
             var piece = Instantiate(groups[templates[i]]);
-            piece.transform.position = new Vector3(origin.X + Huecos[i].X, origin.Y + Huecos[i].Y, origin.Z);
+            var group = piece.GetComponent<Group>()!;
+            // The cells' middle on the card's centre: a piece two or four cells wide has its origin half a cell off it.
+            var centro = group.CentroCeldas() * EscalaEspera;
+            piece.transform.position = new Vector3(origin.X + Huecos[i].X - centro.X, origin.Y + Huecos[i].Y - centro.Y, origin.Z);
             piece.transform.localRotation = 0;
             piece.transform.localScale = new Vector3(EscalaEspera, EscalaEspera, 0);
             piece.SetActive(true);
-            var group = piece.GetComponent<Group>()!;
             group.ActulizarOriginales();
             enJuego[i] = group;
             offered.Add(group);

@@ -28,8 +28,8 @@ public sealed class AnimacionTablero : Behaviour
     public bool Animando => tiempo >= 0;
 
     /// <summary>
-    /// Glides a copy of each moved tile from its square to its destination while the destination
-    /// squares show empty, then <paramref name="repintar"/> draws the board and <paramref name="nuevas"/> pop in.
+    /// Glides a copy of each moved tile from its square to its destination while both squares show
+    /// empty, then <paramref name="repintar"/> draws the board and <paramref name="nuevas"/> pop in.
     /// </summary>
     public void Empezar(IReadOnlyList<Movimiento> movimientos, SpriteRenderer?[,] casillas, Func<int, Sprite?> imagen,
         IEnumerable<(int fila, int columna)> nuevas, Action repintar)
@@ -44,6 +44,8 @@ public sealed class AnimacionTablero : Behaviour
             recorridos.Add((new Vector2(m.deColumna, m.deFila), new Vector2(m.aColumna, m.aFila)));
             fantasma.transform.position = new Vector3(m.deColumna, m.deFila, 0);
             fantasma.gameObject.SetActive(true);
+            // The copy is the tile while it glides: neither the square it left nor the one it goes to shows it.
+            if (casillas[m.deFila, m.deColumna] is { } origen) Ocultar(origen, imagen(0));
             if (casillas[m.aFila, m.aColumna] is { } destino) Ocultar(destino, imagen(0));
         }
         foreach (var (fila, columna) in nuevas)

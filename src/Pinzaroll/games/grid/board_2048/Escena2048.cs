@@ -27,10 +27,17 @@ public static class Escena2048
         return SceneFrame.BoardBelowHud(new Vector2(centre, centre), s, FondoLado * s / 5);
     }
 
+    /// <summary>The board's background itself: what keeps its margin from the HUD and the window's edges.</summary>
+    public static RectF Tablero(int dimension)
+    {
+        float s = 1 + 0.5f * dimension, centre = 0.5f * dimension - 0.5f;
+        return SceneFrame.Around(new Vector2(centre, centre), new Vector2(FondoLado * s / 5, FondoLado * s / 5));
+    }
+
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camera = SceneFrame.AddCamera(scene, Contenido(4), sides: LadoLibre);
+        var camera = SceneFrame.AddCamera(scene, Contenido(4), sides: LadoLibre, board: Tablero(4));
 
         var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         fondo.sprite = Sprite.RoundedRect(0.05f, "FondoTablero");
@@ -80,6 +87,9 @@ public static class Escena2048
         controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
         controller.buttonUndoGO = button;
 
+        // Left of the board, level with the button: the tile that wins this level.
+        controller.objetivoText = SideCard.ConValor(scene, canvas.transform, "Objetivo", new Vector2(0, 0.5f), K.Board2048.Goal, Palette.Text);
+
         // Under the button, while the board is stuck: the way out is an undo.
         var aviso = scene.CreateUIObject("AvisoAtascado", canvas.transform);
         ((RectTransform)aviso.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, -112), new Vector2(220, 70));
@@ -97,15 +107,8 @@ public static class Escena2048
 
     private static Text Label(Scene scene, GameObject parent, string name, string text, int size, Vector2 position, Color color)
     {
-        var go = scene.CreateUIObject(name, parent.transform);
-        ((RectTransform)go.transform).Anchor(new Vector2(0.5f, 0.5f), position, new Vector2(190, size + 12));
-        var t = go.AddComponent<Text>();
+        var t = SideCard.Linea(scene, parent.transform, name, size, position, color, bold: true);
         LocalizedText.Write(t, text);
-        t.fontSize = size;
-        t.bold = true;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.color = color;
-        t.raycastTarget = false;
         return t;
     }
 }

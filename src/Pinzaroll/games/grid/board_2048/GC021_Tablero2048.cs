@@ -32,6 +32,8 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
     public GameObject? FondoGO;
     public GameObject? buttonUndoGO;
     public Text? numUndoText;
+    /// <summary>Left of the board: the tile that wins the level.</summary>
+    public Text? objetivoText;
     /// <summary>Under the undo button: shown while the board is stuck and an undo is left.</summary>
     public GameObject? avisoAtascadoGO;
     public AnimacionTablero? animacion;
@@ -68,6 +70,7 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
         BuildSquares();
 
         Tablero.CrearTablero(dimension, dimension);
+        Tablero.valorTerminado = Objetivo(dimension);
         tablero = Tablero.tablero;
         Tablero.CasillaAleatoria(Random);
         Tablero.CasillaAleatoria(Random);
@@ -78,13 +81,20 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
         hud?.ActualizarDatos(Tablero.max);
         RepintarTablero(tablero);
         if (numUndoText != null) numUndoText.text = undos.ToString();
+        if (objetivoText != null) objetivoText.text = Tablero.valorTerminado.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// The tile that wins on a board of this side: 2048, or the largest tile the board can make
+    /// when it cannot make 2048 (1024 on the 3 × 3 boards of levels 9 and 10).
+    /// </summary>
+    public static int Objetivo(int lado) => Math.Min(Tablero.ValorTerminadoBase, Tablero.FichaMaximaPosible(lado * lado));
 
     private void FrameBoard()
     {
         float s = 1 + 0.5f * dimension;
         float centre = 0.5f * dimension - 0.5f;
-        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension));
+        if (camara != null) SceneFrame.FrameBoard(camara, Escena2048.Contenido(dimension), Escena2048.Tablero(dimension));
         if (FondoGO != null)
         {
             FondoGO.transform.position = new Vector3(centre, centre, 0);

@@ -13,7 +13,9 @@ public static class Tablero
     public static int h;
     public static int[,] tablero = new int[0, 0];
     public static int[,] espejo = new int[0, 0];
-    public static int valorTerminado = 2048;
+    /// <summary>The tile that wins on a board large enough to make it.</summary>
+    public const int ValorTerminadoBase = 2048;
+    public static int valorTerminado = ValorTerminadoBase;
     public static bool juegoTerminado;
     /// <summary>Board snapshots, newest first.</summary>
     public static List<int[,]> listaUndo = new();
@@ -31,8 +33,17 @@ public static class Tablero
         espejo = new int[height, width];
         max = 0;
         juegoTerminado = false;
+        valorTerminado = ValorTerminadoBase;
         listaUndo.Clear();
     }
+
+    /// <summary>
+    /// The largest tile a board of <paramref name="casillas"/> squares can ever hold: 2^(casillas + 1).
+    /// Making a tile 2^k (k ≥ 3) takes two tiles 2^(k - 1) side by side, the second one built while
+    /// the first waits, so at some moment the board holds 2^(k - 1), 2^(k - 2), ..., 8, 4 and a new
+    /// 4: k - 1 tiles. A 3 × 3 board can therefore make 1024 but never 2048.
+    /// </summary>
+    public static int FichaMaximaPosible(int casillas) => casillas >= 30 ? int.MaxValue : 1 << (casillas + 1);
 
     /// <summary>A 2 or a 4, evenly, on an evenly drawn empty square.</summary>
     public static void CasillaAleatoria(RandomSource random)

@@ -42,7 +42,9 @@ public static class EscenaTetris
     {
         ShellScene.AddMenuAndHud(scene);
         // The field, at 1280 × 720 a half height of TamanoCamara over row 11.
-        var camera = SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2((Playfield.w - 1) / 2f, 11f), TamanoCamara, Playfield.w + 1));
+        // As wide as the field and, at its right, the next piece's card, evenly about the field's middle.
+        float half = MathF.Max(Playfield.w + 1, 2 * (CentroSiguiente.X + TamanoSiguiente.X / 2 - (Playfield.w - 1) / 2f)) / 2;
+        SceneFrame.AddCamera(scene, SceneFrame.ReferenceView(new Vector2((Playfield.w - 1) / 2f, 11f), TamanoCamara, 2 * half));
 
         BuildBackdrop(scene);
 
@@ -62,6 +64,52 @@ public static class EscenaTetris
         }
         controller.groupUnitarioPrefab = BuildPiece(scene, templates.transform,
             new Pieza("Unitario", Vector2.Zero, [Vector2.Zero], LooseCellColor));
+
+        var sombra = scene.CreateObject("Sombra").AddComponent<Sombra>();
+        sombra.spawner = spawner;
+        sombra.celdas = Cells(scene, sombra.transform, "CeldaSombra", 4, -5, outline: true);
+        BuildNextCard(scene, spawner);
+    }
+
+    /// <summary>The next piece's card: right of the field, level with its top rows.</summary>
+    public static readonly Vector2 CentroSiguiente = new(Playfield.w + 2.6f, Playfield.h - 4.2f);
+    public static readonly Vector2 TamanoSiguiente = new(4.6f, 5.4f);
+
+    private static void BuildNextCard(Scene scene, Spawner spawner)
+    {
+        var card = scene.CreateObject("TarjetaSiguiente");
+        card.transform.position = new Vector3(CentroSiguiente, 1);
+        AddRect(card, TamanoSiguiente, Palette.Surface, -20, 0.06f);
+        var caption = scene.CreateObject("TextoSiguiente", card.transform).AddComponent<TextMesh>();
+        caption.transform.position = new Vector3(CentroSiguiente + new Vector2(0, TamanoSiguiente.Y / 2 - 0.75f), 0);
+        LocalizedText.Bind(caption, K.FallingBlocks.Next);
+        caption.characterSize = 0.5f;
+        caption.bold = true;
+        caption.color = Palette.TextMuted;
+        caption.sortingOrder = 2;
+        var next = card.AddComponent<Siguiente>();
+        next.spawner = spawner;
+        next.centro = CentroSiguiente - new Vector2(0, 0.5f);
+        next.celdas = Cells(scene, card.transform, "CeldaSiguiente", 4, 0, outline: false);
+        foreach (var c in next.celdas) c.size *= next.escala;
+    }
+
+    /// <summary>Hidden cells a view moves about: a piece's worth.</summary>
+    private static SpriteRenderer[] Cells(Scene scene, Transform parent, string name, int count, int order, bool outline)
+    {
+        var cells = new SpriteRenderer[count];
+        for (int i = 0; i < count; i++)
+        {
+            var cell = scene.CreateObject(name, parent).AddComponent<SpriteRenderer>();
+            cell.sprite = CellSprite;
+            cell.size = new Vector2(0.94f, 0.94f);
+            cell.sortingOrder = order;
+            cell.outlineWidth = outline ? 0.08f : 0.06f;
+            cell.outlineColor = new Color(0, 0, 0, 0.45f);
+            cell.enabled = false;
+            cells[i] = cell;
+        }
+        return cells;
     }
 
     /// <summary>A hidden template: piece object, pivot, cells.</summary>

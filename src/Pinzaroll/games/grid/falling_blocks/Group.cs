@@ -37,12 +37,15 @@ public sealed class Group : Behaviour
         UpdateGrid();
     }
 
-    public bool IsValidGridPos()
+    public bool IsValidGridPos() => ValidBelow(0);
+
+    /// <summary>Whether the piece would be valid <paramref name="rows"/> rows lower, without moving it.</summary>
+    private bool ValidBelow(int rows)
     {
         var pivot = Pivot;
         for (int i = 0; i < pivot.childCount; i++)
         {
-            var p = Playfield.RoundVec2(CellPosition(pivot.GetChild(i)));
+            var p = Playfield.RoundVec2(CellPosition(pivot.GetChild(i))) - new Vector2(0, rows);
             if (!Playfield.InsideField(p)) return false;
             int x = (int)p.X, y = (int)p.Y;
             if (Playfield.IsOccupied(x, y) && Playfield.Owner(Playfield.grid[x, y]!) != transform) return false;
@@ -63,6 +66,14 @@ public sealed class Group : Behaviour
             var p = Playfield.RoundVec2(CellPosition(cell));
             grid[(int)p.X, (int)p.Y] = cell;
         }
+    }
+
+    /// <summary>How many rows the piece could drop from where it is (what Space would do).</summary>
+    public int Caida()
+    {
+        int rows = 0;
+        while (rows < Playfield.h && ValidBelow(rows + 1)) rows++;
+        return rows;
     }
 
     public void MoverDerecha() => TryMove(1);

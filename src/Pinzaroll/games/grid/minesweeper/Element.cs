@@ -72,7 +72,8 @@ public sealed class Element : CellImageSet
 
     public void HitExit()
     {
-        if (!tapado) return;
+        // A tap on an uncovered number: its neighbours, when its flags are all placed.
+        if (!tapado) { DestaparVecinos(); return; }
         if (Time.time - tiempoPulsar > LongPress)
         {
             if (!flagCambiado) ToggleFlag();
@@ -106,6 +107,23 @@ public sealed class Element : CellImageSet
         {
             Log.Info("you win");
             game.NivelTerminado();
+        }
+    }
+
+    /// <summary>
+    /// On an uncovered number whose neighbours carry as many flags as it counts: uncovers every
+    /// other covered neighbour, as tapping each one would (so a wrong flag means one of them is a
+    /// mine, and uncovering it loses). Any other cell does nothing.
+    /// </summary>
+    public void DestaparVecinos()
+    {
+        if (tapado || GC005_BuscaMinas.instance is not { jugando: true } game) return;
+        int cx = x, cy = y, numero = Playfield.AdjacentMines(cx, cy);
+        if (numero == 0 || Playfield.AdjacentFlags(cx, cy) != numero) return;
+        foreach (var (dx, dy) in Playfield.Vecinos)
+        {
+            if (!game.jugando) return;
+            if (Playfield.At(cx + dx, cy + dy) is { tapado: true, flag: false } vecino) vecino.Destapar();
         }
     }
 

@@ -112,8 +112,8 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
     public CursorCelda? cursor;
 
     /// <summary>
-    /// Arrows move the cell cursor, Space or Enter uncovers its cell, F flags it; the right mouse
-    /// button flags the cell under the pointer.
+    /// Arrows move the cell cursor, Space or Enter uncovers its cell (on an uncovered number whose
+    /// flags are all placed, its neighbours), F flags it; the right mouse button flags the cell under the pointer.
     /// </summary>
     private void Teclas()
     {
@@ -129,6 +129,7 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
         if (cursor.Mostrar(true)) return;
         var celda = Playfield.elements[cursor.x, cursor.y];
         if (bandera) celda?.CambiarBandera();
+        else if (celda is { tapado: false }) celda.DestaparVecinos();
         else celda?.Destapar();
     }
 

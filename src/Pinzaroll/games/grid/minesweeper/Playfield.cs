@@ -26,6 +26,20 @@ public static class Playfield
 
     public static bool Flag(int x, int y) => elements[x, y]?.flag ?? false;
 
+    /// <summary>The eight neighbours, in the order the mines around a cell are counted.</summary>
+    public static readonly (int dx, int dy)[] Vecinos = [(0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
+
+    /// <summary>The cell at (x, y), or none off the field.</summary>
+    public static Element? At(int x, int y) => x >= 0 && y >= 0 && x < w && y < h ? elements[x, y] : null;
+
+    /// <summary>The flags among the eight neighbours.</summary>
+    public static int AdjacentFlags(int x, int y)
+    {
+        int count = 0;
+        foreach (var (dx, dy) in Vecinos) if (At(x + dx, y + dy) is { flag: true }) count++;
+        return count;
+    }
+
     /// <summary>
     /// Uncovers from (x, y) through cells with no neighbouring mine; numbered cells are uncovered
     /// but not entered, flagged cells stop the fill and stay covered.

@@ -75,10 +75,27 @@ public static class EscenaSimon
             brillo.SetActive(false);
             Shape(boton, Sprite.Circle(), 2 * RadioBoton, Colores[i], 1);
             AyudaColor.MarcarFijo(boton.GetComponent<SpriteRenderer>()!, i, RadioBoton * 0.9f);
+            Numero(scene, boton, i + 1);
             boton.AddComponent<CircleCollider2D>().radius = RadioBoton;
             botones[i] = boton;
         }
         return botones;
+    }
+
+    /// <summary>A button's key: a dark badge with its digit, on the rim (placed by the controller), shown once keys are in use.</summary>
+    public const string NombreNumero = "Numero";
+
+    private static void Numero(Scene scene, GameObject boton, int digito)
+    {
+        var badge = scene.CreateObject(NombreNumero, boton.transform);
+        Shape(badge, Sprite.Circle(), 0.62f, Palette.Background.WithAlpha(0.9f), 3);
+        var texto = scene.CreateObject("Digito", badge.transform).AddComponent<TextMesh>();
+        texto.text = digito.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        texto.characterSize = 0.4f;
+        texto.bold = true;
+        texto.color = Palette.Text;
+        texto.sortingOrder = 4;
+        badge.SetActive(false);
     }
 
     /// <summary>A muted track with the timer's ring over it, filling clockwise from the top as the touch time runs.</summary>

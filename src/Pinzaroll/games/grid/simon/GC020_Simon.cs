@@ -93,6 +93,9 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
             }
             float rad = a * MathF.PI / 180f;
             boton.transform.position = new Vector3(RadioCirculo * MathF.Sin(rad), RadioCirculo * MathF.Cos(rad), 0);
+            // The key's badge on the rim, away from the middle.
+            if (boton.transform.Find(EscenaSimon.NombreNumero) is { } numero)
+                numero.localPosition = new Vector3(RadioNumero * MathF.Sin(rad), RadioNumero * MathF.Cos(rad), 0);
             boton.SetActive(true);
             a += paso;
         }
@@ -172,8 +175,28 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
         inicioTemporizador = Time.time;
     }
 
+    /// <summary>From a button's centre to its key badge.</summary>
+    private const float RadioNumero = 0.8f * EscenaSimon.RadioBoton;
+
+    /// <summary>Whether the buttons show their keys: from the first key on, until the mouse is used.</summary>
+    public bool numerosVisibles;
+    private System.Numerics.Vector2 ultimoRaton = new(float.NaN);
+
+    private void MostrarNumeros()
+    {
+        var raton = Input.mousePosition;
+        bool conRaton = Input.touchCount > 0 || (raton != ultimoRaton && !float.IsNaN(ultimoRaton.X));
+        ultimoRaton = raton;
+        bool mostrar = conRaton ? false : Input.anyKeyDown || numerosVisibles;
+        if (mostrar == numerosVisibles) return;
+        numerosVisibles = mostrar;
+        foreach (var boton in arrayBotones)
+            boton.transform.Find(EscenaSimon.NombreNumero)?.gameObject.SetActive(mostrar);
+    }
+
     protected override void OnJuegoUpdate()
     {
+        MostrarNumeros();
         if (!jugando || estadoSimon != EstadosSimon.pulsandoBotones) return;
         float usado = Time.time - inicioTemporizador;
         if (imageTemporizadorSimon != null) imageTemporizadorSimon.fillAmount = usado / maximoTemporizador;

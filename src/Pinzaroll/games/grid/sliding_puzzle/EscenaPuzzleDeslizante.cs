@@ -33,10 +33,18 @@ public static class EscenaPuzzleDeslizante
         return SceneFrame.BoardBelowHud(centre, s, FondoLado * s / 5);
     }
 
+    /// <summary>The board's background itself: what keeps its margin from the HUD and the window's edges.</summary>
+    public static RectF Tablero(int dimensionX, int dimensionY)
+    {
+        float s = 1 + 0.5f * dimensionY;
+        var centre = new Vector2(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f);
+        return SceneFrame.Around(centre, new Vector2(FondoLado * s / 5, FondoLado * s / 5));
+    }
+
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        var camera = SceneFrame.AddCamera(scene, Contenido(3, 3), sides: LadoLibre);
+        var camera = SceneFrame.AddCamera(scene, Contenido(3, 3), sides: LadoLibre, board: Tablero(3, 3));
 
         var fondo = scene.CreateObject("Fondo").AddComponent<SpriteRenderer>();
         fondo.sprite = Sprite.RoundedRect(0.04f, "FondoPuzzle");
@@ -81,6 +89,9 @@ public static class EscenaPuzzleDeslizante
         var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, K.Sliding.Start, Palette.Success, controller.ClickStart, TamanoStart);
         ((RectTransform)boton.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-190, -45), TamanoStart);
         boton.gameObject.AddComponent<SideCard>();
+        // Left of the board: the slides made since the start.
+        controller.movimientosText = SideCard.ConValor(scene, canvas.transform, "Movimientos", new Vector2(0, 0.5f), K.Sliding.Moves, Palette.Text);
+        controller.movimientosText.text = "0";
         return boton.gameObject;
     }
 }

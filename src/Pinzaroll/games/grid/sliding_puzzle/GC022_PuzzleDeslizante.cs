@@ -3,6 +3,7 @@ using Pinzaroll.Platform;
 using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Platform.UI;
 using Pinzaroll.Shell;
 
 namespace G022_PuzzleDeslizante;
@@ -31,6 +32,9 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     public GameObject? botonStartGO;
     public GameObject? panelReplay;
     public GameObject? panelNuevoNivel;
+    /// <summary>Slides made since the start button (shown beside the board; the rules do not use it).</summary>
+    public int movimientos;
+    public Text? movimientosText;
 
     protected override int JuegoId => 22;
     protected override string CadenaDatos => "Time";
@@ -73,7 +77,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
     {
         float s = 1 + 0.5f * dimensionY;
         var centro = new Vector3(0.5f * dimensionX - 0.5f, 0.5f * dimensionY - 0.5f, 0);
-        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY));
+        if (camara != null) SceneFrame.FrameBoard(camara, EscenaPuzzleDeslizante.Contenido(dimensionX, dimensionY), EscenaPuzzleDeslizante.Tablero(dimensionX, dimensionY));
         if (fondoGO != null)
         {
             fondoGO.transform.position = centro;
@@ -152,6 +156,13 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         ActivarPiezas();
         tiempoInicio = Time.time;
         jugando = true;
+        MostrarMovimientos(0);
+    }
+
+    private void MostrarMovimientos(int n)
+    {
+        movimientos = n;
+        if (movimientosText != null) movimientosText.text = Strings.Number(n);
     }
 
     /// <summary>A press on a tile's button: the tile is the button's parent's parent.</summary>
@@ -163,6 +174,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         int k = pieza.GetSiblingIndex();
         if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) { host.Audio.Play(SonidosPuzzle.Bloqueada); return; }
         RepintarTablero();
+        MostrarMovimientos(movimientos + 1);
         int b = Tablero.TableroResuelto();
         host.Audio.Play(b == 100 ? SonidosPuzzle.Resuelto : SonidosPuzzle.Deslizar);
         puntuacion = b / 2;

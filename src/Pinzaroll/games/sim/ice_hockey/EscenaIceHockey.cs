@@ -52,8 +52,8 @@ public static class EscenaIceHockey
         controller.jugadorAI = Paleta(scene, "JugadorAI", -3.7f);
         controller.jugador = Paleta(scene, "Jugador", 3.7f);
         controller.disco = Puck(scene);
-        controller.marcadorIz = Marcador(scene, "MarcadorIz", -7f, "CPU");
-        controller.marcadorDe = Marcador(scene, "MarcadorDe", 7f, "YOU");
+        controller.marcadorIz = Marcador(scene, "MarcadorIz", -7f, K.Hockey.Computer);
+        controller.marcadorDe = Marcador(scene, "MarcadorDe", 7f, K.Hockey.You);
         controller.txtTiempo = TiempoPartido(scene);
     }
 
@@ -166,7 +166,7 @@ public static class EscenaIceHockey
         text.characterSize = 0.45f;
         text.bold = true;
         text.color = Palette.TextMuted;
-        text.text = caption;
+        LocalizedText.Bind(text, caption);
         return count;
     }
 

@@ -11,7 +11,7 @@ namespace G014_CarreraObstaculos;
 /// <summary>
 /// The scene data of "G014_CarreraObstaculos": a track 6.4 units high between two walls that ride
 /// with the view, seen top-down; runner and obstacle templates (light crates, heavy rocks); a
-/// looping background tile; the joystick in the lower-right corner, ahead of every runner.
+/// looping background tile; the joystick in the lower-right corner, in a band below the track.
 /// </summary>
 public static class EscenaCarreraObstaculos
 {
@@ -27,7 +27,18 @@ public static class EscenaCarreraObstaculos
     /// to the runners.
     /// </summary>
     public const float CamaraX = 0f;
-    public const float TamanoCamara = 4.5f;
+    /// <summary>
+    /// Half the view's height: the HUD band, the track from its top wall down to the bottom wall's
+    /// inner face, and the joystick's band below that, whose top is the inner face; the bottom wall
+    /// runs behind the joystick, which so covers no lane.
+    /// </summary>
+    public const float TamanoCamara = AlturaVista / 2 / (1 - (ShellScene.HudHeight + BandaJoystick) / 720f);
+    /// <summary>World units between the HUD band and the joystick's band: the top wall and the track.</summary>
+    private const float AlturaVista = 2 * BordeY + GrosorMuro + Holgura;
+    /// <summary>A little floor above the top wall, below the HUD.</summary>
+    private const float Holgura = 0.1f;
+    /// <summary>Canvas units at the bottom of a 16:9 window taken by the joystick and its gap to the edge.</summary>
+    public const float BandaJoystick = LadoJoystick + MargenJoystick;
     private const float AnchoFondo = 24f;
 
     private static readonly Color TrackColor = Palette.Surface;
@@ -37,9 +48,12 @@ public static class EscenaCarreraObstaculos
     public static void Build(Scene scene)
     {
         ShellScene.AddMenuAndHud(scene);
-        // The field's top wall ends just below the HUD band; the race moves the view along x.
-        float hudUnits = SceneFrame.HudShare * 2 * TamanoCamara;
-        var cameraObject = SceneFrame.AddFollowingCamera(scene, new Vector3(CamaraX, hudUnits / 2 - 0.02f, -10), TamanoCamara).gameObject;
+        // The field's top wall ends just below the HUD band and the joystick's band starts at the
+        // bottom wall's inner face; the race moves the view along x.
+        float alturaUnidad = 2 * TamanoCamara / 720f;
+        float centroVista = (BordeY + GrosorMuro + Holgura - BordeY) / 2;
+        float y = centroVista - (BandaJoystick - ShellScene.HudHeight) / 2 * alturaUnidad;
+        var cameraObject = SceneFrame.AddFollowingCamera(scene, new Vector3(CamaraX, y, -10), TamanoCamara).gameObject;
 
         BuildBackground(scene);
         var borders = BuildBorders(scene, cameraObject.transform.position);
@@ -154,10 +168,9 @@ public static class EscenaCarreraObstaculos
 
     /// <summary>
     /// The joystick's side and its gap to the window's corner, in canvas units. It sits in the
-    /// bottom-right corner, ahead of the leader (kept at 80% of the width), where no runner ever is;
-    /// only obstacles pass under it.
+    /// bottom-right corner, ahead of the leader (kept at 80% of the width), below the track's last lane.
     /// </summary>
-    public const float LadoJoystick = 180, MargenJoystick = 20;
+    public const float LadoJoystick = 130, MargenJoystick = 12, LadoPomo = 64;
 
     private static Joystick BuildJoystick(Scene scene)
     {
@@ -169,7 +182,7 @@ public static class EscenaCarreraObstaculos
         baseImage.sprite = Sprite.Circle();
         baseImage.color = new Color(Palette.Text.r, Palette.Text.g, Palette.Text.b, 0.18f);
         var handle = (RectTransform)scene.CreateUIObject("Handle", stick).transform;
-        handle.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        handle.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LadoPomo, LadoPomo));
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.sprite = Sprite.Circle();
         // See-through, so an obstacle coming in under it still shows.

@@ -176,6 +176,10 @@ public abstract class JuegoPalabras<TSelf> : MiniJuego<TSelf> where TSelf : Jueg
             text.text = slot.name;
             text.color = PalabrasUi.LetraPerdida;
         }
+        // The stage is over: a language switch now would throw its result away.
+        if (banderasGO != null)
+            foreach (var bandera in Hijos(banderasGO))
+                if (bandera.GetComponent<Button>() is { } b) b.interactable = false;
         panelFinJuegoGO.SetActive(true);
     }
 

@@ -171,7 +171,10 @@ public static class PalabrasUi
         var layout = o.AddComponent<LayoutElement>();
         layout.preferredWidth = plate.X;
         layout.preferredHeight = plate.Y;
-        o.AddComponent<Button>().onClick.AddListener(click);
+        var button = o.AddComponent<Button>();
+        button.onClick.AddListener(click);
+        // A switch restarts the stage: the focus never starts or comes back here.
+        button.destructive = true;
 
         var flag = s.CreateUIObject("Bandera", o.transform);
         Rect(flag).Anchor(new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(66, 44));
@@ -231,11 +234,15 @@ public static class PalabrasUi
 
     /// <summary>
     /// The hidden end panel of a lost stage: a card over the letters with a title, a line and the
-    /// button "BotonFinJuego" that calls <paramref name="click"/>.
+    /// button "BotonFinJuego" that calls <paramref name="click"/>. A result panel: the keys stay on
+    /// it (Enter and Space press its button, Back opens the pause menu) and its first moments take no press.
     /// </summary>
     public static GameObject PanelFinJuego(Scene s, Transform parent, Vector2 position, Vector2 size, string title, string line, Action click)
     {
         var o = Card(s, "PanelFinJuego", parent, position, size, Palette.Surface).gameObject;
+        var modal = o.AddComponent<ModalPanel>();
+        modal.ignorePressesFor = ShellScene.ResultGuardSeconds;
+        modal.onBack.AddListener(() => MenuPrincipal.instance?.ClickAbrir());
 
         var t = Label(s, "Titulo", o.transform, title, 46, Palette.Danger);
         Rect(t.gameObject).Anchor(new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(size.X - 380, 60));
@@ -245,6 +252,7 @@ public static class PalabrasUi
 
         var buttonSize = new Vector2(250, 80);
         var b = ShellWidgets.Button(s, "BotonFinJuego", o.transform, K.Result.Continue, Palette.Primary, click, buttonSize);
+        b.primary = true;
         Rect(b.gameObject).Anchor(new Vector2(1, 0.5f), new Vector2(-40 - buttonSize.X / 2, 0), buttonSize);
         o.SetActive(false);
         return o;

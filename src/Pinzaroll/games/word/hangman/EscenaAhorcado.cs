@@ -30,6 +30,9 @@ public static class EscenaAhorcado
         // Two rows of 13 letters.
         PalabrasUi.Disponer(game.panelLetrasGO, LetterSize, new Vector2(10, 12), columns: 13);
         game.plantillaLetrasGO = PalabrasUi.PlantillaLetra(scene, EscenaPalabras.Plantillas(canvas), LetterSize, game.ClickLetra);
+        // Green and red alone tell a hit from a miss: with the colour-vision aid each also shows its shape.
+        AyudaColor.MarcarImagen(game.plantillaLetrasGO.GetComponent<Pinzaroll.Platform.UI.Image>()!,
+            [PalabrasUi.LetraAcertada, PalabrasUi.LetraFallada], 26);
 
         var misses = EscenaPalabras.LineaBajoPalabra(scene, canvas, "FallosRestantes");
         scene.CreateObject("MarcadorFallos").AddComponent<MarcadorFallos>().texto = misses;

@@ -39,13 +39,13 @@ public static class EscenaRuletaFortuna
     private static readonly Color Oro = Color.FromBytes(255, 204, 64);
     private static readonly Color Negro = Color.FromBytes(16, 17, 24);
 
-    /// <summary>Label and colour of each sector, by index (the controller's effect table).</summary>
+    /// <summary>Label (an amount, or the key of an event's text) and colour of each sector, by index (the controller's effect table).</summary>
     public static readonly (string texto, Color color)[] Sectores =
     [
-        ("-LIFE", Palette.Danger), ("75", Palette.Success), ("HINT", Violeta), ("x2", Oro),
-        ("BANKRUPT", Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
-        ("+LIFE", Rosa), ("75", Palette.Success), ("HINT", Violeta), ("x2", Oro),
-        ("BANKRUPT", Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
+        (K.Wheel.SectorLoseLife, Palette.Danger), ("75", Palette.Success), (K.Wheel.SectorHint, Violeta), ("x2", Oro),
+        (K.Wheel.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
+        (K.Wheel.SectorGainLife, Rosa), ("75", Palette.Success), (K.Wheel.SectorHint, Violeta), ("x2", Oro),
+        (K.Wheel.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
     ];
 
     public static void Build(Scene scene)
@@ -136,8 +136,12 @@ public static class EscenaRuletaFortuna
         var etiqueta = Hijo(scene, "Etiqueta", disco).AddComponent<TextMesh>();
         etiqueta.transform.localPosition = new Vector3(0.64f * RadioRuleta * MathF.Cos(rad), 0.64f * RadioRuleta * MathF.Sin(rad), 0);
         etiqueta.transform.localRotation = medio;
-        etiqueta.text = texto;
-        etiqueta.characterSize = texto.Length > 5 ? 0.26f : 0.36f;
+        LocalizedText.Write(etiqueta, texto);
+        // Sized for the longer of the two languages, so a switch never overflows the sector.
+        int largo = Strings.Has(texto)
+            ? Math.Max(Strings.Table(Language.English)[texto].Length, Strings.Table(Language.Spanish)[texto].Length)
+            : texto.Length;
+        etiqueta.characterSize = largo > 5 ? 0.26f : 0.36f;
         etiqueta.bold = true;
         etiqueta.color = color == Oro || color == Cian ? Palette.Background : Palette.Text;
         etiqueta.sortingOrder = 3;
@@ -257,6 +261,7 @@ public static class EscenaRuletaFortuna
         foreach (var (nombre, x) in new[] { ("ES", -270f), ("EN", -175f) })
         {
             var bandera = ShellWidgets.Button(scene, nombre, t, nombre, Palette.SurfaceRaised, control.ClickBandera, tamanoBandera);
+            bandera.destructive = true; // a switch restarts the stage
             ((RectTransform)bandera.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(x, -235), tamanoBandera);
         }
     }
