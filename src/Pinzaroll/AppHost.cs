@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -8,6 +7,7 @@ using Pinzaroll.Platform.Rendering.Raylib;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Services;
 using Pinzaroll.Platform.Storage;
+using Pinzaroll.Shell;
 
 namespace Pinzaroll;
 
@@ -30,13 +30,24 @@ public sealed class AppHost
     private StreamWriter? soundLog;
     private ReplayFile? replay;
     /// <summary>A replay's own copy of the save, removed at the end (null when --data-dir keeps it).</summary>
-    private string? replayFolder;
+    private ReplaySaveFolder? replayFolder;
+    private StopSignals? signals;
     /// <summary>Level seeds, the plays kept in replays/, --record and a replay's check.</summary>
     public PlayRecording Recording { get; private set; } = null!;
     /// <summary>Recorded plays watched in the window (none in a --replay run).</summary>
     public ReplayWatch? Watching { get; private set; }
 
     public GameHost Host { get; }
+    /// <summary>Where a bot run's result line goes (standard output; the program's own writer when run from code).</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+    /// <summary>The scene a --bot run plays, checked to have a bot; null without --bot.</summary>
+    private readonly string? botScene;
+    /// <summary>The level a --bot run plays, once the first scene is up.</summary>
+    public PartidaBot? BotPlay { get; private set; }
+    /// <summary>The run's seed, which seeds the bot too (each level then draws its own for the game).</summary>
+    private int botSeed;
+    /// <summary>The level screen's Watch.</summary>
+    public DemoBot Demo { get; }
     /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
     public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
@@ -48,12 +59,15 @@ public sealed class AppHost
     public Saves? Saves { get; private set; }
     public KeepAwake KeepAwake { get; } = new();
 
-    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene)
+    private AppHost(LaunchOptions options, GameHost host, InputScript? script, string firstScene, string? botScene)
     {
         Options = options;
         Host = host;
         this.script = script;
         this.firstScene = firstScene;
+        this.botScene = botScene;
+        Demo = new DemoBot(host, BotCatalog.Create);
+        host.SetService(Demo);
         Quit.Handler = () => quitRequested = true;
         host.SetService(Share);
         host.SetService(Quit);
@@ -74,11 +88,28 @@ public sealed class AppHost
 
     /// <summary>Checks what the command line names (scene, script, data folder) and builds the host; opens no window.</summary>
     /// <exception cref="CommandLineException">Something named does not exist or cannot be used.</exception>
-    public static AppHost Create(LaunchOptions options)
+    /// <param name="signals">Where SIGINT and SIGTERM are heard; the run listens itself when none is given.</param>
+    public static AppHost Create(LaunchOptions options, StopSignals? signals = null)
     {
+        ReplaySaveFolder.RemoveStale();
         ReplayFile? replay = null;
-        string? replayFolder = null;
-        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options);
+        ReplaySaveFolder? replayFolder = null;
+        if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options, signals);
+        try
+        {
+            var app = Create(options, replay, replayFolder);
+            app.signals = signals;
+            return app;
+        }
+        catch
+        {
+            replayFolder?.Dispose(); // refused after the copy's folder was made: it goes too
+            throw;
+        }
+    }
+
+    private static AppHost Create(LaunchOptions options, ReplayFile? replay, ReplaySaveFolder? replayFolder)
+    {
         if (options.Continue) options = ContinueLastGame(options);
         var host = new GameHost(seed: options.Seed);
         host.Screen.SetSize(options.Width, options.Height);
@@ -108,8 +139,11 @@ public sealed class AppHost
                 throw new CommandLineException($"--data-dir {options.DataDir} cannot be used: {e.Message}");
             }
         }
-        var app = new AppHost(options, host, script, scene) { replay = replay, replayFolder = replayFolder };
-        app.Recording = new PlayRecording(host, replay != null ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
+        string? botScene = options.Bot ? BotSceneOf(options, scene) : null;
+        var app = new AppHost(options, host, script, scene, botScene) { replay = replay, replayFolder = replayFolder };
+        // A bot run that saves nothing keeps no plays either (--record still writes its own file).
+        bool keepsPlays = replay == null && (!options.Bot || options.BotSaves);
+        app.Recording = new PlayRecording(host, !keepsPlays ? null : Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName), replay);
         if (replay == null)
         {
             app.Watching = new ReplayWatch(host, app.Recording, app.Card, Path.Combine(app.Host.RequireService<AppPaths>().DataFolder, PlayRecording.FolderName));
@@ -117,6 +151,15 @@ public sealed class AppHost
         }
         if (options.SoundLog != null) app.OpenSoundLog(options.SoundLog);
         return app;
+    }
+
+    /// <summary>The scene --bot plays: --scene, else the game's own; it must have a bot.</summary>
+    private static string BotSceneOf(LaunchOptions options, string scene)
+    {
+        string played = options.Scene ?? Shell.DatosJuego.Catalogo().First(e => e.id == options.GameId).escenaJuego;
+        if (!BotCatalog.Has(played))
+            throw new CommandLineException($"--bot: {played} has no bot. Scenes with a bot: {string.Join(", ", BotCatalog.Scenes.Order(StringComparer.Ordinal))}.");
+        return played;
     }
 
     /// <summary>--continue: the level screen of the game whose play was kept last; home when there is none.</summary>
@@ -130,37 +173,25 @@ public sealed class AppHost
     /// The run a recorded play asks for: its game, level, seed, screen and language, its input, and
     /// a data folder of its own, so the play's coins and power-ups never reach the player's save.
     /// </summary>
-    private static (LaunchOptions, ReplayFile, string?) ForReplay(LaunchOptions options)
+    private static (LaunchOptions, ReplayFile, ReplaySaveFolder?) ForReplay(LaunchOptions options, StopSignals? signals)
     {
         ReplayFile replay;
         try { replay = ReplayFile.Load(options.Replay!); }
         catch (FormatException e) { throw new CommandLineException(e.Message); }
-        string? temporary = null;
-        string folder;
         if (options.DataDir != null)
         {
-            folder = options.DataDir;
-            if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
-                throw new CommandLineException($"--data-dir {folder} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+            if (Directory.Exists(options.DataDir) && Directory.EnumerateFileSystemEntries(options.DataDir).Any())
+                throw new CommandLineException($"--data-dir {options.DataDir} is not empty: a replay builds its own copy of the save there and never plays on an existing one.");
+            return (replay.RunOptions(options, options.Replay!, options.DataDir), replay, null);
         }
-        else
+        ReplaySaveFolder copy;
+        try { copy = ReplaySaveFolder.Create(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            folder = temporary = Directory.CreateTempSubdirectory("pinzaroll-replay-").FullName;
+            throw new CommandLineException($"The replay needs a folder of its own for its copy of the save, and the temporary folder cannot be written: {e.Message}");
         }
-        return (options with
-        {
-            GameId = replay.GameId,
-            Level = replay.Level,
-            LevelGiven = replay.GameId != null,
-            Scene = replay.Scene,
-            Seed = replay.Seed,
-            Width = replay.Width,
-            Height = replay.Height,
-            Language = replay.Language,
-            InputScript = options.Replay,
-            Frames = options.Frames ?? (replay.StopFrame is long stop ? (int)Math.Clamp(stop, 1, int.MaxValue) : null),
-            DataDir = folder,
-        }, replay, temporary);
+        signals?.BeforeExit(copy.Dispose);
+        return (replay.RunOptions(options, options.Replay!, copy.Path), replay, copy);
     }
 
     private void OpenSoundLog(string path)
@@ -177,15 +208,20 @@ public sealed class AppHost
     /// <summary>Runs until the last frame, the window closing or the game quitting; returns the exit code.</summary>
     public int Run()
     {
+        using var own = signals == null ? new StopSignals() : null;
+        var stop = signals ??= own!;
+        if (own != null && replayFolder != null) own.BeforeExit(replayFolder.Dispose);
         try { return RunIn(); }
+        catch
+        {
+            replayFolder?.Dispose(); // a crash takes the replay's copy with it
+            throw;
+        }
         finally
         {
+            stop.Finished();
             soundLog?.Dispose();
-            if (replayFolder != null)
-            {
-                try { Directory.Delete(replayFolder, recursive: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The replay's copy of the save stays in {replayFolder}: {e.Message}"); }
-            }
+            replayFolder?.Dispose();
         }
     }
 
@@ -236,21 +272,10 @@ public sealed class AppHost
     private int RunLoop(RaylibWindow? window)
     {
         clock = Stopwatch.StartNew();
-        using var stopOnTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        using var stopOnInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        int code;
         try
         {
-            string scene = ChooseFirstScene();
-            if (OpenSaves(window, scene) is int refused) return refused;
-            StartupTrace.Mark("saves open");
-            if (StartRecording() is int failed) return failed;
-            try { Host.LoadSceneNow(scene); StartupTrace.Mark("scene built"); }
-            catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
-            catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
-
-            RunFrames(window, until: () => false);
-            Recording.Dispose();
-            return ReplayOutcome() ?? ScreenshotOutcome();
+            code = RunScenes(window);
         }
         finally
         {
@@ -258,6 +283,36 @@ public sealed class AppHost
             // Every normal end (quit, window closed, last frame) leaves the whole save in its one file.
             Saves?.Dispose();
         }
+        return UnsavedOutcome() ?? code;
+    }
+
+    private int RunScenes(RaylibWindow? window)
+    {
+        string scene = ChooseFirstScene();
+        if (OpenSaves(window, scene) is int refused) return refused;
+        StartupTrace.Mark("saves open");
+        if (StartRecording() is int failed) return failed;
+        StartBot();
+        try { Host.LoadSceneNow(scene); StartupTrace.Mark("scene built"); }
+        catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
+        catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
+
+        RunFrames(window, until: () => false);
+        Recording.Dispose();
+        TellBotResult();
+        return ReplayOutcome() ?? ScreenshotOutcome();
+    }
+
+    /// <summary>1 when the save could not be written as the run closed (the disk still full): what was lost is told.</summary>
+    private int? UnsavedOutcome()
+    {
+        if (Saves?.Store.NotSavedAtClose is not { } lost) return null;
+        const int Named = 12;
+        var keys = lost.Keys.Take(Named).ToList();
+        string what = keys.Count == 0 ? "" : string.Join(", ", keys) + (lost.Keys.Count > Named ? $" and {lost.Keys.Count - Named} more" : "");
+        if (lost.AllRemoved) what = what.Length == 0 ? "the emptying of the whole save" : "the emptying of the whole save, then " + what;
+        Errors.WriteLine($"The progress could not be saved as the game closed: {lost.Error.Message} Not saved: {what}.");
+        return 1;
     }
 
     /// <summary>A replay's save is the one it recorded; --record starts writing. Returns the exit code when the run cannot go on.</summary>
@@ -284,9 +339,53 @@ public sealed class AppHost
         return null;
     }
 
+    /// <summary>
+    /// A --bot run: the bot of its scene, seeded by the run's seed, plays from the first frame; its
+    /// progress goes to a copy of the save in memory unless --bot-saves. A headless run stops at
+    /// the level's end.
+    /// </summary>
+    private void StartBot()
+    {
+        if (botScene == null) return;
+        if (!Options.BotSaves && Host.GetService<KeyValueStore>() is { } store)
+        {
+            var copy = KeyValueStore.InMemory();
+            foreach (var (key, value) in store.Snapshot())
+            {
+                if (value is int i) copy.SetInt(key, i);
+                else copy.SetString(key, (string)value);
+            }
+            Host.SetService(copy);
+        }
+        botSeed = Host.Random.Seed;
+        var bot = BotCatalog.Create(botScene, botSeed)!;
+        BotPlay = new PartidaBot(Host, bot, Options.BotDelayMs / 1000f);
+        if (Options.Headless) BotPlay.Terminada += _ => quitRequested = true;
+    }
+
+    /// <summary>
+    /// The bot run's one result line, for the proof table:
+    /// <c>bot: won|lost|unfinished game G level L seed S delay MS time SECONDS stages W/L margin TEXT</c>.
+    /// </summary>
+    private void TellBotResult()
+    {
+        if (BotPlay == null) return;
+        string fin = BotPlay.Fin switch { FinPartidaBot.Ganada => "won", FinPartidaBot.Perdida => "lost", _ => "unfinished" };
+        string game = Options.GameId is int id ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : botScene!;
+        Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bot: {fin} game {game} level {Options.Level} seed {botSeed} delay {Options.BotDelayMs} time {BotPlay.Segundos:F2} stages {BotPlay.StagesGanadas}/{BotPlay.StagesPerdidas} margin {BotPlay.Bot.Margin ?? "-"}"));
+        BotPlay.Dispose();
+    }
+
     /// <summary>After a replay: 1 when it did not reach the save its recording ended with.</summary>
     private int? ReplayOutcome()
     {
+        if (replay is { CutShort: true } && Host.FrameCount >= replay.LastRecordedFrame)
+        {
+            // A recording its program never closed (killed, crashed): it ran as far as it goes, and that is all it can show.
+            Errors.WriteLine($"{Options.Replay} was cut short (it has no \"{ReplayFile.Marker} stop\" line): it was played to its last recorded frame, {replay.LastRecordedFrame}, and nothing can be checked.");
+            return null;
+        }
         if (replay == null || Recording.ReplayMatched == null) return null;
         if (Recording.ReplayMatched == true)
         {
@@ -298,13 +397,6 @@ public sealed class AppHost
         return 1;
     }
 
-    // A terminal's Ctrl+C or a desktop's "end process" ends the loop, so the save is closed as on Quit.
-    private void StopOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        quitRequested = true;
-    }
-
     /// <summary>Runs frames until <paramref name="until"/> holds, the game quits, the window closes or the last frame has run.</summary>
     private void RunFrames(RaylibWindow? window, Func<bool> until)
     {
@@ -312,17 +404,20 @@ public sealed class AppHost
         bool paced = window != null || lastFrame == null;
         // A run that counts frames or plays a script steps every frame, so its frame numbers mean
         // what they mean headless; a player's run sleeps while the screen is still.
-        bool idle = lastFrame == null && script == null && Options.Screenshot == null;
+        bool idle = lastFrame == null && script == null && Options.Screenshot == null && BotPlay == null;
         int quietFrames = 0;
 
-        while (!quitRequested && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
+        while (!quitRequested && signals?.Requested != true && !until() && (lastFrame == null || Host.FrameCount < lastFrame))
         {
             bool watching = Watching?.Playing == true;
             if (window != null)
             {
                 if (window.CloseRequested) break;
                 if (Watching != null) Watching.Window = window;
-                if (watching) window.PumpInput(Host, Watching!.PlayerInput);
+                // While a bot plays, the player's mouse and keys do not reach the game (in a demo they end it).
+                if (BotPlay != null) window.PumpInput(Host, DroppedInput.Instance);
+                else if (Demo.Activa) window.PumpInput(Host, Demo.EntradaJugador);
+                else if (watching) window.PumpInput(Host, Watching!.PlayerInput);
                 else window.PumpInput(Host, live: replay == null);
             }
             long frame = Host.FrameCount + 1;
@@ -338,7 +433,7 @@ public sealed class AppHost
             double now = clock.Elapsed.TotalSeconds;
             // A script replays the same in a window as headless: its frames keep the fixed step.
             float delta = Recording.ReplayDelta(frame)
-                ?? (window == null || script != null || watching ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
+                ?? (window == null || script != null || watching || BotPlay != null ? HeadlessStep : (float)(frame == 1 ? FramePeriod : now - previous));
             previous = now;
             Recording.BeforeStep(frame, delta);
             Host.Step(delta);

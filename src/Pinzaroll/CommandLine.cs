@@ -35,6 +35,13 @@ public sealed record LaunchOptions
     /// <summary>--lang: the interface language of this run, over the stored choice.</summary>
     public Shell.Language? Language { get; init; }
     public bool Help { get; init; }
+    /// <summary>--bot: the game opened plays itself.</summary>
+    public bool Bot { get; init; }
+    /// <summary>--bot-delay: the bot's reaction time, milliseconds, held before each decision.</summary>
+    public int BotDelayMs { get; init; }
+    public bool BotDelayGiven { get; init; }
+    /// <summary>--bot-saves: a bot's results count as progress (the proof runs), else nothing is saved.</summary>
+    public bool BotSaves { get; init; }
     /// <summary>--continue: open the level screen of the game played last.</summary>
     public bool Continue { get; init; }
 
@@ -51,11 +58,17 @@ public sealed class CommandLineException(string message) : Exception(message);
 
 public static class CommandLine
 {
+    // The limits of a run, the same whether the command line or a recorded play names it.
+    public const int MaxLevel = 10;
+    public const int MinWidth = 480, MinHeight = 270, MaxWindowSide = 16384;
+    public static int GameCount => Shell.DatosJuego.Catalogo().Length;
+
     public const string Usage = """
         Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]
                          [--data-dir DIR] [--window WxH] [--fullscreen] [--headless]
                          [--frames N] [--screenshot FILE [--at-frame N]] [--input SCRIPT]
                          [--lang en|es] [--sound-log FILE] [--record FILE] [--help]
+                         [--bot [--bot-delay MS] [--bot-saves]]
                pinzaroll --replay FILE [--headless] [--data-dir DIR] [--frames N] [--screenshot FILE]
                pinzaroll --export-icons DIR
                pinzaroll --render-sounds DIR
@@ -79,6 +92,12 @@ public static class CommandLine
                              --data-dir, an empty DIR keeps that copy); every level played is
                              also kept in the data folder's replays/
           --lang en|es       speak English or Spanish this run (the stored choice is kept)
+          --bot              the game opened by --game ID --level N (or --scene) plays itself,
+                             in the window or headless; the level's end prints one line
+                             "bot: won|lost|unfinished ..." and ends a headless run; nothing is
+                             saved (coins, levels, records) unless --bot-saves
+          --bot-delay MS     the bot's reaction time: each decision waits MS ms (default 0)
+          --bot-saves        a bot run saves its progress like a player's
           --export-icons DIR write the app icon as PNGs (16 to 512 px) into DIR, laid out as
                              an icon theme (NxN/apps/), without a window, and stop
           --render-sounds DIR
@@ -117,8 +136,8 @@ public static class CommandLine
             o = arg switch
             {
                 "--scene" => o with { Scene = NonEmpty(arg, Value()) },
-                "--game" => o with { GameId = Number(arg, Value(), 1, Shell.DatosJuego.Catalogo().Length) },
-                "--level" => o with { Level = Number(arg, Value(), 1, 10), LevelGiven = true },
+                "--game" => o with { GameId = Number(arg, Value(), 1, GameCount) },
+                "--level" => o with { Level = Number(arg, Value(), 1, MaxLevel), LevelGiven = true },
                 "--seed" => o with { Seed = Number(arg, Value(), int.MinValue, int.MaxValue) },
                 "--data-dir" => o with { DataDir = NonEmpty(arg, Value()) },
                 "--window" => WithWindowSize(o, Value()),
@@ -135,6 +154,9 @@ public static class CommandLine
                 "--render-sounds" => o with { RenderSounds = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = LanguageCode(arg, Value()) },
                 "--help" => o with { Help = Flag() },
+                "--bot" => o with { Bot = Flag() },
+                "--bot-delay" => o with { BotDelayMs = Number(arg, Value(), 0, 60_000), BotDelayGiven = true },
+                "--bot-saves" => o with { BotSaves = Flag() },
                 "--continue" => o with { Continue = Flag() },
                 _ => throw new CommandLineException(arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\"."),
             };
@@ -153,6 +175,15 @@ public static class CommandLine
                 (o.Seed != null, "--seed"), (o.InputScript != null, "--input"), (o.Record != null, "--record"), (o.Language != null, "--lang") })
                 if (given) throw new CommandLineException($"{name} cannot be used with --replay: the recorded play says where it starts.");
         }
+        if (o.Bot)
+        {
+            // A bot's play is its own input: another source would fight it.
+            if (o.InputScript != null) throw new CommandLineException("--bot cannot be used with --input: the bot plays the game itself.");
+            if (o.Replay != null) throw new CommandLineException("--bot cannot be used with --replay: a replay plays its recorded input.");
+            if (o.Scene == null && o.GameId == null) throw new CommandLineException("--bot needs --game ID (or --scene NAME): the game it plays.");
+        }
+        else if (o.BotDelayGiven || o.BotSaves)
+            throw new CommandLineException($"{(o.BotDelayGiven ? "--bot-delay" : "--bot-saves")} needs --bot.");
         if (o.Continue && (o.Scene != null || o.GameId != null || o.Replay != null))
             throw new CommandLineException("--continue cannot be used with --scene, --game or --replay: it opens the game played last.");
         if (o.LevelGiven && o.GameId == null) throw new CommandLineException("--level needs --game.");
@@ -187,8 +218,11 @@ public static class CommandLine
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
             throw new CommandLineException($"--window needs a size like 1280x720, not \"{text}\".");
-        if (w < 480 || h < 270 || w > 16384 || h > 16384)
-            throw new CommandLineException($"--window {text} is out of range (480x270 to 16384x16384).");
+        if (!WindowSizeFits(w, h))
+            throw new CommandLineException($"--window {text} is out of range ({MinWidth}x{MinHeight} to {MaxWindowSide}x{MaxWindowSide}).");
         return o with { Width = w, Height = h };
     }
+
+    public static bool WindowSizeFits(int width, int height) =>
+        width >= MinWidth && height >= MinHeight && width <= MaxWindowSide && height <= MaxWindowSide;
 }

@@ -143,7 +143,8 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         int seed = fromReplay ? replay!.Seed : host.Random.Range(int.MinValue, int.MaxValue);
         if (fromReplay) { replaySeedUsed = true; replayScene = scene; }
         host.Random.Reseed(seed);
-        if (folder != null) StartLevel(scene, juegoId, nivel, powerUps, seed);
+        // A demo (the level screen's Watch) is the bot's play, not the player's: it is not kept.
+        if (folder != null && host.GetService<Shell.DemoBot>() is not { Activa: true }) StartLevel(scene, juegoId, nivel, powerUps, seed);
     }
 
     private void StartLevel(string scene, int juegoId, int nivel, string[] powerUps, int seed)
@@ -227,7 +228,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         replayChecked = true;
         ReplayDigest = ReplayFile.Digest(Save());
         ReplayHud = Hud();
-        ReplayMatched = replay.StateDigest == null ? null
+        ReplayMatched = replay.StateDigest == null || replay.CutShort ? null
             : replay.StateDigest == ReplayDigest && replay.Results.SequenceEqual(ReplayResults) && (replay.Hud == null || replay.Hud == ReplayHud);
     }
 

@@ -8,17 +8,24 @@ public static class Program
         return Run(args, Console.Out, Console.Error);
     }
 
-    /// <summary>Exit codes: 0 done, 1 the run failed (no display, no screenshot), 2 a bad command line.</summary>
+    /// <summary>
+    /// Exit codes: 0 done (a replay cut short included), 1 the run failed (no display, no
+    /// screenshot, the saves cannot be used or were not all written at the end, a replay that did
+    /// not reach its recorded end), 2 a bad command line (a bad recorded play, an output aimed at the save).
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         AppHost app;
+        // Listened to from here on, so a signal during a long load is never ignored.
+        using var signals = new StopSignals();
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
+            OutputGuard.Check(options);
             if (options.RenderSounds != null) return RenderSounds(options.RenderSounds, output, errors);
             if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
-            app = AppHost.Create(options);
+            app = AppHost.Create(options, signals);
             Platform.Hosting.StartupTrace.Mark("app built");
         }
         catch (CommandLineException e)
@@ -29,6 +36,7 @@ public static class Program
             return 2;
         }
         app.Errors = errors;
+        app.Output = output;
         return app.Run();
     }
 

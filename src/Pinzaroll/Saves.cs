@@ -37,6 +37,20 @@ public sealed class Saves : IDisposable
 
     public KeyValueStore Store { get; }
 
+    /// <summary>
+    /// Whether a file of the data folder belongs to the saves: the lock, a save file (ours, the
+    /// separate one, a copy kept before a reset or of a damaged file, one being written) and the
+    /// log, shared memory and journal SQLite keeps beside each. No output may write over one.
+    /// </summary>
+    public static bool IsSaveFile(string fileName)
+    {
+        string name = OperatingSystem.IsLinux() ? fileName : fileName.ToLowerInvariant();
+        if (name == DataFolderLock.FileName) return true;
+        foreach (var companion in new[] { "-wal", "-shm", "-journal" })
+            if (name.EndsWith(companion, StringComparison.Ordinal)) { name = name[..^companion.Length]; break; }
+        return name.StartsWith("pinzaroll", StringComparison.Ordinal) && (name.EndsWith(".db", StringComparison.Ordinal) || name.Contains(".db.", StringComparison.Ordinal));
+    }
+
     /// <summary>Takes the folder's lock, then opens the save file in it.</summary>
     /// <exception cref="StoreException">Another copy holds the folder, or the file cannot be used; nothing was written.</exception>
     public static Saves Open(string folder, string fileName = KeyValueStore.DefaultFileName)
@@ -44,6 +58,7 @@ public sealed class Saves : IDisposable
         var folderLock = DataFolderLock.Take(folder);
         try
         {
+            ProgressReset.RemoveUnfinishedCopies(folder);
             return new Saves(folderLock, KeyValueStore.Open(Path.Combine(folder, fileName)));
         }
         catch

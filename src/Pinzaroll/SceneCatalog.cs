@@ -41,6 +41,16 @@ public static class SceneCatalog
         registry.Register(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.EscenaIceHockey.Build);
     }
 
+    private static readonly Lazy<SceneRegistry> Registered = new(() =>
+    {
+        var registry = new SceneRegistry();
+        RegisterAll(registry);
+        return registry;
+    });
+
+    /// <summary>Whether the build has a scene of this name (no host needed: a recorded play is checked before one is built).</summary>
+    public static bool Exists(string name) => Registered.Value.Contains(name);
+
     /// <summary>The scene opened without --scene or --game: the home screen, or the showcase until it exists.</summary>
     public static string DefaultScene(SceneRegistry registry) => registry.Contains(Home) ? Home : Showcase.ShowcaseScene.Name;
 

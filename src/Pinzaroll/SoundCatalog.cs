@@ -27,7 +27,10 @@ public static class SoundCatalog
     public static int RenderTo(string folder)
     {
         Directory.CreateDirectory(folder);
-        foreach (var effect in All) File.WriteAllBytes(Path.Combine(folder, effect.name + ".wav"), effect.Synthesize().ToWav());
+        foreach (var effect in All) File.WriteAllBytes(FileIn(folder, effect), effect.Synthesize().ToWav());
         return All.Count;
     }
+
+    /// <summary>The file <see cref="RenderTo"/> writes an effect to.</summary>
+    public static string FileIn(string folder, SoundEffect effect) => Path.Combine(folder, effect.name + ".wav");
 }

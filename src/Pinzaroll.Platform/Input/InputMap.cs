@@ -27,6 +27,8 @@ public enum InputAction
     Undo,
     /// <summary>Takes the last typed letter back: Backspace, Delete, gamepad X.</summary>
     Erase,
+    /// <summary>Shows a hint (the sliding puzzle's next move): H, gamepad Select.</summary>
+    Hint,
 }
 
 /// <summary>A key, optionally only with a modifier held (<see cref="with"/>) or only without one (<see cref="without"/>).</summary>
@@ -87,7 +89,8 @@ public sealed class InputMap
         .Bind(InputAction.ActionB, Key.Shift, Key.PadX)
         .Bind(InputAction.Flag, Key.F, Key.PadX)
         .Bind(InputAction.Undo, new Binding(Key.U, without: Key.Ctrl), new Binding(Key.Z, with: Key.Ctrl), new Binding(Key.PadY))
-        .Bind(InputAction.Erase, Key.Backspace, Key.Delete, Key.PadX);
+        .Bind(InputAction.Erase, Key.Backspace, Key.Delete, Key.PadX)
+        .Bind(InputAction.Hint, Key.H, Key.PadSelect);
 }
 
 public sealed partial class InputState

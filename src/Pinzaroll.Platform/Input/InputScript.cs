@@ -65,8 +65,9 @@ public sealed class InputScript
     public int LastFrame { get; }
     public bool IsStreamed => streamPath != null;
 
+    /// <param name="eachLine">Also shown every line with its number, in order, as it is read (a recorded play reads its header so).</param>
     /// <exception cref="FormatException">The file cannot be read or a line is malformed; the message names the file and line.</exception>
-    public static InputScript Load(string path)
+    public static InputScript Load(string path, System.Action<string, int>? eachLine = null)
     {
         try
         {
@@ -79,6 +80,7 @@ public sealed class InputScript
             while (lines.Next() is string line)
             {
                 int lineNumber = lines.Number;
+                eachLine?.Invoke(line, lineNumber);
                 int firstFrame = -1;
                 ParseLine(line, lineNumber, path, e =>
                 {

@@ -58,6 +58,13 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Why the last flush failed; null once a flush succeeds.</summary>
     public StoreException? WriteError { get; private set; }
 
+    /// <summary>What closing could not write (the disk still full, the folder gone); null when everything was saved.</summary>
+    public LostChanges? NotSavedAtClose { get; private set; }
+
+    /// <summary>Changes a store held when it closed without writing them.</summary>
+    /// <param name="AllRemoved">The whole store had been emptied (a reset) before <paramref name="Keys"/> were set.</param>
+    public sealed record LostChanges(StoreException Error, bool AllRemoved, IReadOnlyList<string> Keys);
+
     /// <summary>Opens the store at <paramref name="filePath"/>, creating it and its folder when missing.</summary>
     /// <exception cref="StoreException">The file is not a store, or the folder or file cannot be written.</exception>
     public static KeyValueStore Open(string filePath) => Open(filePath, mayRebuild: true);
@@ -220,26 +227,45 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Every key the store holds now (flushed or not), in no set order.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>Appended to a copy's name while <see cref="BackUpTo"/> writes it; a file left so was never finished.</summary>
+    public const string UnfinishedSuffix = ".partial";
+
     /// <summary>
     /// Writes a consistent copy of what is flushed to a new file at <paramref name="path"/> through
     /// SQLite's backup (a plain file copy could miss the write-ahead log); this store stays open.
+    /// The copy is written under <paramref name="path"/> + <see cref="UnfinishedSuffix"/> and renamed
+    /// once whole, so a kill part way never leaves a file at <paramref name="path"/> that is not a copy.
     /// </summary>
     /// <exception cref="StoreException">The copy cannot be written; nothing of this store changes.</exception>
     public void BackUpTo(string path)
     {
         ThrowIfDisposed();
         string full = System.IO.Path.GetFullPath(path);
+        string unfinished = full + UnfinishedSuffix;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-            using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = full, Pooling = false }.ToString());
-            target.Open();
-            connection.BackupDatabase(target);
+            DeleteUnfinished(unfinished);
+            using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = unfinished, Pooling = false }.ToString()))
+            {
+                target.Open();
+                connection.BackupDatabase(target);
+            }
+            File.Move(unfinished, full, overwrite: false);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            try { DeleteUnfinished(unfinished); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             throw new StoreException(StoreProblem.CannotWrite, full, $"Cannot write a copy of the save to {full}: {e.Message}", e);
         }
+    }
+
+    /// <summary>Removes a copy that <see cref="BackUpTo"/> did not finish, and its journal.</summary>
+    public static void DeleteUnfinished(string unfinished)
+    {
+        File.Delete(unfinished);
+        File.Delete(unfinished + "-journal");
     }
 
     /// <summary>
@@ -368,6 +394,7 @@ public sealed class KeyValueStore : IDisposable
         catch (StoreException e)
         {
             Log.Error(e.Message);
+            NotSavedAtClose = new LostChanges(e, deleteAllPending, [.. pending.Keys.Order(StringComparer.Ordinal)]);
         }
 
         if (FilePath != null)

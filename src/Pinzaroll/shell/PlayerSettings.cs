@@ -60,9 +60,22 @@ public sealed class PlayerSettings
         Sound = store.GetInt(SoundKey, 1) != 0;
         Volume = Math.Clamp(store.GetInt(VolumeKey, DefaultVolume), 0, 100);
         FullScreen = store.GetInt(FullScreenKey, 0) != 0;
-        LanguageChoice = ChoiceFromCode(store.GetString(LanguageKey, ""));
+        LanguageChoice = ReadLanguage();
         ReducedMotion = store.GetInt(ReducedMotionKey, 0) != 0;
         ColourAid = store.GetInt(ColourAidKey, 0) != 0;
+    }
+
+    // A stored code that is none of the three is told and kept aside, like any unreadable value.
+    private LanguageChoice ReadLanguage()
+    {
+        string system = CodeOf(LanguageChoice.System);
+        string code = store.GetString(LanguageKey, system); // a number is told by the store itself
+        if (Strings.FromCode(code) != null || code.Trim().Equals(system, StringComparison.OrdinalIgnoreCase)) return ChoiceFromCode(code);
+        string aside = store.KeepAside(LanguageKey, code);
+        string shown = System.Text.Json.JsonSerializer.Serialize(code.Length <= 40 ? code : code[..40] + "…");
+        Platform.Log.Error($"Saved \"{LanguageKey}\" holds {shown}, not en, es or system; the desktop's language is used. The value is kept under \"{aside}\".");
+        VariablesGlobales.FlushStore(store);
+        return LanguageChoice.System;
     }
 
     /// <summary>The language the stored choice (or --lang) asks for right now.</summary>

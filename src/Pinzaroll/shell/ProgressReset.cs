@@ -20,8 +20,10 @@ public static class ProgressReset
         return host.GetService<AppPaths>()?.DataFolder;
     }
 
+    private const string ResetPrefix = "pinzaroll-before-reset-", UndoPrefix = "pinzaroll-before-undo-";
+
     /// <summary>"pinzaroll-before-reset-2026-12-25-150312.db", a counter added when that name is taken.</summary>
-    public static string CopyPath(string folder, DateTime now) => CopyPath(folder, now, "pinzaroll-before-reset-");
+    public static string CopyPath(string folder, DateTime now) => CopyPath(folder, now, ResetPrefix);
 
     private static string CopyPath(string folder, DateTime now, string prefix)
     {
@@ -29,6 +31,36 @@ public static class ProgressReset
         string path = Path.Combine(folder, stem + ".db");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".db");
         return path;
+    }
+
+    /// <summary>
+    /// Removes what a reset (or its undo) killed part way left in <paramref name="folder"/>: a copy
+    /// still under its unfinished name, and (from builds that wrote the copy in place) an empty copy
+    /// or one whose journal says it was never finished. Whole copies are never touched. Returns the
+    /// files removed.
+    /// </summary>
+    public static List<string> RemoveUnfinishedCopies(string folder)
+    {
+        var removed = new List<string>();
+        try
+        {
+            foreach (var path in Directory.GetFiles(folder, ResetPrefix + "*").Concat(Directory.GetFiles(folder, UndoPrefix + "*")))
+            {
+                string? unfinished = path.EndsWith(KeyValueStore.UnfinishedSuffix, StringComparison.Ordinal) ? path
+                    : path.EndsWith(KeyValueStore.UnfinishedSuffix + "-journal", StringComparison.Ordinal) ? path[..^"-journal".Length]
+                    : path.EndsWith(".db", StringComparison.Ordinal) && (new FileInfo(path).Length == 0 || File.Exists(path + "-journal")) ? path
+                    : null;
+                if (unfinished == null || !File.Exists(path)) continue;
+                KeyValueStore.DeleteUnfinished(unfinished);
+                removed.Add(unfinished);
+                Platform.Log.Info($"Removed {unfinished}, a copy of the save that a reset did not finish.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Warning($"An unfinished copy of the save could not be removed from {folder}: {e.Message}");
+        }
+        return removed;
     }
 
     /// <summary>Keeps the copy, empties the progress and rebuilds the global state; returns the copy's path.</summary>
@@ -63,7 +95,7 @@ public static class ProgressReset
         string folder = CopyFolder(host)
             ?? throw new StoreException(StoreProblem.CannotWrite, "the save", "There is no folder to keep a copy of the save in.");
         store.Flush();
-        store.BackUpTo(CopyPath(folder, DateTime.Now, "pinzaroll-before-undo-"));
+        store.BackUpTo(CopyPath(folder, DateTime.Now, UndoPrefix));
         foreach (var key in store.Keys.Where(IsProgress).ToList())
             store.DeleteKey(key);
         foreach (var (key, value) in kept)

@@ -88,6 +88,21 @@ public sealed class VariablesGlobales : Behaviour
             nivelJuego = nivel;
         }
 
+        LeerProgreso();
+        if (arranquePowerUps is { } encendidos)
+        {
+            arranquePowerUps = null;
+            foreach (var p in powerUps.GetPowerUps(juegoIdActual)) p.activado = encendidos.Contains(p.id);
+        }
+
+        ajustes = new PlayerSettings(store);
+        ajustes.Read();
+        ajustes.Attach(host);
+    }
+
+    /// <summary>Coins, levels, skins, game settings, stages, power-ups and records, from the store.</summary>
+    private void LeerProgreso()
+    {
         powerUps = new PowerUps(store, () => puntosTotales);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
         stagesJuegos = new StagesJuegos(store);
@@ -101,15 +116,20 @@ public sealed class VariablesGlobales : Behaviour
         configuracionesJuegos.LeerConfiguracionesDisco();
         stagesJuegos.LeerStagesDisco();
         powerUps.LeerPowerUpsDisco();
-        if (arranquePowerUps is { } encendidos)
-        {
-            arranquePowerUps = null;
-            foreach (var p in powerUps.GetPowerUps(juegoIdActual)) p.activado = encendidos.Contains(p.id);
-        }
+    }
 
-        ajustes = new PlayerSettings(store);
-        ajustes.Read();
-        ajustes.Attach(host);
+    /// <summary>The store progress is read from and written to now (a demo plays on a copy); the settings stay where they are.</summary>
+    internal KeyValueStore Almacen => store;
+
+    /// <summary>Reads and writes all progress in <paramref name="otro"/> from now on, read afresh from it; the host's store service follows.</summary>
+    internal void UsarAlmacen(KeyValueStore otro)
+    {
+        // Which power-ups are switched on is the player's choice of this run, not saved: it stays.
+        var encendidos = powerUps.lista.Where(p => p.activado).Select(p => p.id).ToHashSet();
+        store = otro;
+        host.SetService(otro);
+        LeerProgreso();
+        foreach (var p in powerUps.lista) p.activado = encendidos.Contains(p.id);
     }
 
     protected override void OnStart()

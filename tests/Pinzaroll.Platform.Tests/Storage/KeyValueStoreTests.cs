@@ -209,6 +209,25 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains(target, error.Message);
     }
 
+    [Fact]
+    public void ACopyIsWholeUnderItsNameOrNotThereAndNeverWritesOverAFile()
+    {
+        using KeyValueStore store = KeyValueStore.OpenInFolder(folder.Path);
+        store.SetInt("puntosTotales", 7500);
+        store.Flush();
+        string copy = folder.File("copy.db");
+        store.BackUpTo(copy);
+        using (KeyValueStore read = KeyValueStore.Open(copy)) Assert.Equal(7500, read.GetInt("puntosTotales"));
+        Assert.False(File.Exists(copy + KeyValueStore.UnfinishedSuffix));
+
+        // A name that is taken keeps its file: the copy is refused and leaves nothing behind.
+        string taken = folder.File("taken.db");
+        File.WriteAllText(taken, "someone's");
+        Assert.Throws<StoreException>(() => store.BackUpTo(taken));
+        Assert.Equal("someone's", File.ReadAllText(taken));
+        Assert.Equal([taken], Directory.GetFiles(folder.Path, "taken.db*"));
+    }
+
     private static void Write(Unreadable kind, string path)
     {
         switch (kind)

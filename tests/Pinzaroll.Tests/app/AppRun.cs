@@ -9,11 +9,19 @@ internal static class AppRun
     /// <summary>The exit code, standard error and the log of one run; the shell's statics start afresh after it.</summary>
     public static (int code, string errors, string log) Run(params string[] args)
     {
+        var (code, errors, log, _) = RunWithOutput(args);
+        return (code, errors, log);
+    }
+
+    /// <summary>As <see cref="Run"/>, with what the run wrote to standard output (a bot's result line).</summary>
+    public static (int code, string errors, string log, string output) RunWithOutput(params string[] args)
+    {
         var previousLog = Log.Output;
         var log = new StringWriter();
         Log.Output = log;
         var errors = new StringWriter();
-        try { return (Program.Run(args, TextWriter.Null, errors), errors.ToString(), log.ToString()); }
+        var output = new StringWriter();
+        try { return (Program.Run(args, output, errors), errors.ToString(), log.ToString(), output.ToString()); }
         finally
         {
             Log.Output = previousLog;

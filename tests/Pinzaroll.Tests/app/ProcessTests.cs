@@ -10,7 +10,7 @@ public class ProcessTests
     private const string PowerUpKey = "PWU_3-2-MenosItems-B";
     private const int Price = 7000, Pack = 10, StartCoins = 2_000_000_000;
 
-    private static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pinzaroll.exe" : "Pinzaroll");
+    internal static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pinzaroll.exe" : "Pinzaroll");
 
     // Twenty kills in four saves side by side, five after another in each, to keep the wall time short.
     [Fact]
@@ -112,7 +112,7 @@ public class ProcessTests
         }
     }
 
-    private static Process Start(string[] args, Dictionary<string, string?>? environment = null)
+    internal static Process Start(string[] args, Dictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in args) start.ArgumentList.Add(arg);

@@ -40,4 +40,24 @@ public sealed class WindowReplayTests : IDisposable
         Assert.True(code == 0, errors);
         Assert.Contains("reached the recorded end state", log);
     }
+
+    [WindowFact]
+    public void A_recording_cut_short_ends_in_a_window_at_its_last_recorded_frame()
+    {
+        string data = Path.Combine(folder, "cut");
+        var (code, errors, _) = Run("--game", "21", "--seed", "3", "--data-dir", data, "--frames", "90");
+        Assert.True(code == 0, errors);
+        string play = PlayRecording.PlaysOf(Path.Combine(data, PlayRecording.FolderName), 21).Single();
+        // What a program killed mid-play leaves: no stop, state or HUD line at the end.
+        File.WriteAllLines(play, File.ReadAllLines(play).Where(l => !l.StartsWith("#! stop", StringComparison.Ordinal)
+            && !l.StartsWith("#! state", StringComparison.Ordinal) && !l.StartsWith("#! hud", StringComparison.Ordinal)));
+        int last = ReplayFile.Load(play).LastRecordedFrame;
+
+        var app = AppHost.Create(CommandLine.Parse(["--replay", play]));
+        var told = new StringWriter();
+        app.Errors = told;
+        Assert.True(app.Run() == 0, told.ToString());
+        Assert.Equal(last, app.Host.FrameCount);
+        Assert.Contains("was cut short", told.ToString());
+    }
 }

@@ -176,7 +176,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             icons = null;
         }
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
-        // Another window took the keys, or the window went away: a game pauses (not one played back, whose input is its own).
+        // Another window took the keys, or the window went away: a game pauses (not one played back or played by a bot, whose input is its own).
         if (target == host.Input && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
         bool lost = windowEvents?.TakeLoss() == true;
         if (lost || focused != wasFocused || shown != wasShown || IsWindowState(ConfigFlags.BorderlessWindowMode) != wasBorderless)
@@ -371,8 +371,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 }
 
-/// <summary>Input read from the window and thrown away.</summary>
-internal sealed class DroppedInput : Input.IInputInjector
+/// <summary>Input that goes nowhere: the player's, while a replay or a bot plays.</summary>
+public sealed class DroppedInput : Input.IInputInjector
 {
     public static readonly DroppedInput Instance = new();
     public void PointerDown(System.Numerics.Vector2 screenPosition) { }

@@ -126,6 +126,11 @@ public static class EscenaSeleccionNivel
         c.coinsTotalesGO = Label(Box(s, monedas.transform, "Texto", new Vector2(0, 0.5f), new Vector2(138, 0), new Vector2(140, 44)),
             "0", 28, TextAnchor.MiddleLeft, bold: true, color: Palette.Accent).gameObject;
 
+        // Watch: the bot plays the highest open level, as a demo.
+        var ver = Box(s, canvas, "BotonVerBot", new Vector2(1, 1), new Vector2(-452, -54), new Vector2(220, 56));
+        Button(ver, Palette.SurfaceRaised, Pill).onClick.AddPersistentListener(c.ClickVerBot);
+        LabelIn(s, ver.transform, "Texto", K.Level.WatchDemo, 24, bold: true, inset: 10);
+
         var niveles = RightColumn(s, canvas, "Niveles", -96, 282);
         var grid = niveles.AddComponent<GridLayoutGroup>();
         grid.cellSize = CeldaNivel;

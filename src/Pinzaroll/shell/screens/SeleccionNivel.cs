@@ -62,6 +62,7 @@ public sealed class SeleccionNivel : Behaviour
         LeerPowerUps();
         CrearBotonesSkins();
         CrearBotonesNivel(g, e);
+        PrepararBotonVerBot();
         g.escenaAtras = "SeleccionJuegos";
         // Back from watching a recording: where the player pressed Watch.
         if (host.GetService<Repeticiones>()?.TomarVolverARecientes() == true) Vista?.Abrir(juegoId, enRecientes: true);
@@ -251,6 +252,22 @@ public sealed class SeleccionNivel : Behaviour
         var repeticiones = host.GetService<Repeticiones>();
         if (repeticiones?.Partidas(juegoId).FirstOrDefault(p => p.legible) is { } ultima && repeticiones.Ver(ultima.ruta)) return;
         scene.FindIncludingInactive("Aviso")?.GetComponent<Notice>()?.Show(Strings.Get(K.Level.NoLastPlay));
+    }
+
+    /// <summary>The level the Watch button plays: the highest one open.</summary>
+    private int NivelDemo => Math.Clamp(Globales.datosJuegos.TryGetValue(juegoId, out var e) ? e.maximoNivel : 1, 1, 10);
+
+    /// <summary>Watch: the game's bot plays the highest open level as a demo, on a copy of the save.</summary>
+    public void ClickVerBot() => host.GetService<DemoBot>()?.Empezar(juegoId, NivelDemo);
+
+    /// <summary>The Watch button shows only for a game with a bot, and names the level it plays.</summary>
+    private void PrepararBotonVerBot()
+    {
+        if (canvasGO.transform.FindDeep("BotonVerBot") is not { } ver) return;
+        bool tiene = host.GetService<DemoBot>()?.TieneBot(juegoId) == true;
+        ver.gameObject.SetActive(tiene);
+        if (tiene && ver.FindDeep("Texto")?.GetComponent<Text>() is { } texto)
+            LocalizedText.Bind(texto, () => Strings.Format(K.Level.WatchDemo, NivelDemo));
     }
 
     /// <summary>The screen's own back button: the menu's back when the scene has the menu.</summary>

@@ -166,6 +166,10 @@ public static partial class K
         public const string BestOnButton = "level.bestonbutton";
         public const string WatchLastPlay = "level.watchlast";
         public const string NoLastPlay = "level.nolastplay";
+        /// <summary>The Watch button: {0} the level the bot plays.</summary>
+        public const string WatchDemo = "level.watchdemo";
+        public const string DemoBanner = "level.demo";
+        public const string DemoHint = "level.demo.hint";
     }
 
     /// <summary>A recorded play watched in the window.</summary>

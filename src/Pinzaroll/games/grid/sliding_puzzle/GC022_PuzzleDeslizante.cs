@@ -173,6 +173,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
         if (pieza == null || pieza.parent != piezasGO.transform) return;
         int k = pieza.GetSiblingIndex();
         if (!Tablero.MoverPieza(k % dimensionX, k / dimensionX)) { host.Audio.Play(SonidosPuzzle.Bloqueada); return; }
+        if (pista >= 0) { pista = -1; ActivarPiezas(); }
         RepintarTablero();
         MostrarMovimientos(movimientos + 1);
         int b = Tablero.TableroResuelto();
@@ -219,6 +220,7 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
             return;
         }
         if (piezasGO == null) return;
+        if (Input.GetActionDown(InputAction.Hint)) MostrarPista();
         var paso = Input.GetActionRepeat(InputAction.Left) ? new Vector3(-1, 0, 0)
             : Input.GetActionRepeat(InputAction.Right) ? new Vector3(1, 0, 0)
             : Input.GetActionRepeat(InputAction.Up) ? new Vector3(0, 1, 0)
@@ -236,6 +238,25 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
                 ClickPieza(boton);
                 return;
             }
+    }
+
+    /// <summary>The tile the hint lit (its place on the board), or -1.</summary>
+    public int pista = -1;
+    [NotCopied] private SolverPuzzle? solver;
+
+    /// <summary>
+    /// The hint: lights the tile the solver would slide next (the bot's own solver), until a tile slides.
+    /// The 7 × 7 board's hardest stretch takes some milliseconds, once per key press.
+    /// </summary>
+    public void MostrarPista()
+    {
+        if (!jugando || piezasGO == null || VistaPuzzle.Actual() is not { } vista) return;
+        if (solver == null || solver.Ancho != vista.ancho || solver.Alto != vista.alto) solver = new SolverPuzzle(vista.ancho, vista.alto);
+        var tramo = solver.SiguienteTramo(vista.celdas);
+        if (tramo.Count == 0 || tramo[0] >= piezasGO.transform.childCount) return;
+        if (pista >= 0) ActivarPiezas();
+        pista = tramo[0];
+        if (Boton(piezasGO.transform.GetChild(pista).gameObject)?.cara is { } cara) cara.color = Palette.Accent;
     }
 
     /// <summary>The loss counts only while playing: the level stops and keeps the last slide's score.</summary>
