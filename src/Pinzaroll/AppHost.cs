@@ -229,23 +229,20 @@ public sealed class AppHost
     {
         if (Options.Headless) return RunLoop(window: null);
 
-        var problem = RaylibWindow.DisplayProblem();
-        if (problem != null) { Errors.WriteLine(problem); return 1; }
-        // The icons are drawn on the side while the window opens (that takes most of start-up).
-        var icons = Task.Run(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
         RaylibWindow window;
-        try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen)); }
+        try { window = new RaylibWindow(new WindowOptions(Options.Width, Options.Height, Options.Fullscreen, savesFolder: Host.RequireService<AppPaths>().DataFolder)); }
         catch (InvalidOperationException e) { Errors.WriteLine(e.Message); return 1; }
         using (window)
         {
             Host.Backend = window;
-            window.SetIcons(icons.Result);
+            window.SetIconsAfterFirstFrame(() => Shell.Icons.AppIcon.WindowSizes.Select(Shell.Icons.AppIcon.Render).ToArray());
             Host.Screen.SetSize(window.Width, window.Height); // fullscreen may differ from the asked size
             Share.SetClipboardText = new SystemClipboard(window.SetClipboardText).Copy;
             Host.RequireService<FullScreenSwitch>().Apply = window.SetFullScreen;
             var audio = new RaylibAudioOutput();
             Host.SetService<IAudioOutput>(audio);
             KeepAwake.Inhibitor = new DesktopScreenSaver();
+            StartupTrace.Mark("services");
             try { return RunLoop(window); }
             finally
             {
@@ -293,9 +290,10 @@ public sealed class AppHost
     {
         string scene = ChooseFirstScene();
         if (OpenSaves(window, scene) is int refused) return refused;
+        StartupTrace.Mark("saves open");
         if (StartRecording() is int failed) return failed;
         StartBot();
-        try { Host.LoadSceneNow(scene); }
+        try { Host.LoadSceneNow(scene); StartupTrace.Mark("scene built"); }
         catch (UnknownSceneException e) { Errors.WriteLine(e.Message); return 2; }
         catch (StoreException e) { Errors.WriteLine(e.Message); return 1; }
 
@@ -444,7 +442,7 @@ public sealed class AppHost
             if (window != null)
             {
                 window.Present();
-                if (frame == 1) Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
+                if (frame == 1) { StartupTrace.Mark("first frame shown"); Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start."); }
             }
             if (window != null && idle && !watching && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);

@@ -2,7 +2,11 @@ namespace Pinzaroll;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        Platform.Hosting.StartupTrace.Mark("main");
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>
     /// Exit codes: 0 done (a replay cut short included), 1 the run failed (no display, no
@@ -22,6 +26,7 @@ public static class Program
             if (options.RenderSounds != null) return RenderSounds(options.RenderSounds, output, errors);
             if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
             app = AppHost.Create(options, signals);
+            Platform.Hosting.StartupTrace.Mark("app built");
         }
         catch (CommandLineException e)
         {

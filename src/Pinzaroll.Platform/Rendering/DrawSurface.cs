@@ -78,7 +78,7 @@ public sealed class ImageData
     public readonly int width;
     public readonly int height;
     public readonly byte[] rgba;
-    /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
+    /// <summary>Bumped when the pixels change (by <see cref="SetPixel"/>; by hand after writing <see cref="rgba"/>) so the backend re-uploads and repaints.</summary>
     public int version;
 
     public ImageData(int width, int height)
@@ -88,10 +88,12 @@ public sealed class ImageData
         rgba = new byte[width * height * 4];
     }
 
+    /// <summary>Sets one pixel and bumps <see cref="version"/>, so the picture drawn from the image follows.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * width + x) * 4;
         rgba[i] = c.R8; rgba[i + 1] = c.G8; rgba[i + 2] = c.B8; rgba[i + 3] = c.A8;
+        version++;
     }
 
     public Color GetPixel(int x, int y)

@@ -135,7 +135,7 @@ internal static class X11Windows
     [DllImport(X11)] internal static extern IntPtr XOpenDisplay(string? name);
     [DllImport(X11)] internal static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] internal static extern int XFlush(IntPtr display);
-    [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] internal static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(X11)] private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
     [DllImport(X11)] private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete,
@@ -151,15 +151,18 @@ internal static class X11Windows
         {
             IntPtr display = XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
-            try
-            {
-                ulong pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-                if (pidAtom == 0) return null;
-                return Search(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, depth: 0);
-            }
+            try { return FindOwnWindow(display); }
             finally { XCloseDisplay(display); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>The same, on a connection the caller holds.</summary>
+    public static ulong? FindOwnWindow(IntPtr display)
+    {
+        ulong pidAtom = XInternAtom(display, "_NET_WM_PID", true);
+        if (pidAtom == 0) return null;
+        return Search(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, depth: 0);
     }
 
     private static ulong? Search(IntPtr display, ulong window, ulong pidAtom, ulong pid, int depth)

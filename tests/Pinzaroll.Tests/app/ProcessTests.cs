@@ -68,21 +68,43 @@ public class ProcessTests
         }
     }
 
-    [Fact]
-    public void A_display_that_cannot_be_opened_is_reported_and_exits_1_instead_of_crashing()
+    public static TheoryData<string, string> BadDisplays => new()
+    {
+        // the display, what the message must say
+        { "unreachable", "The display :9987 cannot be opened. Run under a desktop, under xvfb-run, or with --headless." },
+        { "an X server without GLX", "There is no OpenGL on the display" },
+        { "Wayland without X", "has no X server, and the window needs one: start XWayland" },
+        { "none", "No display found (DISPLAY is not set). Run under a desktop, under xvfb-run, or with --headless." },
+    };
+
+    // raylib goes on after GLFW fails to open its window and crashes: every such display must end
+    // with exit 1, a message that says what to try, and where the saves are, untouched.
+    [XServerTheory]
+    [MemberData(nameof(BadDisplays))]
+    public void A_display_where_no_window_can_open_is_reported_and_exits_1_instead_of_crashing(string display, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Directory.CreateTempSubdirectory("pinzaroll-display-").FullName;
+        using var server = display == "an X server without GLX" ? XServer.Start("1280x720x24", "-extension", "GLX") : null;
         try
         {
-            using var process = Start(["--frames", "3", "--data-dir", folder], display: ":9987");
+            var environment = display switch
+            {
+                "unreachable" => new Dictionary<string, string?> { ["DISPLAY"] = ":9987", ["WAYLAND_DISPLAY"] = null },
+                "Wayland without X" => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-pinzaroll-test" },
+                "none" => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+                _ => new() { ["DISPLAY"] = server!.Display, ["WAYLAND_DISPLAY"] = null },
+            };
+            using var process = Start(["--frames", "3", "--data-dir", folder], environment);
             // Standard output is drained too: a full pipe would block the program and this read with it.
             process.OutputDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
             string errors = process.StandardError.ReadToEnd();
             Assert.True(process.WaitForExit(60_000), "the program did not end");
-            Assert.Equal(1, process.ExitCode);
-            Assert.Contains("The display :9987 cannot be opened. Run under a desktop, under xvfb-run, or with --headless.", errors);
+            Assert.True(process.ExitCode == 1, $"exit {process.ExitCode}: {errors}");
+            Assert.Contains(said, errors);
+            Assert.Contains($"Nothing was changed: the saves are in {folder}.", errors);
+            Assert.Empty(Directory.EnumerateFiles(folder));
         }
         finally
         {
@@ -90,14 +112,14 @@ public class ProcessTests
         }
     }
 
-    internal static Process Start(string[] args, string? display = null)
+    internal static Process Start(string[] args, Dictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (display != null)
+        foreach (var (name, value) in environment ?? [])
         {
-            start.Environment["DISPLAY"] = display;
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
         return Process.Start(start)!;
     }

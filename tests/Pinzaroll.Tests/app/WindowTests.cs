@@ -158,86 +158,205 @@ public class WindowTests
         }
     }
 
-    // A frame painted only where it changed must equal the same frame painted whole, whatever moves:
-    // shapes of every kind, clipped and rotated ones, text that changes, an image, something appearing.
+    /// <summary>
+    /// A scene where something of every kind moves with <paramref name="frame"/>: shapes of every
+    /// kind, clipped and rotated ones, text that changes, an image, something appearing.
+    /// </summary>
+    private static Pinzaroll.Platform.Hosting.GameHost MovingScene(RaylibWindow window, Func<int> frame)
+    {
+        var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+        var image = new ImageData(8, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) image.SetPixel(x, y, (x + y) % 2 == 0 ? Palette.Accent : Palette.Surface);
+        host.Scenes.Registry.Register("Partial", s =>
+        {
+            s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 5;
+            var board = s.CreateObject("Board").AddComponent<SpriteRenderer>();
+            board.sprite = Sprite.Custom((surface, rect, colour) =>
+            {
+                int f = frame();
+                for (int i = 0; i < 40; i++)
+                    surface.FillRoundedRect(new RectF(-8 + i % 8 * 2, -4 + i / 8 * 1.6f, 1.8f, 1.4f), 0.3f, Palette.Surface);
+                surface.StrokeRoundedRect(new RectF(-8.5f, -4.5f, 17, 8.6f), 0.4f, 0.1f, Palette.Accent);
+                float t = f * 0.15f;
+                surface.FillCircle(new System.Numerics.Vector2(-6 + f * 0.4f, 0), 0.6f, Palette.Danger);
+                surface.FillRing(new System.Numerics.Vector2(4, 2), 0.5f, 0.9f, 0, 90 + f * 9, Palette.Accent);
+                surface.PushTransform(System.Numerics.Matrix3x2.CreateRotation(t) * System.Numerics.Matrix3x2.CreateTranslation(-3, -2));
+                surface.FillPolygon([new(-0.8f, -0.8f), new(0.8f, -0.8f), new(0, 0.9f)], Palette.Accent);
+                surface.Line(new(-1, 0), new(1, 0), 0.15f, Palette.Danger);
+                surface.PopTransform();
+                surface.Image(image, new RectF(0, 0, 8, 8), new RectF(5 - f % 4 * 0.3f, -3, 2, 2), Palette.Text);
+                if (f % 3 == 0) surface.FillRect(new RectF(0, -4, 1, 1), Palette.Danger);
+            }, "Board");
+            board.size = new System.Numerics.Vector2(1, 1);
+        });
+        host.LoadSceneNow("Partial");
+        host.OverlayDrawers.Add(surface =>
+        {
+            int f = frame();
+            surface.PushClip(new RectF(900, 80, 200 + f * 7, 60));
+            surface.Text($"Frame {f * 37}", new System.Numerics.Vector2(900, 80), 40, Palette.Text, bold: true);
+            surface.PopClip();
+            // A shape drawn last, over the middle of the window.
+            surface.FillRect(new RectF(630, 350, 20, 20), Palette.Accent);
+        });
+        return host;
+    }
+
+    /// <summary>Steps one frame and checks that its picture, however it was painted, equals the same frame painted whole.</summary>
+    private static void AssertSameAsPaintedWhole(RaylibWindow window, Pinzaroll.Platform.Hosting.GameHost host, string folder, string frame)
+    {
+        string part = Path.Combine(folder, "part.png"), whole = Path.Combine(folder, "whole.png");
+        host.MarkVisualsChanged();
+        bool saved = false;
+        host.AtEndOfFrame(() =>
+        {
+            saved = window.SavePng(part);
+            window.ForgetLastPicture();
+            window.Draw(host);
+            saved &= window.SavePng(whole);
+        });
+        host.Step(1f / 60);
+        Assert.True(saved);
+        var a = PngImage.Read(part);
+        var b = PngImage.Read(whole);
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (a.Pixel(x, y) != b.Pixel(x, y))
+                    Assert.Fail($"{frame}: pixel ({x}, {y}) is {a.Pixel(x, y)} as painted, {b.Pixel(x, y)} painted whole");
+    }
+
+    // A frame painted only where it changed must equal the same frame painted whole, whatever moves.
     [WindowFact]
     public void A_frame_painted_where_it_changed_equals_the_frame_painted_whole()
     {
-        var folder = Path.Combine(Path.GetTempPath(), $"pinzaroll-partial-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-partial-").FullName;
         try
         {
             using var window = new RaylibWindow(new WindowOptions());
-            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
             int frame = 0;
-            var image = new ImageData(8, 8);
-            for (int y = 0; y < 8; y++)
-                for (int x = 0; x < 8; x++) image.SetPixel(x, y, (x + y) % 2 == 0 ? Palette.Accent : Palette.Surface);
-            host.Scenes.Registry.Register("Partial", s =>
-            {
-                s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 5;
-                var board = s.CreateObject("Board").AddComponent<SpriteRenderer>();
-                board.sprite = Sprite.Custom((surface, rect, colour) =>
-                {
-                    for (int i = 0; i < 40; i++)
-                        surface.FillRoundedRect(new RectF(-8 + i % 8 * 2, -4 + i / 8 * 1.6f, 1.8f, 1.4f), 0.3f, Palette.Surface);
-                    surface.StrokeRoundedRect(new RectF(-8.5f, -4.5f, 17, 8.6f), 0.4f, 0.1f, Palette.Accent);
-                    float t = frame * 0.15f;
-                    surface.FillCircle(new System.Numerics.Vector2(-6 + frame * 0.4f, 0), 0.6f, Palette.Danger);
-                    surface.FillRing(new System.Numerics.Vector2(4, 2), 0.5f, 0.9f, 0, 90 + frame * 9, Palette.Accent);
-                    surface.PushTransform(System.Numerics.Matrix3x2.CreateRotation(t) * System.Numerics.Matrix3x2.CreateTranslation(-3, -2));
-                    surface.FillPolygon([new(-0.8f, -0.8f), new(0.8f, -0.8f), new(0, 0.9f)], Palette.Accent);
-                    surface.Line(new(-1, 0), new(1, 0), 0.15f, Palette.Danger);
-                    surface.PopTransform();
-                    surface.Image(image, new RectF(0, 0, 8, 8), new RectF(5 - frame % 4 * 0.3f, -3, 2, 2), Palette.Text);
-                    if (frame % 3 == 0) surface.FillRect(new RectF(0, -4, 1, 1), Palette.Danger);
-                }, "Board");
-                board.size = new System.Numerics.Vector2(1, 1);
-            });
-            host.LoadSceneNow("Partial");
-            host.OverlayDrawers.Add(surface =>
-            {
-                surface.PushClip(new RectF(900, 80, 200 + frame * 7, 60));
-                surface.Text($"Frame {frame * 37}", new System.Numerics.Vector2(900, 80), 40, Palette.Text, bold: true);
-                surface.PopClip();
-                // A shape drawn last, over the middle of the window.
-                surface.FillRect(new RectF(630, 350, 20, 20), Palette.Accent);
-            });
-
+            var host = MovingScene(window, () => frame);
             for (frame = 0; frame < 24; frame++)
             {
                 host.MarkVisualsChanged();
                 // The first frames run as in play: the window's check of its kept picture happens there.
-                if (frame < 3) { host.Step(1f / 60); continue; }
-                string part = Path.Combine(folder, "part.png"), whole = Path.Combine(folder, "whole.png");
-                host.MarkVisualsChanged();
-                bool saved = false;
-                host.AtEndOfFrame(() =>
-                {
-                    saved = window.SavePng(part);
-                    window.ForgetLastPicture();
-                    window.Draw(host);
-                    saved &= window.SavePng(whole);
-                });
-                host.Step(1f / 60);
-                Assert.True(saved);
-                var a = PngImage.Read(part);
-                var b = PngImage.Read(whole);
-                for (int y = 0; y < a.Height; y++)
-                    for (int x = 0; x < a.Width; x++)
-                        if (a.Pixel(x, y) != b.Pixel(x, y))
-                            Assert.Fail($"frame {frame}: pixel ({x}, {y}) is {a.Pixel(x, y)} painted in parts, {b.Pixel(x, y)} painted whole");
+                if (frame < 3) host.Step(1f / 60);
+                else AssertSameAsPaintedWhole(window, host, folder, $"frame {frame}");
+                window.Present();
             }
             // Software GL (as under Xvfb) keeps its picture: the partial path must have been taken.
             if (window.IsSoftwareRenderer)
             {
-                Assert.True(window.KeepsLastPicture, "the software renderer's kept picture was not recognised");
+                Assert.True(window.KeepsLastPicture, $"the software renderer's kept picture was not recognised ({window.Probe?.Kind}, {window.PartialFrames} partial frames, {window.Probe?.Checks} checks, {window.Probe?.FailedChecks} failed)");
                 Assert.True(window.PartialFrames > 10, $"only {window.PartialFrames} frames painted in parts");
             }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string> KeptPictureChecks => new()
+    {
+        "the driver's own check, after real swaps",
+        "the driver's own check, forced to fail",
+        "pixel check, picture lost at every swap",
+        "pixel check, picture lost after an exposure",
+    };
+
+    // Partial painting trusts the back buffer to hold the last frame; where it does not (here the
+    // buffer is wiped after each swap, as a driver may hand back any buffer), the check must catch
+    // it and every frame be painted whole, so the pictures stay right.
+    [WindowTheory]
+    [MemberData(nameof(KeptPictureChecks))]
+    public void A_picture_the_window_did_not_keep_is_painted_whole_and_right(string check)
+    {
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-kept-").FullName;
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            if (window.Probe == null) return; // a graphics card: frames are always painted whole
+            // The driver's own check is the buffer age where the driver tells it (not under Xvfb), else the pixel check.
+            if (check.StartsWith("pixel")) window.UsePixelCheck();
+            var probe = window.Probe!;
+            probe.ForceFailure = check.Contains("forced");
+            int lostFrom = check.Contains("every swap") ? 0 : check.Contains("exposure") ? 10 : int.MaxValue;
+            int frame = 0;
+            var host = MovingScene(window, () => frame);
+            long partialBeforeLoss = 0;
+            for (frame = 0; frame < 20; frame++)
+            {
+                if (frame == lostFrom && frame > 0)
+                {
+                    partialBeforeLoss = window.PartialFrames;
+                    probe.Recheck(); // what an exposure or a restore does
+                }
+                AssertSameAsPaintedWhole(window, host, folder, $"{check}, frame {frame}");
+                window.Present();
+                if (frame >= lostFrom)
+                {
+                    Raylib_cs.Rlgl.DisableScissorTest();
+                    Raylib_cs.Rlgl.ClearColor(255, 0, 255, 255);
+                    Raylib_cs.Rlgl.ClearScreenBuffers();
+                }
+            }
+            switch (check)
+            {
+                case var c when c.Contains("after real swaps"):
+                    Assert.True(window.PartialFrames > 10, $"only {window.PartialFrames} frames painted in parts");
+                    break;
+                case var c when c.Contains("exposure"):
+                    Assert.True(partialBeforeLoss > 3, $"only {partialBeforeLoss} frames painted in parts before the loss");
+                    Assert.Equal(partialBeforeLoss, window.PartialFrames);
+                    Assert.True(probe.FailedChecks > 0);
+                    break;
+                default:
+                    Assert.Equal(0, window.PartialFrames);
+                    Assert.True(probe.FailedChecks > 0);
+                    break;
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // An image changed pixel by pixel between two frames must show its new pixels, also where the
+    // frame is painted only where its drawing changed.
+    [WindowFact]
+    public void A_pixel_set_in_an_image_shows_in_the_next_frame()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-setpixel-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            var host = new Pinzaroll.Platform.Hosting.GameHost(window);
+            var image = new ImageData(4, 4);
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++) image.SetPixel(x, y, Palette.Accent);
+            host.Scenes.Registry.Register("Picture", s =>
+            {
+                s.CreateObject("Camera").AddComponent<Camera>().orthographicSize = 5;
+                var shown = s.CreateObject("Image").AddComponent<SpriteRenderer>();
+                shown.sprite = Sprite.Custom((surface, rect, colour) => surface.Image(image, new RectF(0, 0, 4, 4), new RectF(-2, -2, 4, 4), Color.white), "Image");
+                shown.size = new System.Numerics.Vector2(1, 1);
+            });
+            host.LoadSceneNow("Picture");
+            for (int i = 0; i < 6; i++) { host.MarkVisualsChanged(); host.Step(1f / 60); window.Present(); }
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++) image.SetPixel(x, y, Palette.Danger);
+            host.MarkVisualsChanged();
+            bool saved = false;
+            host.AtEndOfFrame(() => saved = window.SavePng(path));
+            host.Step(1f / 60);
+            Assert.True(saved);
+            Assert.Equal((Palette.Danger.R8, Palette.Danger.G8, Palette.Danger.B8), PngImage.Read(path).Pixel(640, 360));
+        }
+        finally
+        {
+            File.Delete(path);
         }
     }
 

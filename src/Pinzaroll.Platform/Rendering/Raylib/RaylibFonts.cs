@@ -145,6 +145,13 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, Padding, 0);
             var texture = LoadTextureFromImage(atlas);
             UnloadImage(atlas);
+            // Drawing reads only the atlas and each glyph's place and advance: the glyphs' own
+            // pictures, which raylib keeps, are freed (about half a megabyte a face).
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             font = new Font { BaseSize = rasterSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
             if (texture.Id == 0) { UnloadFont(font); font = default; return false; }
             SetTextureFilter(texture, TextureFilter.Bilinear);

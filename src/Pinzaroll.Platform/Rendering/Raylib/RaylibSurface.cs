@@ -47,14 +47,21 @@ internal sealed class RaylibSurface : IDrawSurface
         matrix[10] = 1; matrix[15] = 1;
     }
 
-    /// <summary>Whether the back buffer still holds the last frame when the next begins (see <see cref="BackBufferProbe"/>).</summary>
+    /// <summary>Whether the back buffer held the last frame when the last frame began (see <see cref="BackBufferProbe"/>).</summary>
     public bool KeepsLastPicture { get; private set; }
 
-    /// <summary>Set once the window is open: the check that decides <see cref="KeepsLastPicture"/> (null: never).</summary>
+    /// <summary>Set once the window is open: the check that decides <see cref="KeepsLastPicture"/> (null: never kept).</summary>
     public BackBufferProbe? Probe { get; set; }
 
-    /// <summary>The next frame is painted whole (the window was uncovered, restored or resized).</summary>
+    /// <summary>The next frame is painted whole.</summary>
     public void ForgetLastPicture() => wholeFrames = Math.Max(wholeFrames, 1);
+
+    /// <summary>The window was uncovered, restored, switched to or from full screen or moved to another output: the next frame is painted whole and the kept picture checked again.</summary>
+    public void WindowChanged()
+    {
+        ForgetLastPicture();
+        Probe?.Recheck();
+    }
 
     /// <summary>Frames painted in parts.</summary>
     public long PartialFrames { get; private set; }
@@ -88,13 +95,15 @@ internal sealed class RaylibSurface : IDrawSurface
         current = Matrix3x2.Identity;
         Rlgl.DisableBackfaceCulling();
 
+        // A letterboxed frame is drawn whole into its texture; the window's own buffer is not checked.
         if (IntoTexture) wholeFrames = Math.Max(wholeFrames, 1);
-        if (Probe != null && !IntoTexture && Width == lastWidth && Height == lastHeight)
+        bool resized = Width != lastWidth || Height != lastHeight;
+        if (resized)
         {
-            KeepsLastPicture = Probe.Kept(Width, Height, out bool known);
-            if (known) Probe = null;
+            wholeFrames = WholeFramesAfterChange;
+            Probe?.Recheck();
         }
-        if (Width != lastWidth || Height != lastHeight) wholeFrames = WholeFramesAfterChange;
+        KeepsLastPicture = Probe != null && !IntoTexture && !resized && Probe.KeepsLastFrame(Width, Height);
         bool whole = !KeepsLastPicture || wholeFrames > 0 || !SameColour(clearColour, lastClearColour) || !FindChanges();
         if (wholeFrames > 0) wholeFrames--;
         if (whole)

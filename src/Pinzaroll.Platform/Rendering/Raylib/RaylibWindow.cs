@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 
 namespace Pinzaroll.Platform.Rendering.Raylib;
 
-public sealed record WindowOptions(int width = 1280, int height = 720, bool fullscreen = false, string title = "Pinzaroll");
+/// <param name="savesFolder">Named in the message when no window can open, so the player knows the saves are safe.</param>
+public sealed record WindowOptions(int width = 1280, int height = 720, bool fullscreen = false, string title = "Pinzaroll", string? savesFolder = null);
 
 /// <summary>
 /// The desktop window: a resizable landscape raylib window that draws the host's frames. A frame is
@@ -27,19 +28,34 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     private RenderTexture2D box;
     private bool boxLoaded;
     private bool wasFocused = true, wasShown = true;
+    private X11WindowEvents? windowEvents;
+    private readonly FrameIntervals? intervals = FrameIntervals.FromEnvironment();
+    private bool watching;
+    private Func<IReadOnlyList<ImageData>>? renderIcons;
+    private Task<IReadOnlyList<ImageData>>? icons;
     private bool disposed;
 
-    /// <summary>Why no window can open here, or null when a display is there.</summary>
+    /// <summary>
+    /// Why no window can open here, or null when a display with OpenGL is there. It opens a
+    /// connection to the display, which the window itself does not need: the window's constructor
+    /// checks only what it can without one and ends the process, with a message, when GLFW fails.
+    /// </summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
 
     public RaylibWindow(WindowOptions options)
     {
-        var problem = DisplayProblem();
-        if (problem != null) throw new InvalidOperationException(problem);
+        var problem = DisplayCheck.EnvironmentProblem();
+        if (problem != null) throw new InvalidOperationException(problem + DisplayCheck.SavesNote(options.savesFolder));
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        InitWindow(options.width, options.height, options.title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL?).");
+        StartupTrace.Mark("window opening");
+        DisplayCheck.GuardOpening(() => InitWindow(options.width, options.height, options.title), options.savesFolder);
+        StartupTrace.Mark("window open");
+        if (!IsWindowReady()) throw new InvalidOperationException($"The window could not be opened (no usable OpenGL?). {DisplayCheck.Advice}{DisplayCheck.SavesNote(options.savesFolder)}");
+        // One clock paces the frames: the loop's sleep. A swap that also waited for the display's
+        // refresh would beat against it (frames of one and two refreshes in turn), so the swap
+        // interval is set to 0 explicitly (drivers default to 1; raylib clears it only once set).
+        ClearWindowState(ConfigFlags.VSyncHint);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetWindowMinSize(800, 600); // the smallest window every scene is laid out for
         if (options.fullscreen) ToggleBorderlessWindowed();
@@ -48,8 +64,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         fonts = new RaylibFonts(GetWindowScaleDPI().X);
         var probe = BackBufferProbe.ForSoftwareRenderer();
         IsSoftwareRenderer = probe != null;
+        wasBorderless = IsWindowState(ConfigFlags.BorderlessWindowMode);
         surface = new RaylibSurface(fonts, textures) { Probe = probe };
         ShapePainter.GlyphMeasure = fonts.Measure;
+        StartupTrace.Mark("fonts loaded");
     }
 
     /// <summary>Borderless full screen on or off (a no-op when it already is).</summary>
@@ -97,6 +115,15 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     /// <summary>Whether the window keeps its picture between frames, so frames are painted only where they changed.</summary>
     public bool KeepsLastPicture => surface.KeepsLastPicture;
 
+    /// <summary>The check of the kept picture (null where frames are always painted whole); tests force it to fail.</summary>
+    public BackBufferProbe? Probe => surface.Probe;
+
+    /// <summary>Checks the kept picture with the pixel check even where the driver tells the buffer's age (tests of that check).</summary>
+    public void UsePixelCheck()
+    {
+        if (surface.Probe != null) surface.Probe = BackBufferProbe.ForSoftwareRenderer(bufferAge: false);
+    }
+
     /// <summary>Frames painted only where they changed since the window opened (none where the window does not keep its picture).</summary>
     public long PartialFrames => surface.PartialFrames;
 
@@ -133,18 +160,34 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             else ToggleBorderlessWindowed();
         }
         input.Pump(target, host.Screen.height);
-        // Repaint when the window comes back (focus, restore): a desktop without a compositor
-        // may have lost the uncovered picture. A still window otherwise draws nothing.
+        // Repaint when the picture on screen may be gone: the window uncovered, restored, mapped
+        // again, moved or resized (a desktop without a compositor keeps no hidden pixels), or it
+        // came back to the front. A still window otherwise draws nothing.
+        if (!watching && DrawnFrames > 0)
+        {
+            watching = true; // after the first frame: start-up does not wait for the connection
+            windowEvents = X11WindowEvents.Open();
+            if (renderIcons != null) icons = Task.Run(renderIcons);
+        }
+        if (icons is { IsCompleted: true })
+        {
+            if (icons.IsCompletedSuccessfully) SetIcons(icons.Result);
+            else Log.Warning($"The window icons could not be drawn: {icons.Exception?.InnerException?.Message}");
+            icons = null;
+        }
         bool focused = IsWindowFocused(), shown = !IsWindowMinimized() && !IsWindowHidden();
         // Another window took the keys, or the window went away: a game pauses (not one played back or played by a bot, whose input is its own).
         if (target == host.Input && wasFocused && wasShown && !(focused && shown)) host.Input.FocusLost();
-        if (focused != wasFocused || shown != wasShown)
+        bool lost = windowEvents?.TakeLoss() == true;
+        if (lost || focused != wasFocused || shown != wasShown || IsWindowState(ConfigFlags.BorderlessWindowMode) != wasBorderless)
         {
-            surface.ForgetLastPicture();
+            surface.WindowChanged();
             host.MarkVisualsChanged();
         }
-        (wasFocused, wasShown) = (focused, shown);
+        (wasFocused, wasShown, wasBorderless) = (focused, shown, IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
+
+    private bool wasBorderless;
 
     /// <summary>
     /// Waits up to <paramref name="seconds"/> for input, polling the window's events each 1/30 s
@@ -162,11 +205,10 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             if (left <= 0) return true;
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
             PollInputEvents();
-            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0)) return true;
+            if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0) || windowEvents?.Poll() == true) return true;
         }
     }
 
-    /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
     /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
     private const double PollSeconds = 1.0 / 30;
 
@@ -185,11 +227,13 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         {
             frameOpen = false;
             EndDrawing(); // swaps and polls events
+            surface.Probe?.AfterSwap();
         }
         else
         {
             PollInputEvents();
         }
+        intervals?.FrameEnded(clock.Elapsed.TotalMilliseconds);
     }
 
     public void Draw(GameHost host)
@@ -304,6 +348,12 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the window's icons on the side once the first frame is shown, and sets them when they
+    /// are ready: the window opens and paints without waiting for them (nor sharing the processor).
+    /// </summary>
+    public void SetIconsAfterFirstFrame(Func<IReadOnlyList<ImageData>> render) => renderIcons = render;
+
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     public void Dispose()
@@ -315,6 +365,8 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         if (boxLoaded) UnloadRenderTexture(box);
         textures.Dispose();
         fonts.Dispose();
+        windowEvents?.Dispose();
+        intervals?.Report();
         CloseWindow();
     }
 }
