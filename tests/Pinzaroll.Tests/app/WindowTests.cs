@@ -360,6 +360,41 @@ public class WindowTests
         }
     }
 
+    // A window that goes still gives the software renderer's memory for its last frame back by
+    // drawing one transparent pixel: the picture it keeps, and the frames painted over it in parts,
+    // must stay as they were.
+    [WindowFact]
+    public void Going_still_leaves_the_kept_picture_and_the_next_frames_as_they_were()
+    {
+        var folder = Directory.CreateTempSubdirectory("pinzaroll-still-").FullName;
+        try
+        {
+            using var window = new RaylibWindow(new WindowOptions());
+            int frame = 0;
+            var host = MovingScene(window, () => frame);
+            for (frame = 0; frame < 4; frame++) { host.MarkVisualsChanged(); host.Step(1f / 60); window.Present(); }
+            var kept = BackBuffer();
+            window.WaitForInput(0);
+            Assert.True(kept.AsSpan().SequenceEqual(BackBuffer()), "the kept picture changed as the window went still");
+            for (; frame < 8; frame++)
+            {
+                AssertSameAsPaintedWhole(window, host, folder, $"frame {frame}, after going still");
+                window.Present();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static unsafe byte[] BackBuffer()
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
     [WindowFact]
     public void A_running_game_resized_to_800_by_600_keeps_its_board_and_undo_card_apart_on_screen()
     {

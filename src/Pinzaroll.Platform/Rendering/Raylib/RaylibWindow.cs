@@ -197,6 +197,11 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
     public bool WaitForInput(double seconds)
     {
         if (IsGamepadAvailable(0)) return false;
+        if (IsSoftwareRenderer && DrawnFrames != stillSince)
+        {
+            stillSince = DrawnFrames;
+            FrameMemory.Release();
+        }
         var until = clock.Elapsed.TotalSeconds + seconds;
         var mouse = GetMousePosition();
         while (true)
@@ -208,6 +213,9 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
             if (WindowShouldClose() || IsWindowResized() || InputArrived(mouse) || IsGamepadAvailable(0) || windowEvents?.Poll() == true) return true;
         }
     }
+
+    /// <summary>The frame count when the window last went still (its renderer's frame memory then given back).</summary>
+    private long stillSince = -1;
 
     /// <summary>How often a waiting loop looks for input: the first input after a still spell waits at most this long.</summary>
     private const double PollSeconds = 1.0 / 30;
