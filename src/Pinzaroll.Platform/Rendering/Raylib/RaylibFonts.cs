@@ -143,7 +143,7 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             if (glyphs == null) return false;
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, Padding, 0);
-            var texture = LoadTextureFromImage(atlas);
+            var texture = AlphaOnlyTexture(atlas);
             UnloadImage(atlas);
             // Drawing reads only the atlas and each glyph's place and advance: the glyphs' own
             // pictures, which raylib keeps, are freed (about half a megabyte a face).
@@ -156,6 +156,34 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             if (texture.Id == 0) { UnloadFont(font); font = default; return false; }
             SetTextureFilter(texture, TextureFilter.Bilinear);
             return true;
+        }
+
+        /// <summary>
+        /// The atlas as a texture of its coverage alone, one byte a pixel, that samples as white with
+        /// that alpha: the same colours as raylib's grey-and-alpha atlas (its grey is all white) in
+        /// half the memory, which a software renderer keeps in RAM. Where the GL loader lacks the
+        /// call that sets the channels, raylib's own atlas texture is made.
+        /// </summary>
+        private static unsafe Texture2D AlphaOnlyTexture(Image atlas)
+        {
+            var bind = (delegate* unmanaged<uint, uint, void>)GlEntryPoints.Current(GlEntryPoints.Slot("glad_glBindTexture"));
+            var parameters = (delegate* unmanaged<uint, uint, int*, void>)GlEntryPoints.Current(GlEntryPoints.Slot("glad_glTexParameteriv"));
+            if (bind == null || parameters == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return LoadTextureFromImage(atlas);
+            int pixels = atlas.Width * atlas.Height;
+            var greyAlpha = (byte*)atlas.Data;
+            var alpha = (byte*)MemAlloc((uint)pixels);
+            for (int i = 0; i < pixels; i++) alpha[i] = greyAlpha[2 * i + 1];
+            var coverage = new Image { Data = alpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = LoadTextureFromImage(coverage);
+            UnloadImage(coverage);
+            if (texture.Id == 0) return texture;
+            const uint Texture2D = 0x0DE1, SwizzleRgba = 0x8E46;
+            const int One = 1, Red = 0x1903;
+            int* swizzle = stackalloc int[] { One, One, One, Red };
+            bind(Texture2D, texture.Id);
+            parameters(Texture2D, SwizzleRgba, swizzle);
+            bind(Texture2D, 0);
+            return texture;
         }
 
         private unsafe Face(Font font, bool owned)
