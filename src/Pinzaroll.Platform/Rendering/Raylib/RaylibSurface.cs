@@ -110,7 +110,11 @@ internal sealed class RaylibSurface : IDrawSurface
         {
             ColourClear.Clear(clearColour);
             foreach (ref readonly var c in CollectionsMarshal.AsSpan(commands)) Paint(c, null);
-            if (Probe != null && !IntoTexture)
+            // The kept picture is checked once the frames after a change are past (a resized
+            // window's buffer may still be replaced during them), so a screen that stands still
+            // from its first frames never reads pixels back (the read path alone keeps about a MiB
+            // of the software renderer's code in memory).
+            if (Probe != null && !IntoTexture && wholeFrames == 0)
             {
                 SetScissor(null);
                 Probe.AfterWholeFrame(Width, Height);
