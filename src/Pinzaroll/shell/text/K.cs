@@ -17,9 +17,9 @@ public static partial class K
         public const string Subtitle = "app.subtitle";
     }
 
-    /// <summary>A game's display name: "game.{id}.name", and bingo's own.</summary>
-    public static string GameName(int id) => "game." + Id(id) + ".name";
-    public const string BingoName = "game.bingo.name";
+    /// <summary>A game's display name: "game.{id}.name" (a game without an id files it under its own word).</summary>
+    public static string GameName(int id) => GameName(Id(id));
+    public static string GameName(string key) => "game." + key + ".name";
 
     /// <summary>
     /// Help pages: "help.{id}.goal", ".controls", ".scoring", ".powerups" (bingo: "help.bingo.…").
@@ -37,12 +37,17 @@ public static partial class K
         public const string Back = "help.back";
         public const string Play = "help.play";
 
-        public static string Goal(int id) => "help." + Id(id) + ".goal";
-        public static string Controls(int id) => "help." + Id(id) + ".controls";
-        public static string Scoring(int id) => "help." + Id(id) + ".scoring";
-        public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        public static string Goal(int id) => Goal(Id(id));
+        public static string Controls(int id) => Controls(Id(id));
+        public static string Scoring(int id) => Scoring(Id(id));
+        public static string PowerUps(int id) => PowerUps(Id(id));
         /// <summary>The keyboard's way to play, under the controls.</summary>
-        public static string Keys(int id) => "help." + Id(id) + ".keys";
+        public static string Keys(int id) => Keys(Id(id));
+        public static string Goal(string key) => "help." + key + ".goal";
+        public static string Controls(string key) => "help." + key + ".controls";
+        public static string Scoring(string key) => "help." + key + ".scoring";
+        public static string PowerUps(string key) => "help." + key + ".powerups";
+        public static string Keys(string key) => "help." + key + ".keys";
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";

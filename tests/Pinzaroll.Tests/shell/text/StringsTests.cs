@@ -17,7 +17,7 @@ public class StringsTests
         foreach (var type in typeof(K).GetNestedTypes().Append(typeof(K)))
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
                 yield return (string)f.GetRawConstantValue()!;
-        foreach (var e in DatosJuego.Catalogo()) yield return K.GameName(e.id);
+        foreach (var e in GameCatalog.Builtin.All) yield return K.GameName(e.TextKey);
         foreach (var p in new PowerUps(KeyValueStore.InMemory(), () => 0).lista) yield return K.PowerUpName(p.id);
         foreach (var t in Enum.GetValues<OverlayText>()) yield return K.Overlay(t);
     }
