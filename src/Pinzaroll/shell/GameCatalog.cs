@@ -55,5 +55,11 @@ public sealed class GameCatalog
         if (scene != null) throw new InvalidOperationException($"Two games share the scene {scene.Key}.");
         var key = All.GroupBy(g => g.TextKey).FirstOrDefault(s => s.Count() > 1);
         if (key != null) throw new InvalidOperationException($"Two games file their texts under {key.Key}.");
+        var tag = All.SelectMany(g => g.PowerUps).GroupBy(p => p.Tag).FirstOrDefault(s => s.Count() > 1);
+        if (tag != null) throw new InvalidOperationException($"Two power-ups share the tag {tag.Key}.");
+        foreach (var g in All)
+            foreach (var p in g.PowerUps)
+                if (g.Id is not int id || !p.Tag.StartsWith(id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-", StringComparison.Ordinal))
+                    throw new InvalidOperationException($"The power-up {p.Tag} of {g.Scene} must start with its game's id and \"-\".");
     }
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Pinzaroll.Platform.Audio;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
+using Pinzaroll.Shell.Icons;
 
 namespace Pinzaroll.Shell;
 
@@ -38,6 +41,24 @@ public sealed class GameDescriptor
 
     public GameTexts Texts(Language language) => language == Language.Spanish ? Spanish : English;
 
+    /// <summary>The game's icon, drawn in a unit square (its buttons, the help screen, its default skin); none leaves a button's plain tile.</summary>
+    public Action<IconPen>? Icon { get; init; }
+
+    /// <summary>The power-ups the level screen offers for this game, in catalogue order; their counts are saved under "PWU_" + tag.</summary>
+    public IReadOnlyList<PowerUpEntry> PowerUps { get; init; } = [];
+
+    /// <summary>A staged game's stage count per level (1 to 10); null for a game played in one go.</summary>
+    public Func<int, int>? Stages { get; init; }
+
+    /// <summary>
+    /// The pictures of the skins the level screen offers, skin 0 first (the id stored under
+    /// "g" + id + "_Skin" is the index); null offers one skin, the game's icon.
+    /// </summary>
+    public Func<IReadOnlyList<Sprite>>? Skins { get; init; }
+
+    /// <summary>The game's sound effects (for the sound catalogue: listening, rendering, tests); made only when asked.</summary>
+    public Func<IEnumerable<SoundEffect>>? Sounds { get; init; }
+
     /// <summary>The game's id in the catalogue; throws for a game without one.</summary>
     internal int Numero => Id ?? throw new InvalidOperationException($"{Scene} has no catalogue id.");
 
@@ -50,9 +71,17 @@ public sealed class GameDescriptor
         var t = Texts(language);
         yield return new(K.GameName(TextKey), t.Name);
         foreach (var pair in t.Help.Entries(TextKey)) yield return pair;
+        foreach (var p in PowerUps) yield return new(K.PowerUpName(p.Tag), language == Language.Spanish ? p.Spanish : p.English);
         foreach (var pair in t.Words) yield return pair;
     }
 }
+
+/// <summary>
+/// One power-up a game offers: its tag (the saved count's key is "PWU_" + tag), the price of a
+/// pack in coins (0: the pack comes from a rewarded ad), how many a pack holds, the HUD's
+/// abbreviation and its name in each language (the English one is also the catalogue's own name).
+/// </summary>
+public sealed record PowerUpEntry(string Tag, int Coins, int Pack, string Abbreviation, string English, string Spanish);
 
 /// <summary>One game's help page, in one language; an empty part is left out of the page.</summary>
 public sealed record HelpPage(string Goal, string Controls, string Keys, string Scoring, string PowerUps = "")

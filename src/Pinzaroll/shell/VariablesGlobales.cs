@@ -102,9 +102,10 @@ public sealed class VariablesGlobales : Behaviour
     /// <summary>Coins, levels, skins, game settings, stages, power-ups and records, from the store.</summary>
     private void LeerProgreso()
     {
-        powerUps = new PowerUps(store, () => puntosTotales);
+        var juegos = GameCatalog.Of(host);
+        powerUps = new PowerUps(store, () => puntosTotales, juegos);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
-        stagesJuegos = new StagesJuegos(store);
+        stagesJuegos = new StagesJuegos(store, juegos);
         // The records' dates come from the host's clock (tests set one), else the system's.
         records = new RecordsJuegos(store, () => (host.GetService<TimeProvider>() ?? TimeProvider.System).GetUtcNow().UtcDateTime);
 

@@ -1,10 +1,17 @@
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Shell;
+using Pinzaroll.Shell.Icons;
+using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G008_Bloques;
 
 /// <summary>What the shell knows of block placement: its catalogue entry, its scene and its texts.</summary>
 public static class Juego
 {
+    /// <summary>The power-ups' tags, which the controller's effects name.</summary>
+    public const string MenosPorcentajeLineasA = "8-1-MenosPorcentajeLineas-A";
+    public const string MenosPorcentajeLineasB = "8-2-MenosPorcentajeLineas-B";
+
     public static readonly GameDescriptor Descriptor = new()
     {
         Id = 8,
@@ -13,5 +20,34 @@ public static class Juego
         CatalogueName = "Bloques",
         English = new("Block Placement"),
         Spanish = new("Encaja bloques"),
+        // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
+        PowerUps =
+        [
+            new(MenosPorcentajeLineasA, 0, 3, "-5%l", "-5% lines", "-5% líneas"),
+            new(MenosPorcentajeLineasB, 7000, 5, "-10%l", "-10% lines", "-10% líneas"),
+        ],
+        Icon = Icono,
+        Sounds = () =>
+        [
+            SonidosBloques.Coger,
+            SonidosBloques.Colocar,
+            SonidosBloques.Devolver,
+            SonidosBloques.Linea,
+            SonidosBloques.VariasLineas,
+            SonidosBloques.SinSitio,
+        ],
     };
+
+    private static void Icono(IconPen p)
+    {
+        p.Tile(Color.FromBytes(38, 56, 90));
+        for (int x = 0; x < 5; x++)
+            for (int y = 0; y < 5; y++)
+            {
+                bool filled = y == 4 || (y == 3 && x != 2) || (x == 0 && y == 2);
+                p.Round(0.12f + x * 0.155f, 0.12f + y * 0.155f, 0.145f, 0.145f, 0.025f, filled ? Blue : Color.FromBytes(52, 72, 110));
+            }
+        foreach (var (x, y) in new[] { (2, 0), (2, 1), (3, 1) })
+            p.Round(0.12f + x * 0.155f, 0.12f + y * 0.155f, 0.145f, 0.145f, 0.025f, Orange);
+    }
 }

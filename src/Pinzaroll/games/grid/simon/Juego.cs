@@ -1,4 +1,7 @@
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Shell;
+using Pinzaroll.Shell.Icons;
+using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G020_Simon;
 
@@ -13,5 +16,17 @@ public static class Juego
         CatalogueName = "Simon",
         English = new("Simon"),
         Spanish = new("Simón"),
+        Stages = nivel => 5 + 5 * nivel,
+        Icon = Icono,
     };
+
+    private static void Icono(IconPen p)
+    {
+        p.Tile(Color.FromBytes(34, 36, 50));
+        p.Arc(0.5f, 0.5f, 0.13f, 0.38f, 182, 268, Green);
+        p.Arc(0.5f, 0.5f, 0.13f, 0.38f, 272, 358, Red);
+        p.Arc(0.5f, 0.5f, 0.13f, 0.38f, 2, 88, Blue);
+        p.Arc(0.5f, 0.5f, 0.13f, 0.38f, 92, 178, Yellow);
+        p.Circle(0.5f, 0.5f, 0.1f, Dark);
+    }
 }

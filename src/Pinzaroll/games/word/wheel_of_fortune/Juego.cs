@@ -1,4 +1,8 @@
+using Pinzaroll.Games.Word;
+using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Shell;
+using Pinzaroll.Shell.Icons;
+using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G019_RuletaFortuna;
 
@@ -13,5 +17,18 @@ public static class Juego
         CatalogueName = "Ruleta fortuna",
         English = new("Wheel of Fortune"),
         Spanish = new("Ruleta de la fortuna"),
+        Stages = StagesPalabras.PorNivel,
+        Icon = Icono,
+        Sounds = () => [SonidosRuleta.Girar, SonidosRuleta.Tic, SonidosRuleta.Quiebra, SonidosRuleta.Premio, .. SonidosPalabras.Todos],
     };
+
+    private static void Icono(IconPen p)
+    {
+        p.Tile(Color.FromBytes(100, 40, 60));
+        Color[] seg = [Red, Yellow, Blue, Green, Orange, Purple, Cyan, Pink];
+        for (int i = 0; i < 8; i++) p.Arc(0.5f, 0.54f, 0, 0.34f, i * 45, i * 45 + 45, seg[i]);
+        p.Arc(0.5f, 0.54f, 0.34f, 0.37f, 0, 360, White);
+        p.Circle(0.5f, 0.54f, 0.06f, White);
+        p.Poly(White, 0.43f, 0.08f, 0.57f, 0.08f, 0.5f, 0.24f);
+    }
 }
