@@ -1,6 +1,6 @@
 namespace Pinzaroll.Shell;
 
-/// <summary>The English texts, by key (<see cref="K"/>).</summary>
+/// <summary>The shell's English texts, by key (<see cref="K"/>); each game's are in its folder (its <c>Textos.cs</c>).</summary>
 internal static class EnglishTexts
 {
     // Added one by one, so a key written twice fails the first lookup instead of hiding a text.
@@ -124,35 +124,11 @@ internal static class EnglishTexts
         { K.Share.Subject, "I challenge you to beat my high score in -Pinzaroll-" },
         { K.Share.Text, "I challenge you to beat my high score in -Pinzaroll-. Get the -Pinzaroll- app from the link below. \nCheers\n\n{0}" },
 
-        // ---- HUD counter labels, by the word the game sets ----
-        { K.Hud.DataLabel("Letters"), "Letters" },
-        { K.Hud.DataLabel("Items"), "Items" },
-        { K.Hud.DataLabel("Time"), "Time" },
-        { K.Hud.DataLabel("Shots"), "Shots" },
-        { K.Hud.DataLabel("Enemies"), "Enemies" },
-        { K.Hud.DataLabel("Mines"), "Mines" },
-        { K.Hud.DataLabel("Lines"), "Lines" },
-        { K.Hud.DataLabel("Max"), "Max" },
-        { K.Hud.DataLabel("Clicks"), "Clicks" },
-        { K.Hud.DataLabel("Blocks"), "Blocks" },
-        { K.Hud.DataLabel("Obstacles"), "Obstacles" },
-        { K.Hud.DataLabel("Hits"), "Hits" },
-
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Rewarded video" },
         { K.Overlay(Platform.Services.OverlayText.AdCountdown), "Your reward arrives in {0} s" },
         { K.Overlay(Platform.Services.OverlayText.AdSkip), "Skip" },
         { K.Overlay(Platform.Services.OverlayText.ShareSaved), "Picture saved to {0} — the text is on the clipboard" },
-
-        // ---- help pages: help.{id}.goal / .controls / .scoring / .powerups ----
-        { K.Help.Controls(1), "Tap to push your ship up; it fires on its own" },
-        { K.Help.Goal(1), "Stay alive until time reaches zero" },
-        { K.Help.Controls(2), "Tap right to go up\nTap left to go down" },
-        { K.Help.Goal(2), "Stay alive until time reaches zero" },
-        { K.Help.Controls(3), "Tap on the left of the screen to turn left\nTap on the right of the screen to turn right" },
-        { K.Help.Goal(3), "Collect the items until they reach zero" },
-        { K.Help.Goal(4), "Complete horizontal lines until you reach zero" },
-
 
         // ---- saves ----
         { K.Saves.DamagedTitle, "Your saved progress was damaged" },
@@ -168,66 +144,5 @@ internal static class EnglishTexts
         { K.Saves.CannotOpenBody, "{0}" },
         { K.Saves.Quit, "Quit" },
         { K.Saves.NotSaving, "Progress cannot be saved to {0} right now. It is kept and will be saved as soon as writing works again." },
-
-        // ---- games ----
-        { K.ColourBall.Finish, "FINISH" },
-        { K.Words.Hint, "Hint" },
-        { K.Words.MissingInRed, "The missing letters are shown in red." },
-        { K.Hangman.Hanged, "Hanged!" },
-        { K.Hangman.MissesLeft, "Misses left: <b>{0}</b>" },
-        { K.Anagram.OutOfLives, "Out of lives!" },
-        { K.Anagram.Instructions, "Tap the letters to spell the word from left to right." },
-        { K.Anagram.Lives, "lives" },
-        { K.Wheel.Swipe, "SWIPE" },
-        { K.Wheel.SectorLoseLife, "-LIFE" },
-        { K.Wheel.SectorGainLife, "+LIFE" },
-        { K.Wheel.SectorHint, "HINT" },
-        { K.Wheel.SectorBankrupt, "BANKRUPT" },
-        { K.LetterWheel.Shuffle, "Shuffle" },
-        { K.Sliding.Start, "Start" },
-        { K.Sliding.Moves, "Moves" },
-        { K.FallingBlocks.Next, "NEXT" },
-        { K.Board2048.Undo, "Undo" },
-        { K.Board2048.Goal, "Goal" },
-        { K.Board2048.Stuck, "No moves left:\npress Undo" },
-        { K.Billiards.Aim, "1 · Aim: drag towards the target, then let go" },
-        { K.Billiards.Power, "2 · Power: drag to the right, then let go" },
-        { K.Billiards.Rolling, "Wait for the balls to stop" },
-        { K.LetterWheel.Instruction, "Join the letters on the wheel to spell the hidden words" },
-        { K.LetterWheel.Done, "All the words found — well done!" },
-        { K.Hockey.MatchSeconds, "seconds a match" },
-        { K.Hockey.You, "YOU" },
-        { K.Hockey.Computer, "CPU" },
-        { K.Simon.Watch, "Watch…" },
-        { K.Simon.YourTurn, "Your turn" },
-        { K.Wheel.Lives, "Lives" },
-        { K.Wheel.Money, "Money" },
-        { K.Wheel.PerLetter, "Per letter" },
-        // bingo
-        { K.Bingo.MyCards, "My cards" },
-        { K.Bingo.Money, "Money" },
-        { K.Bingo.Card, "Card" },
-        { K.Bingo.Players, "Players" },
-        { K.Bingo.Player, "Player {0}" },
-        { K.Bingo.You, "You" },
-        { K.Bingo.Voice, "Voice" },
-        { K.Bingo.Line1, "Line 1" },
-        { K.Bingo.Line2, "Line 2" },
-        { K.Bingo.FullCard, "Bingo" },
-        { K.Bingo.Ok, "OK" },
-        { K.Bingo.WrongClaim, "Wrong claim! You are out of this round" },
-        { K.Bingo.YourClaim, "Your claim" },
-        { K.Bingo.GameOver, "Game over" },
-        { K.Bingo.NoMoney, "You have no money left for a card" },
-        { K.Bingo.NoPlayers, "No players left at the table" },
-        { K.Bingo.YourMoney, "Your money" },
-        { K.Bingo.Rounds, "Rounds played" },
-        { K.Bingo.PlayAgain, "Play again" },
-
-        // ---- bingo's help page (the pause menu's "How to play") ----
-        { K.Help.BingoGoal, "Mark the numbers called on your three cards and take the prizes: the first line, the second line and the full card (Bingo)." },
-        { K.Help.BingoControls, "Click a number on your cards to mark it (click again to unmark). A prize is yours when your marked rows match the balls drawn; a row marked complete before its balls are drawn puts you out of the round. ES and EN switch the voice." },
-        { K.Help.BingoKeys, "Keys: arrows (or W A S D) move the cursor, Space or Enter marks, V switches the voice, Escape pauses." },
-        { K.Help.BingoScoring, "Every player pays 200 a round; each prize goes to whoever completes it first. The game ends when you cannot pay for your cards or no other player is left." },
     };
 }

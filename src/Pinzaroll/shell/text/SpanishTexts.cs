@@ -1,6 +1,6 @@
 namespace Pinzaroll.Shell;
 
-/// <summary>The Spanish texts, by key (<see cref="K"/>); the same keys as <see cref="EnglishTexts"/>.</summary>
+/// <summary>The shell's Spanish texts, by key (<see cref="K"/>); the same keys as <see cref="EnglishTexts"/>.</summary>
 internal static class SpanishTexts
 {
     // Added one by one, so a key written twice fails the first lookup instead of hiding a text.
@@ -124,35 +124,11 @@ internal static class SpanishTexts
         { K.Share.Subject, "Te reto a superar mi récord en -Pinzaroll-" },
         { K.Share.Text, "Te reto a superar mi récord en -Pinzaroll-. Consigue la app -Pinzaroll- en el enlace de abajo. \n¡Saludos!\n\n{0}" },
 
-        // ---- HUD counter labels, by the word the game sets ----
-        { K.Hud.DataLabel("Letters"), "Letras" },
-        { K.Hud.DataLabel("Items"), "Objetos" },
-        { K.Hud.DataLabel("Time"), "Tiempo" },
-        { K.Hud.DataLabel("Shots"), "Tiros" },
-        { K.Hud.DataLabel("Enemies"), "Enemigos" },
-        { K.Hud.DataLabel("Mines"), "Minas" },
-        { K.Hud.DataLabel("Lines"), "Líneas" },
-        { K.Hud.DataLabel("Max"), "Máx" },
-        { K.Hud.DataLabel("Clicks"), "Toques" },
-        { K.Hud.DataLabel("Blocks"), "Bloques" },
-        { K.Hud.DataLabel("Obstacles"), "Obstáculos" },
-        { K.Hud.DataLabel("Hits"), "Toques" },
-
         // ---- engine overlays ----
         { K.Overlay(Platform.Services.OverlayText.AdTitle), "Vídeo con premio" },
         { K.Overlay(Platform.Services.OverlayText.AdCountdown), "Tu premio llega en {0} s" },
         { K.Overlay(Platform.Services.OverlayText.AdSkip), "Saltar" },
         { K.Overlay(Platform.Services.OverlayText.ShareSaved), "Imagen guardada en {0} — el texto está en el portapapeles" },
-
-        // ---- help pages: help.{id}.goal / .controls / .scoring / .powerups ----
-        { K.Help.Controls(1), "Toca para impulsar tu nave hacia arriba; dispara sola" },
-        { K.Help.Goal(1), "Sigue con vida hasta que el tiempo llegue a cero" },
-        { K.Help.Controls(2), "Toca a la derecha para subir\nToca a la izquierda para bajar" },
-        { K.Help.Goal(2), "Sigue con vida hasta que el tiempo llegue a cero" },
-        { K.Help.Controls(3), "Toca a la izquierda de la pantalla para girar a la izquierda\nToca a la derecha de la pantalla para girar a la derecha" },
-        { K.Help.Goal(3), "Recoge los objetos hasta que lleguen a cero" },
-        { K.Help.Goal(4), "Completa líneas horizontales hasta llegar a cero" },
-
 
         // ---- saves ----
         { K.Saves.DamagedTitle, "Tu progreso guardado estaba dañado" },
@@ -168,66 +144,5 @@ internal static class SpanishTexts
         { K.Saves.CannotOpenBody, "{0}" },
         { K.Saves.Quit, "Salir" },
         { K.Saves.NotSaving, "Ahora no se puede guardar el progreso en {0}. Se conserva y se guardará en cuanto se pueda escribir." },
-
-        // ---- games ----
-        { K.ColourBall.Finish, "META" },
-        { K.Words.Hint, "Pista" },
-        { K.Words.MissingInRed, "Las letras que faltaban se muestran en rojo." },
-        { K.Hangman.Hanged, "¡Ahorcado!" },
-        { K.Hangman.MissesLeft, "Fallos que quedan: <b>{0}</b>" },
-        { K.Anagram.OutOfLives, "¡Sin vidas!" },
-        { K.Anagram.Instructions, "Toca las letras para escribir la palabra de izquierda a derecha." },
-        { K.Anagram.Lives, "vidas" },
-        { K.Wheel.Swipe, "DESLIZA" },
-        { K.Wheel.SectorLoseLife, "-VIDA" },
-        { K.Wheel.SectorGainLife, "+VIDA" },
-        { K.Wheel.SectorHint, "PISTA" },
-        { K.Wheel.SectorBankrupt, "QUIEBRA" },
-        { K.LetterWheel.Shuffle, "Mezclar" },
-        { K.Sliding.Start, "Empezar" },
-        { K.Sliding.Moves, "Movimientos" },
-        { K.FallingBlocks.Next, "SIGUIENTE" },
-        { K.Board2048.Undo, "Deshacer" },
-        { K.Board2048.Goal, "Objetivo" },
-        { K.Board2048.Stuck, "Sin movimientos:\npulsa Deshacer" },
-        { K.Billiards.Aim, "1 · Apunta: arrastra hacia el objetivo y suelta" },
-        { K.Billiards.Power, "2 · Fuerza: arrastra hacia la derecha y suelta" },
-        { K.Billiards.Rolling, "Espera a que paren las bolas" },
-        { K.LetterWheel.Instruction, "Une las letras de la rueda para formar las palabras ocultas" },
-        { K.LetterWheel.Done, "¡Todas las palabras encontradas!" },
-        { K.Hockey.MatchSeconds, "segundos por partido" },
-        { K.Hockey.You, "TÚ" },
-        { K.Hockey.Computer, "MÁQUINA" },
-        { K.Simon.Watch, "Mira…" },
-        { K.Simon.YourTurn, "Tu turno" },
-        { K.Wheel.Lives, "Vidas" },
-        { K.Wheel.Money, "Dinero" },
-        { K.Wheel.PerLetter, "Por letra" },
-        // bingo
-        { K.Bingo.MyCards, "Mis cartones" },
-        { K.Bingo.Money, "Dinero" },
-        { K.Bingo.Card, "Cartón" },
-        { K.Bingo.Players, "Jugadores" },
-        { K.Bingo.Player, "Jugador {0}" },
-        { K.Bingo.You, "Tú" },
-        { K.Bingo.Voice, "Voz" },
-        { K.Bingo.Line1, "Línea 1" },
-        { K.Bingo.Line2, "Línea 2" },
-        { K.Bingo.FullCard, "Bingo" },
-        { K.Bingo.Ok, "Vale" },
-        { K.Bingo.WrongClaim, "¡Canto equivocado! Quedas fuera de esta ronda" },
-        { K.Bingo.YourClaim, "Tu canto" },
-        { K.Bingo.GameOver, "Fin de la partida" },
-        { K.Bingo.NoMoney, "No te queda dinero para un cartón" },
-        { K.Bingo.NoPlayers, "No quedan jugadores en la mesa" },
-        { K.Bingo.YourMoney, "Tu dinero" },
-        { K.Bingo.Rounds, "Rondas jugadas" },
-        { K.Bingo.PlayAgain, "Jugar otra vez" },
-
-        // ---- la ayuda del bingo (el "Cómo se juega" del menú de pausa) ----
-        { K.Help.BingoGoal, "Marca en tus tres cartones los números que se cantan y llévate los premios: la primera línea, la segunda línea y el cartón completo (Bingo)." },
-        { K.Help.BingoControls, "Haz clic en un número de tus cartones para marcarlo (otro clic lo desmarca). Un premio es tuyo cuando tus filas marcadas coinciden con las bolas sacadas; una fila marcada completa antes de que salgan sus bolas te deja fuera de la ronda. ES y EN cambian la voz." },
-        { K.Help.BingoKeys, "Teclas: las flechas (o W A S D) mueven el cursor, Espacio o Intro marcan, V cambia la voz, Escape pausa." },
-        { K.Help.BingoScoring, "Cada jugador paga 200 por ronda; cada premio es de quien lo completa primero. La partida acaba cuando no puedes pagar tus cartones o no queda ningún otro jugador." },
     };
 }

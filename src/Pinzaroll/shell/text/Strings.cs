@@ -96,8 +96,8 @@ public static class Strings
     {
         lock (tablesLock)
             return language == Language.Spanish
-                ? spanish ??= Merged(WithHelp(SpanishTexts.Table(), HelpPages.AddSpanish), language)
-                : english ??= Merged(WithHelp(EnglishTexts.Table(), HelpPages.AddEnglish), language);
+                ? spanish ??= Merged(SpanishTexts.Table(), language)
+                : english ??= Merged(EnglishTexts.Table(), language);
     }
 
     private static readonly object tablesLock = new();
@@ -113,12 +113,6 @@ public static class Strings
             included.Add(game);
             english = spanish = null;
         }
-    }
-
-    private static Dictionary<string, string> WithHelp(Dictionary<string, string> table, Action<Dictionary<string, string>> addPages)
-    {
-        addPages(table);
-        return table;
     }
 
     // Each game brings its own texts; a key two of them share (a HUD label) must say the same in both.

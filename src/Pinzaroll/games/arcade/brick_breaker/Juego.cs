@@ -15,8 +15,8 @@ public static class Juego
         Build = EscenaArkanoid.Build,
         CatalogueName = "Arkanoid",
         Offered = false,
-        English = new("Brick Breaker"),
-        Spanish = new("Rompeladrillos"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () =>
         [

@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaColorBall.Nombre,
         Build = EscenaColorBall.Build,
         CatalogueName = "Color Ball",
-        English = new("Colour Ball"),
-        Spanish = new("Bola de colores"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaRunner.Nombre,
         Build = EscenaRunner.Build,
         CatalogueName = "EndRunner",
-        English = new("Endless Runner"),
-        Spanish = new("Carrera sin fin"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -15,8 +15,8 @@ public static class Juego
         Build = EscenaToques.Build,
         CatalogueName = "Toques",
         Offered = false,
-        English = new("Keepy-Uppy"),
-        Spanish = new("Toques"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosToques.Toque, SonidosToques.Rebote, SonidosToques.Suelo],
     };

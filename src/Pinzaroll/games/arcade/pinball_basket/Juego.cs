@@ -15,8 +15,8 @@ public static class Juego
         Build = EscenaPinballBasket.Build,
         CatalogueName = "Pinball Basket",
         Offered = false,
-        English = new("Pinball Basket"),
-        Spanish = new("Pinball canasta"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosPinball.Bate, SonidosPinball.Rebote, SonidosPinball.Canasta, SonidosPinball.Salida],
     };

@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaNaves.Nombre,
         Build = EscenaNaves.Build,
         CatalogueName = "Naves",
-        English = new("Ship Shooter"),
-        Spanish = new("Naves"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

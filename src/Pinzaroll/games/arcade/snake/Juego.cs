@@ -18,8 +18,8 @@ public static class Juego
         Scene = "G003_Snake",
         Build = EscenaSnake.Build,
         CatalogueName = "Snake",
-        English = new("Snake"),
-        Spanish = new("Serpiente"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -10,7 +10,7 @@ public static class Juego
         TextKey = "bingo",
         Scene = EscenaBingo.Nombre,
         Build = EscenaBingo.Build,
-        English = new("Bingo"),
-        Spanish = new("Bingo"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
     };
 }

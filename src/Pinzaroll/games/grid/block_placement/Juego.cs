@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaBloques.Nombre,
         Build = EscenaBloques.Build,
         CatalogueName = "Bloques",
-        English = new("Block Placement"),
-        Spanish = new("Encaja bloques"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

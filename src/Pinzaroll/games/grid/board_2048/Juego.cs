@@ -18,8 +18,8 @@ public static class Juego
         Scene = Escena2048.Nombre,
         Build = Escena2048.Build,
         CatalogueName = "Tablero 2048",
-        English = new("2048"),
-        Spanish = new("2048"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

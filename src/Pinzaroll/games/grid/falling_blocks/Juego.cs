@@ -18,8 +18,8 @@ public static class Juego
         Scene = "G004_Tetris",
         Build = EscenaTetris.Build,
         CatalogueName = "Tetris",
-        English = new("Falling Blocks"),
-        Spanish = new("Bloques que caen"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

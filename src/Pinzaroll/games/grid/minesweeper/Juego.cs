@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaBuscaMinas.Nombre,
         Build = EscenaBuscaMinas.Build,
         CatalogueName = "Busca minas",
-        English = new("Minesweeper"),
-        Spanish = new("Buscaminas"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

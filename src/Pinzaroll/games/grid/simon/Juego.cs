@@ -14,8 +14,8 @@ public static class Juego
         Scene = EscenaSimon.Nombre,
         Build = EscenaSimon.Build,
         CatalogueName = "Simon",
-        English = new("Simon"),
-        Spanish = new("Simón"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Stages = nivel => 5 + 5 * nivel,
         Icon = Icono,
     };

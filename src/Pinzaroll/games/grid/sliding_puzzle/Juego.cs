@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaPuzzleDeslizante.Nombre,
         Build = EscenaPuzzleDeslizante.Build,
         CatalogueName = "Puzzle deslizante",
-        English = new("Sliding Puzzle"),
-        Spanish = new("Puzle deslizante"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -141,9 +141,9 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
         if (txtInstruccion != null)
             txtInstruccion.text = Strings.Get(estadosBillar switch
             {
-                EstadosBillar.dirigir => K.Billiards.Aim,
-                EstadosBillar.fuerza => K.Billiards.Power,
-                _ => K.Billiards.Rolling,
+                EstadosBillar.dirigir => Textos.Aim,
+                EstadosBillar.fuerza => Textos.Power,
+                _ => Textos.Rolling,
             });
         LeerToque();
         LeerTeclas();

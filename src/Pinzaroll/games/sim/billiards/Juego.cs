@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaBillar.Nombre,
         Build = EscenaBillar.Build,
         CatalogueName = "Billar",
-        English = new("Billiards"),
-        Spanish = new("Billar"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

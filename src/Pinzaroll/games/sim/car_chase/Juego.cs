@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaPersecucionCoches.Nombre,
         Build = EscenaPersecucionCoches.Build,
         CatalogueName = "Persecución coches",
-        English = new("Car Chase"),
-        Spanish = new("Persecución"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -14,8 +14,8 @@ public static class Juego
         Scene = EscenaIceHockey.Nombre,
         Build = EscenaIceHockey.Build,
         CatalogueName = "Ice Hockey",
-        English = new("Ice Hockey"),
-        Spanish = new("Hockey sobre hielo"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosHockey.Pala, SonidosHockey.Pared, SonidosHockey.Gol, SonidosHockey.GolEnContra],
     };

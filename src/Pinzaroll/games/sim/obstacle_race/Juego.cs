@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaCarreraObstaculos.Nombre,
         Build = EscenaCarreraObstaculos.Build,
         CatalogueName = "Carrera Obstáculos",
-        English = new("Obstacle Race"),
-        Spanish = new("Carrera de obstáculos"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -18,8 +18,8 @@ public static class Juego
         Scene = EscenaOleadasAtaque.Nombre,
         Build = EscenaOleadasAtaque.Build,
         CatalogueName = "Oleadas Ataque",
-        English = new("Wave Defense"),
-        Spanish = new("Defensa de oleadas"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

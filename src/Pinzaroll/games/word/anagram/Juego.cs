@@ -19,8 +19,8 @@ public static class Juego
         Scene = EscenaBuscaPalabras.Nombre,
         Build = EscenaBuscaPalabras.Build,
         CatalogueName = "Busca Palabras",
-        English = new("Anagram"),
-        Spanish = new("Anagrama"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

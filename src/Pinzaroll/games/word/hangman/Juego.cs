@@ -19,8 +19,8 @@ public static class Juego
         Scene = EscenaAhorcado.Nombre,
         Build = EscenaAhorcado.Build,
         CatalogueName = "Ahorcado",
-        English = new("Hangman"),
-        Spanish = new("Ahorcado"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         // Tag, price of a pack (0: from an ad), pack size, HUD abbreviation, English and Spanish names.
         PowerUps =
         [

@@ -16,8 +16,8 @@ public static class Juego
         Build = EscenaRuedaDeLetras.Build,
         CatalogueName = "Rueda de letras",
         Offered = false,
-        English = new("Letter Wheel"),
-        Spanish = new("Rueda de letras"),
+        English = Textos.English,
+        Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => SonidosPalabras.Todos,
     };
