@@ -59,6 +59,12 @@ public sealed class GameDescriptor
     /// <summary>The game's sound effects (for the sound catalogue: listening, rendering, tests); made only when asked.</summary>
     public Func<IEnumerable<SoundEffect>>? Sounds { get; init; }
 
+    /// <summary>
+    /// The game's bot and the read-only state view it reads (the Watch button, --bot, the level
+    /// proof); null for a game that does not play itself yet.
+    /// </summary>
+    public BotEntry? Bot { get; init; }
+
     /// <summary>The game's id in the catalogue; throws for a game without one.</summary>
     internal int Numero => Id ?? throw new InvalidOperationException($"{Scene} has no catalogue id.");
 

@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G010_Toques;
 
-/// <summary>What the shell knows of keepy-uppy: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Keepy-uppy as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()

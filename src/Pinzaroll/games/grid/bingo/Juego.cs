@@ -2,7 +2,7 @@ using Pinzaroll.Shell;
 
 namespace G014_Bingo;
 
-/// <summary>What the shell knows of bingo: its scene (it has no catalogue entry) and its texts.</summary>
+/// <summary>Bingo as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()
@@ -12,5 +12,6 @@ public static class Juego
         Build = EscenaBingo.Build,
         English = Textos.English,
         Spanish = Textos.Spanish,
+        Bot = BotEntry.Of(VistaBingo.Actual, (v, _) => new BotBingo(v)),
     };
 }

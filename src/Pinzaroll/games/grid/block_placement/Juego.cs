@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G008_Bloques;
 
-/// <summary>What the shell knows of block placement: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Block placement as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -36,6 +36,7 @@ public static class Juego
             SonidosBloques.VariasLineas,
             SonidosBloques.SinSitio,
         ],
+        Bot = BotEntry.Of(VistaBloques.Actual, (v, _) => new BotBloques(v)),
     };
 
     private static void Icono(IconPen p)

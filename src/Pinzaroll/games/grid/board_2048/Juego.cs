@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G021_Tablero2048;
 
-/// <summary>What the shell knows of 2048: its catalogue entry, its scene and its texts.</summary>
+/// <summary>2048 as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -36,6 +36,7 @@ public static class Juego
             Sonidos2048.Ficha2048,
             Sonidos2048.Lleno,
         ],
+        Bot = BotEntry.Of(Vista2048.Actual, (v, _) => new Bot2048(v)),
     };
 
     private static void Icono(IconPen p)

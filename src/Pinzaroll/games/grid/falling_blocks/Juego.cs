@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G004_Tetris;
 
-/// <summary>What the shell knows of falling blocks: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Falling blocks as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -36,6 +36,7 @@ public static class Juego
             SonidosTetris.CuatroLineas,
             SonidosTetris.Fin,
         ],
+        Bot = BotEntry.Of(VistaTetris.Actual, (v, _) => new BotTetris(v)),
     };
 
     private static void Icono(IconPen p)

@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G005_BuscaMinas;
 
-/// <summary>What the shell knows of minesweeper: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Minesweeper as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -36,6 +36,7 @@ public static class Juego
             SonidosBuscaMinas.QuitarBandera,
             SonidosBuscaMinas.Mina,
         ],
+        Bot = BotEntry.Of(VistaMinas.Actual, (v, _) => new BotMinas(v)),
     };
 
     private static void Icono(IconPen p)

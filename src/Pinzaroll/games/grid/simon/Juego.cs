@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G020_Simon;
 
-/// <summary>What the shell knows of Simon: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Simon as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()
@@ -18,6 +18,7 @@ public static class Juego
         Spanish = Textos.Spanish,
         Stages = nivel => 5 + 5 * nivel,
         Icon = Icono,
+        Bot = BotEntry.Of(VistaSimon.Actual, (v, _) => new BotSimon(v)),
     };
 
     private static void Icono(IconPen p)

@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G022_PuzzleDeslizante;
 
-/// <summary>What the shell knows of sliding puzzle: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Sliding puzzle as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -35,6 +35,7 @@ public static class Juego
             SonidosPuzzle.Resuelto,
             SonidosPuzzle.SinTiempo,
         ],
+        Bot = BotEntry.Of(VistaPuzzle.Actual, (v, _) => new BotPuzzle(v)),
     };
 
     private static void Icono(IconPen p)

@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G023_IceHockey;
 
-/// <summary>What the shell knows of ice hockey: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Ice hockey as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()

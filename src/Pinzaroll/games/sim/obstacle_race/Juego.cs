@@ -5,7 +5,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G014_CarreraObstaculos;
 
-/// <summary>What the shell knows of obstacle race: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Obstacle race as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>

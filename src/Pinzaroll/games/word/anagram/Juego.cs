@@ -6,7 +6,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G017_BuscaPalabras;
 
-/// <summary>What the shell knows of anagram: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Anagram as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -30,6 +30,7 @@ public static class Juego
         Stages = StagesPalabras.PorNivel,
         Icon = Icono,
         Sounds = () => SonidosPalabras.Todos,
+        Bot = BotEntry.Of(VistaAnagrama.Actual, (v, _) => new BotAnagrama(v)),
     };
 
     private static void Icono(IconPen p)

@@ -6,7 +6,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G016_Ahorcado;
 
-/// <summary>What the shell knows of hangman: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Hangman as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     /// <summary>The power-ups' tags, which the controller's effects name.</summary>
@@ -30,6 +30,7 @@ public static class Juego
         Stages = StagesPalabras.PorNivel,
         Icon = Icono,
         Sounds = () => SonidosPalabras.Todos,
+        Bot = BotEntry.Of(VistaAhorcado.Actual, (v, _) => new BotAhorcado(v)),
     };
 
     private static void Icono(IconPen p)

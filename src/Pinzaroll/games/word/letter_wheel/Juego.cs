@@ -6,7 +6,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G018_RuedaDeLetras;
 
-/// <summary>What the shell knows of letter wheel: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Letter wheel as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()
@@ -20,6 +20,7 @@ public static class Juego
         Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => SonidosPalabras.Todos,
+        Bot = BotEntry.Of(VistaRueda.Actual, (v, _) => new BotRueda(v)),
     };
 
     private static void Icono(IconPen p)

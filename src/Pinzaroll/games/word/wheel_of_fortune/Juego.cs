@@ -6,7 +6,7 @@ using static Pinzaroll.Shell.Icons.IconColours;
 
 namespace G019_RuletaFortuna;
 
-/// <summary>What the shell knows of wheel of fortune: its catalogue entry, its scene and its texts.</summary>
+/// <summary>Wheel of fortune as the shell sees it: the one descriptor the home, level and help screens, the sound catalogue and the bots read.</summary>
 public static class Juego
 {
     public static readonly GameDescriptor Descriptor = new()
@@ -20,6 +20,7 @@ public static class Juego
         Stages = StagesPalabras.PorNivel,
         Icon = Icono,
         Sounds = () => [SonidosRuleta.Girar, SonidosRuleta.Tic, SonidosRuleta.Quiebra, SonidosRuleta.Premio, .. SonidosPalabras.Todos],
+        Bot = BotEntry.Of(VistaRuleta.Actual, (v, r) => new BotRuleta(v, r)),
     };
 
     private static void Icono(IconPen p)
