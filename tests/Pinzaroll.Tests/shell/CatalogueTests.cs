@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Pinzaroll.Platform;
 using Pinzaroll.Platform.Hosting;
@@ -93,12 +92,12 @@ public class CatalogueTests
         if (juego.Id == null) return;
         var sprite = GameIcons.For(juego)!;
         Assert.Same(sprite, GameIcons.For(juego));
-        var surface = new Reach();
+        var surface = new GameIconTests.ReachSurface();
         var box = new RectF(100, 200, 250, 250);
         ShapePainter.Paint(surface, sprite, box, Color.white, yUp: false);
         Assert.True(surface.shapes >= 5 && surface.colours.Count >= 3, $"{scene}: {surface.shapes} shapes in {surface.colours.Count} colours");
-        Assert.True(surface.min.X >= box.x - 0.5f && surface.min.Y >= box.y - 0.5f, scene);
-        Assert.True(surface.max.X <= box.xMax + 0.5f && surface.max.Y <= box.yMax + 0.5f, scene);
+        Assert.True(surface.minX >= box.x - 0.5f && surface.minY >= box.y - 0.5f, scene);
+        Assert.True(surface.maxX <= box.xMax + 0.5f && surface.maxY <= box.yMax + 0.5f, scene);
     }
 
     /// <summary>A newcomer holding any of a game's names finds its folder from its README's one line.</summary>
@@ -260,31 +259,6 @@ public class CatalogueTests
             Log.Output = previousLog;
             VariablesGlobales.ResetForTests();
         }
-    }
-
-    /// <summary>How far drawing reaches and how many shapes and colours it uses.</summary>
-    private sealed class Reach : IDrawSurface
-    {
-        public Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        public int shapes;
-        public readonly HashSet<Color> colours = new();
-        public int Width => 1000;
-        public int Height => 1000;
-        private void At(Vector2 p, float pad = 0) { min = Vector2.Min(min, p - new Vector2(pad)); max = Vector2.Max(max, p + new Vector2(pad)); }
-        private void Shape(Color c) { shapes++; colours.Add(c); }
-        public void PushTransform(Matrix3x2 transform) { }
-        public void PopTransform() { }
-        public void PushClip(RectF pixels) { }
-        public void PopClip() { }
-        public void FillRect(RectF r, Color c) { Shape(c); At(new(r.x, r.y)); At(new(r.xMax, r.yMax)); }
-        public void FillRoundedRect(RectF r, float radius, Color c) => FillRect(r, c);
-        public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c) => FillRect(r, c);
-        public void FillCircle(Vector2 center, float radius, Color c) { Shape(c); At(center, radius); }
-        public void FillRing(Vector2 center, float inner, float outer, float from, float to, Color c) { Shape(c); At(center, outer); }
-        public void FillPolygon(ReadOnlySpan<Vector2> points, Color c) { Shape(c); foreach (var p in points) At(p); }
-        public void Line(Vector2 a, Vector2 b, float width, Color c) { Shape(c); At(a, width / 2); At(b, width / 2); }
-        public void Text(string text, Vector2 topLeft, float size, Color c, bool bold) { Shape(c); At(topLeft); }
-        public void Image(ImageData image, RectF source, RectF destination, Color tint) => FillRect(destination, tint);
     }
 }
 
