@@ -7,10 +7,12 @@
 # what start-up runs. Each first call is caught by a breakpoint (packaging/first-calls.c).
 # Needs gcc, Xvfb and what the native build needs (README).
 #
-#   packaging/startup-order.sh [SECONDS]    (how long the traced run lasts; default 6)
+#   packaging/startup-order.sh [SECONDS] [ROUNDS]    (how long each traced run lasts, default 6;
+#                                                    how many runs are joined, default 3)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 seconds=${1:-6}
+rounds=${2:-3}
 work=$(mktemp -d)
 source "$root/bench/window-common.sh"
 trap 'stop_xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
@@ -30,13 +32,20 @@ read -r start size < <(readelf -SW "$program" | awk '$2 == "__managedcode" { pri
 # nm prints addresses as 16 hex digits, so they compare as strings.
 lo=$(printf '%016x' $((16#$start))) hi=$(printf '%016x' $((16#$start + 16#$size)))
 nm --defined-only "$program" | awk -v lo="$lo" -v hi="$hi" '
-  ($2 == "t" || $2 == "T") && $1 >= lo && $1 < hi { name = $3; for (i = 4; i <= NF; i++) name = name " " $i; print $1, name }' >"$work/candidates"
+  ($2 == "t" || $2 == "T") && ($1 "") >= (lo "") && ($1 "") < (hi "") { name = $3; for (i = 4; i <= NF; i++) name = name " " $i; print $1, name }' >"$work/candidates"
 
 gcc -O2 -o "$work/first-calls" "$root/packaging/first-calls.c"
-start_xvfb 1280x720x24
-DISPLAY=:$display LIBGL_ALWAYS_SOFTWARE=1 "$work/first-calls" "$work/candidates" "$work/order" "$seconds" \
-  "$program" --data-dir "$work/data" --window 1280x720
-stop_xvfb
+# A few runs on one data folder, joined: the first makes the save, the others open it as a player's
+# start does, and what one run's timing skipped another catches; the first run's order comes first.
+: >"$work/order"
+for round in $(seq "$rounds"); do
+  start_xvfb 1280x720x24
+  DISPLAY=:$display LIBGL_ALWAYS_SOFTWARE=1 "$work/first-calls" "$work/candidates" "$work/calls" "$seconds" \
+    "$program" --data-dir "$work/data" --window 1280x720
+  stop_xvfb
+  cat "$work/order" "$work/calls" | awk '!seen[$0]++' >"$work/joined"
+  mv "$work/joined" "$work/order"
+done
 [ -s "$work/order" ] || { echo "startup-order.sh: the traced run called nothing" >&2; exit 1; }
 cp "$work/order" "$root/src/Pinzaroll/startup-order.txt"
 echo "$(wc -l <"$work/order") functions written to src/Pinzaroll/startup-order.txt"
