@@ -91,7 +91,8 @@ public sealed class AppHost
     /// <param name="signals">Where SIGINT and SIGTERM are heard; the run listens itself when none is given.</param>
     public static AppHost Create(LaunchOptions options, StopSignals? signals = null)
     {
-        ReplaySaveFolder.RemoveStale();
+        // A window run clears the temporary folder after its first frame: the scan waits less there.
+        if (options.Headless) ReplaySaveFolder.RemoveStale();
         ReplayFile? replay = null;
         ReplaySaveFolder? replayFolder = null;
         if (options.Replay != null) (options, replay, replayFolder) = ForReplay(options, signals);
@@ -442,7 +443,12 @@ public sealed class AppHost
             if (window != null)
             {
                 window.Present();
-                if (frame == 1) { StartupTrace.Mark("first frame shown"); Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start."); }
+                if (frame == 1)
+                {
+                    StartupTrace.Mark("first frame shown");
+                    Log.Info($"First frame drawn {StartupMilliseconds():F0} ms after start.");
+                    ReplaySaveFolder.RemoveStale();
+                }
             }
             if (window != null && idle && !watching && IdleWait(window, ref quietFrames)) nextFrameAt = clock.Elapsed.TotalSeconds;
             else if (paced) nextFrameAt = Pace(clock, nextFrameAt);
