@@ -25,6 +25,8 @@ public static class Program
             OutputGuard.Check(options);
             if (options.RenderSounds != null) return RenderSounds(options.RenderSounds, output, errors);
             if (options.ExportIcons != null) return ExportIcons(options.ExportIcons, output, errors);
+            // The graphics driver loads while the app is built and the window begins to open.
+            if (!options.Headless) Platform.Rendering.Raylib.DriverPreload.Start();
             app = AppHost.Create(options, signals);
             Platform.Hosting.StartupTrace.Mark("app built");
         }
