@@ -21,6 +21,9 @@ public static class BotCatalog
         BotEntry.Of("G008_Bloques", G008_Bloques.VistaBloques.Actual, (v, _) => new G008_Bloques.BotBloques(v)),
         BotEntry.Of("G021_Tablero2048", G021_Tablero2048.Vista2048.Actual, (v, _) => new G021_Tablero2048.Bot2048(v)),
         BotEntry.Of("G005_BuscaMinas", G005_BuscaMinas.VistaMinas.Actual, (v, _) => new G005_BuscaMinas.BotMinas(v)),
+        BotEntry.Of("G003_Snake", G003_Snake.VistaSnake.Actual, (v, _) => new G003_Snake.BotSnake(v)),
+        BotEntry.Of(G007_Arkanoid.EscenaArkanoid.Nombre, G007_Arkanoid.VistaArkanoid.Actual, (v, r) => new G007_Arkanoid.BotArkanoid(v, r)),
+        BotEntry.Of(G010_Toques.EscenaToques.Nombre, G010_Toques.VistaToques.Actual, (v, _) => new G010_Toques.BotToques(v)),
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
     ];
 
