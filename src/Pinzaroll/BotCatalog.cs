@@ -23,6 +23,8 @@ public static class BotCatalog
         BotEntry.Of("G005_BuscaMinas", G005_BuscaMinas.VistaMinas.Actual, (v, _) => new G005_BuscaMinas.BotMinas(v)),
         BotEntry.Of("G003_Snake", G003_Snake.VistaSnake.Actual, (v, _) => new G003_Snake.BotSnake(v)),
         BotEntry.Of(G007_Arkanoid.EscenaArkanoid.Nombre, G007_Arkanoid.VistaArkanoid.Actual, (v, r) => new G007_Arkanoid.BotArkanoid(v, r)),
+        BotEntry.Of(G013_TwoBalls.EscenaTwoBalls.Nombre, G013_TwoBalls.VistaTwoBalls.Actual, (v, _) => new G013_TwoBalls.BotTwoBalls(v)),
+        BotEntry.Of(G015_PinballBasket.EscenaPinballBasket.Nombre, G015_PinballBasket.VistaPinball.Actual, (v, r) => new G015_PinballBasket.BotPinball(v, r)),
         BotEntry.Of(G010_Toques.EscenaToques.Nombre, G010_Toques.VistaToques.Actual, (v, _) => new G010_Toques.BotToques(v)),
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
     ];
