@@ -50,6 +50,9 @@ public sealed class BotArkanoid(Func<VistaArkanoid?> vista, RandomSource azar) :
         hands.Hold(dx > 0 ? Key.Right : Key.Left, apurado ? Math.Min(frames, 120) : Math.Min(frames, HoldMaximo));
     }
 
+    /// <summary>Where (x) and in how many seconds the ball the view shows comes down to the racket's height; null when not within 20 s.</summary>
+    public static (float x, float t)? Caida(VistaArkanoid vista) => new Campo(vista).Caida(vista.bola, vista.velocidad, vista.rapidez);
+
     /// <summary>Where the racket's middle should be when the ball comes down at <paramref name="x"/> in <paramref name="t"/> seconds.</summary>
     private float Objetivo(VistaArkanoid vista, Campo campo, float x, float t, float espera)
     {

@@ -50,7 +50,9 @@ public sealed class BotTwoBalls(Func<VistaTwoBalls?> vista) : Bot<VistaTwoBalls>
         int ciclos = Horizonte / Ciclo;
         Alinear(vista, reaccion.Adelanto);
         Peligros(vista, reaccion.Adelanto);
-        Planear(ciclos);
+        // The slides queued now, and the cycles after them that pass before the next look's first slide.
+        int slides = 1 + reaccion.Frames / Ciclo;
+        Planear(ciclos, slides, slides + (reaccion.Frames + Ciclo - 1) / Ciclo);
 
         // The first slide goes from the holder's turn now to a turn of the grid.
         float ahora = vista.angulo;
@@ -66,7 +68,6 @@ public sealed class BotTwoBalls(Func<VistaTwoBalls?> vista) : Bot<VistaTwoBalls>
         if (primero < 0) return;
         peorClaro = MathF.Min(peorClaro, Claro(primero, ciclos) * vista.dt);
 
-        int slides = 1 + reaccion.Frames / Ciclo;
         var giros = new List<float>(slides) { Diferencia(Exacto(primero), ahora) };
         for (int k = 0, a = primero; k < slides - 1 && k < ciclos - 1; k++)
         {
@@ -211,7 +212,8 @@ public sealed class BotTwoBalls(Func<VistaTwoBalls?> vista) : Bot<VistaTwoBalls>
     /// Cycle by cycle from the last, the least cost from each turn on: a touch costs more the sooner
     /// it comes; each slide picks the next turn.
     /// </summary>
-    private void Planear(int ciclos)
+    /// <param name="quietoDesde">From this cycle up to <paramref name="quietoHasta"/> (excluded) no slide comes: the holder keeps its turn.</param>
+    private void Planear(int ciclos, int quietoDesde, int quietoHasta)
     {
         const int borde = 45;
         if (mejor.Length != Giros) mejor = new float[Giros];
@@ -231,7 +233,10 @@ public sealed class BotTwoBalls(Func<VistaTwoBalls?> vista) : Bot<VistaTwoBalls>
                     if (peligro[f * Giros + a]) c += 100 + 1000f * (Horizonte - f) / Horizonte;
                 float menor = 0;
                 sbyte cual = 0;
-                if (k < ciclos - 1)
+                // The slide that starts cycle k + 1 cannot come while the next look waits.
+                if (k + 1 >= quietoDesde && k + 1 < quietoHasta && k < ciclos - 1)
+                    menor = siguiente[a + borde];
+                else if (k < ciclos - 1)
                 {
                     menor = float.PositiveInfinity;
                     for (int i = 0; i < Pasos.Length; i++)
