@@ -91,7 +91,7 @@ names() {
         END {
           t = median(times, nt); t2 = median(slow, ns)
           # The margin is a text ("12 s left", "2 guesses", "60% free"): its median by the number it starts with.
-          for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^[0-9.]+/, "", unit) }
+          for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^-?[0-9.]+/, "", unit) }
           mm = nm == 0 ? "-" : median(num, nm) unit
           printf "| %s | %d | %d/%d | %d/%d | %s | %s | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds,
             t == "-" ? "-" : sprintf("%.1f", t), t2 == "-" ? "-" : sprintf("%.1f", t2), mm, idle
