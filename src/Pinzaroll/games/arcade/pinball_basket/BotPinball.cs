@@ -37,9 +37,6 @@ public sealed class BotPinball(Func<VistaPinball?> vista, RandomSource azar) : B
     private float reloj, ultimaCanasta;
     private int canastas;
 
-    /// <summary>Baskets seen so far.</summary>
-    public int Vistas => canastas;
-
     protected override void Decide(VistaPinball vista, BotHands hands)
     {
         reaccion.Vista(vista.frame);
