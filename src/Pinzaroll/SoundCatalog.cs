@@ -13,7 +13,7 @@ public static class SoundCatalog
 {
     private static IReadOnlyList<SoundEffect>? all;
 
-    public static IReadOnlyList<SoundEffect> All => all ??=
+    public static IReadOnlyList<SoundEffect> All => LazyInitializer.EnsureInitialized(ref all, () =>
     [
         UISystem.DefaultClick,
         .. typeof(SoundCatalog).Assembly.GetTypes()
@@ -21,7 +21,7 @@ public static class SoundCatalog
             .Where(f => f.FieldType == typeof(SoundEffect))
             .Select(f => (SoundEffect)f.GetValue(null)!)
             .OrderBy(e => e.name, StringComparer.Ordinal),
-    ];
+    ]);
 
     /// <summary>Writes every effect as NAME.wav in <paramref name="folder"/> (made if missing); returns how many.</summary>
     public static int RenderTo(string folder)

@@ -7,7 +7,7 @@ namespace Pinzaroll.Shell;
 /// <summary>The HUD over every game: applied power-ups, level, the game's counter and the level's score.</summary>
 public sealed class CanvasMarcadores : Behaviour
 {
-    public static CanvasMarcadores? instance;
+    public static CanvasMarcadores? instance => SceneSingleton.Current<CanvasMarcadores>();
 
     public Text txtPowerUp = null!;
     public Text txtLevel = null!;
@@ -18,12 +18,12 @@ public sealed class CanvasMarcadores : Behaviour
 
     protected override void OnCreate()
     {
-        SceneSingleton.TryRegister(ref instance, this);
+        SceneSingleton.TryRegister(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 
     public void ActualizarLevel(int level)

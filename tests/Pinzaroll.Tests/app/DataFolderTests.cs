@@ -34,7 +34,6 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -44,7 +44,6 @@ public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITe
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -175,7 +174,6 @@ public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITe
         var app = AppHost.Create(CommandLine.Parse(["--replay", path, "--headless"]));
         app.Errors = errors;
         int code = app.Run();
-        VariablesGlobales.ResetForTests();
 
         Assert.True(code == 0, errors.ToString());
         Assert.Equal(recording.LastRecordedFrame, app.Host.FrameCount);
@@ -196,7 +194,6 @@ public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITe
         var app = AppHost.Create(CommandLine.Parse(["--replay", path, "--headless"]));
         app.Host.FrameStarted += () => { if (app.Host.FrameCount == 20) throw new InvalidOperationException("a fault in a game"); };
         Assert.Throws<InvalidOperationException>(() => app.Run());
-        VariablesGlobales.ResetForTests();
         NoCopyLeft();
     }
 

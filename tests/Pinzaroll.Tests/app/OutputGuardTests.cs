@@ -32,7 +32,6 @@ public sealed class OutputGuardTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

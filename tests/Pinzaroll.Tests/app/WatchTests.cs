@@ -27,7 +27,6 @@ public sealed class WatchTests : IDisposable
 
     public WatchTests()
     {
-        VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         store.SetInt("puntosTotales", 500);
         store.SetInt("g5_MaxNivel", 3);
@@ -44,7 +43,6 @@ public sealed class WatchTests : IDisposable
     {
         recording.Dispose();
         Log.Output = previousLog;
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -366,12 +366,11 @@ public class WindowTests
         var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-resized-{Guid.NewGuid():N}.png");
         try
         {
-            Pinzaroll.Shell.VariablesGlobales.ResetForTests();
             using var window = new RaylibWindow(new WindowOptions());
             var host = new Pinzaroll.Platform.Hosting.GameHost(window, seed: 1);
             host.SetService(Pinzaroll.Platform.Storage.KeyValueStore.InMemory());
             SceneCatalog.RegisterAll(host.Scenes.Registry);
-            host.LoadSceneNow(Pinzaroll.Shell.ShellScenes.LanzarJuego(21, 10, escenaDada: false)!);
+            host.LoadSceneNow(Pinzaroll.Shell.ShellScenes.LanzarJuego(host, 21, 10, escenaDada: false)!);
             void Frames(int n)
             {
                 for (int i = 0; i < n; i++) { window.PumpInput(host); host.Step(1f / 60); window.Present(); }
