@@ -14,7 +14,6 @@ namespace Pinzaroll.Tests.App;
 /// recorded, records nothing, ends on a card (Watch again, Back), and Back gives the player's own
 /// save back, on the recent plays of the level screen.
 /// </summary>
-[Collection("Global state")]
 public sealed class WatchTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-watch-").FullName;

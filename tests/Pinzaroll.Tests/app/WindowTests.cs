@@ -23,10 +23,10 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
-[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
+// raylib has one window per process: the tests that open it run one after another (beside the rest).
+[CollectionDefinition(nameof(WindowTests))]
 public sealed class WindowCollection;
 
-// raylib has one window per process.
 [Collection(nameof(WindowTests))]
 public class WindowTests
 {
