@@ -16,24 +16,38 @@ public static class Ambient
     /// <summary>The <typeparamref name="T"/> of the current host's scene: a new scene starts with a new one.</summary>
     public static T OfScene<T>() where T : class, new() => GameHost.Current is { } host ? host.Scenes.ActiveScene.State<T>() : OfFlow<T>();
 
-    private static T OfFlow<T>() where T : class, new() => (flow.Value ??= new StateSlots()).Get<T>();
+    private static T OfFlow<T>() where T : class, new() => (flow.Value ??= new StateSlots()).GetOrAdd<T>();
 }
 
-/// <summary>One object of each type, made on first use, found by a per-type index.</summary>
+/// <summary>At most one object per type, found by a per-type index (no hashing: the shell asks many times a frame).</summary>
 internal sealed class StateSlots
 {
     private static int typeCount;
-    private object?[] slots = new object?[8];
+    private object?[] slots = new object?[16];
 
     private static class Slot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref typeCount) - 1;
     }
 
-    public T Get<T>() where T : class, new()
+    public T? Get<T>() where T : class
+    {
+        int i = Slot<T>.Index;
+        return i < slots.Length ? slots[i] as T : null;
+    }
+
+    public void Set<T>(T? value) where T : class
     {
         int i = Slot<T>.Index;
         if (i >= slots.Length) Array.Resize(ref slots, Math.Max(i + 1, slots.Length * 2));
-        return (T)(slots[i] ??= new T());
+        slots[i] = value;
+    }
+
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (Get<T>() is { } found) return found;
+        var made = new T();
+        Set(made);
+        return made;
     }
 }

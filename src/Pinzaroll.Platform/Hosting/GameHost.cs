@@ -54,7 +54,7 @@ public sealed class GameHost
     /// <summary>Runs at the start of every frame, after input and time are sampled (full-window overlays, services).</summary>
     public event Action? FrameStarted;
     /// <summary>Services other layers hang here (store, share, ads) keyed by their type.</summary>
-    private readonly Dictionary<Type, object> services = new();
+    private readonly StateSlots services = new();
 
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -122,21 +122,15 @@ public sealed class GameHost
         }
     }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
+    public void SetService<T>(T service) where T : class => services.Set(service);
+    public T? GetService<T>() where T : class => services.Get<T>();
     public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service.");
     /// <summary>The service of type <typeparamref name="T"/>, made and kept on first use.</summary>
-    public T GetOrAddService<T>() where T : class, new()
-    {
-        if (GetService<T>() is { } existing) return existing;
-        var made = new T();
-        SetService(made);
-        return made;
-    }
+    public T GetOrAddService<T>() where T : class, new() => services.GetOrAdd<T>();
     /// <summary>Drops the service of type <typeparamref name="T"/> when it is <paramref name="service"/> (or any, when null).</summary>
     public void RemoveService<T>(T? service = null) where T : class
     {
-        if (service == null || ReferenceEquals(GetService<T>(), service)) services.Remove(typeof(T));
+        if (service == null || ReferenceEquals(GetService<T>(), service)) services.Set<T>(null);
     }
 
     /// <summary>Something visible changed, so the next frame redraws.</summary>

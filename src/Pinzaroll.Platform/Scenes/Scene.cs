@@ -21,7 +21,7 @@ public sealed class Scene
     /// This scene's <typeparamref name="T"/>, made on first use: state the scene's pieces share (a
     /// board, a field) that goes with the scene, so the next play of the level starts afresh.
     /// </summary>
-    public T State<T>() where T : class, new() => states.Get<T>();
+    public T State<T>() where T : class, new() => states.GetOrAdd<T>();
 
     internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);

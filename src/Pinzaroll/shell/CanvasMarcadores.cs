@@ -35,8 +35,9 @@ public sealed class CanvasMarcadores : Behaviour
     /// <summary>After a language switch the level and the counter's label are written again.</summary>
     protected override void OnUpdate()
     {
-        if (shownVersion == Strings.Version) return;
-        shownVersion = Strings.Version;
+        language ??= Strings.StateOf(host);
+        if (shownVersion == language.Version) return;
+        shownVersion = language.Version;
         if (shownLevel is { } level) ActualizarLevel(level);
         if (shownLabel != null) { shownLabel = null; ActualizarDatos(shownDatos); }
     }
@@ -68,5 +69,6 @@ public sealed class CanvasMarcadores : Behaviour
     private int shownCoins, shownDatos;
     private int? shownLevel;
     private int shownVersion = Strings.Version;
+    [NotCopied] private LanguageState? language;
     private string? shownLabel, coinsText, datosText;
 }

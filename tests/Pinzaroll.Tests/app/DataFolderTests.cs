@@ -217,6 +217,19 @@ public sealed class DataFolderTests : IDisposable
         }
         Assert.Empty(exits);
     }
+}
+
+/// <summary>A replay ended by a signal takes its copy of the save with it; one killed outright leaves it to a later start.</summary>
+[Collection(HostileReplayTests.SaveCopiesCollection)]
+public sealed class ReplaySignalTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-folder-").FullName;
+    private string Data => Path.Combine(folder, "data");
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void A_replay_ended_by_a_signal_takes_its_copy_of_the_save_with_it_and_one_killed_outright_is_cleared_by_a_later_start()

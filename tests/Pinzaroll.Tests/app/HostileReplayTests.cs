@@ -32,13 +32,23 @@ public sealed class RecordedPlay : IDisposable
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
 
+[CollectionDefinition(HostileReplayTests.SaveCopiesCollection, DisableParallelization = true)]
+public sealed class SaveCopiesCollection;
+
 /// <summary>
 /// A recorded play is outside input: every header is held to the command line's limits and a bad
 /// one is refused with its file and line (exit 2); a recording cut short plays to its last frame
 /// and says so; loading is linear and bounded; the replay's copy of the save never stays behind.
 /// </summary>
+[Collection(SaveCopiesCollection)]
 public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITestOutputHelper output) : IClassFixture<RecordedPlay>, IDisposable
 {
+    /// <summary>
+    /// The tests that look for replays' save copies left in the system's temporary folder run
+    /// alone: any replay beside them puts its own copy there while it plays.
+    /// </summary>
+    public const string SaveCopiesCollection = "Replays' save copies";
+
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-hostile-case-").FullName;
     private readonly HashSet<string> copiesBefore = SaveCopies();
 
