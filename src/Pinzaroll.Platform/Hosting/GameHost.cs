@@ -15,7 +15,7 @@ public interface IFrameBackend
     ITextMeasurer TextMeasurer { get; }
 }
 
-public sealed class HeadlessBackend : IFrameBackend
+internal sealed class HeadlessBackend : IFrameBackend
 {
     public int DrawCount { get; private set; }
     public void Draw(GameHost host) => DrawCount++;
