@@ -220,7 +220,7 @@ public sealed class DataFolderTests : IDisposable
 }
 
 /// <summary>A replay ended by a signal takes its copy of the save with it; one killed outright leaves it to a later start.</summary>
-[Collection(HostileReplayTests.SaveCopiesCollection)]
+[Collection(HostileReplayTests.RunsAlone)]
 public sealed class ReplaySignalTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-folder-").FullName;

@@ -32,22 +32,23 @@ public sealed class RecordedPlay : IDisposable
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
 
-[CollectionDefinition(HostileReplayTests.SaveCopiesCollection, DisableParallelization = true)]
-public sealed class SaveCopiesCollection;
+[CollectionDefinition(HostileReplayTests.RunsAlone, DisableParallelization = true)]
+public sealed class RunsAloneCollection;
 
 /// <summary>
 /// A recorded play is outside input: every header is held to the command line's limits and a bad
 /// one is refused with its file and line (exit 2); a recording cut short plays to its last frame
 /// and says so; loading is linear and bounded; the replay's copy of the save never stays behind.
 /// </summary>
-[Collection(SaveCopiesCollection)]
+[Collection(RunsAlone)]
 public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITestOutputHelper output) : IClassFixture<RecordedPlay>, IDisposable
 {
     /// <summary>
-    /// The tests that look for replays' save copies left in the system's temporary folder run
-    /// alone: any replay beside them puts its own copy there while it plays.
+    /// The tests that look at or change what the whole process shares run alone: any replay beside
+    /// them puts its own save copy in the temporary folder while it plays, and a run beside one that
+    /// sets an environment variable would read it.
     /// </summary>
-    public const string SaveCopiesCollection = "Replays' save copies";
+    public const string RunsAlone = "Runs alone";
 
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-hostile-case-").FullName;
     private readonly HashSet<string> copiesBefore = SaveCopies();
