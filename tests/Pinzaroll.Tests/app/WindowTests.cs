@@ -23,8 +23,9 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
-// raylib has one window per process: the tests that open it run one after another (beside the rest).
-[CollectionDefinition(nameof(WindowTests))]
+// raylib has one window per process: the tests that open it run one after another, and alone, after
+// the rest (beside them, a window test that opens its window twice was seen to end the test process).
+[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
 public sealed class WindowCollection;
 
 [Collection(nameof(WindowTests))]
