@@ -28,11 +28,10 @@ public class BotDecisionBench
     [GlobalSetup]
     public void Setup()
     {
-        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: 10);
         host.SetService(KeyValueStore.InMemory());
         SceneCatalog.RegisterAll(host.Scenes.Registry);
-        string scene = Game == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(Game, 10, escenaDada: false)!;
+        string scene = Game == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(host, Game, 10, escenaDada: false)!;
         entry = BotCatalog.Entry(scene)!;
         host.LoadSceneNow(scene);
         var saved = new List<object?>();

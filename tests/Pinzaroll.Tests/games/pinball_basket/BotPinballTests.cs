@@ -30,7 +30,6 @@ public class BotPinballTests
         }
         finally
         {
-            VariablesGlobales.ResetForTests();
             Directory.Delete(data, recursive: true);
         }
     }
