@@ -7,18 +7,31 @@ namespace Pinzaroll.Platform.Rendering.Raylib;
 /// on, so the window's opening finds them loaded. Loading Mesa's driver (one file for every Mesa
 /// driver, with LLVM) takes about 16 ms, most of it LLVM's own start, which the window otherwise
 /// waits for. Nothing is loaded that the window would not load: the driver is skipped where
-/// NVIDIA's own driver runs, and a library that is not found is simply left to the window.
+/// NVIDIA's own driver runs, and a library that is not found is simply left to the window. Once
+/// the window is open the libraries are handed back (<see cref="Release"/>), so they stay exactly
+/// as long as the window's own loading keeps them.
 /// </summary>
 public static class DriverPreload
 {
     private static int started;
+    private static Thread? loader;
+    private static readonly List<IntPtr> loaded = [];
 
     /// <summary>Starts the loading once; call as soon as the run is known to open a window.</summary>
     public static void Start()
     {
         if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref started, 1) != 0) return;
-        var thread = new Thread(Load, maxStackSize: 256 * 1024) { IsBackground = true, Name = "driver preload" };
-        thread.Start();
+        loader = new Thread(Load, maxStackSize: 256 * 1024) { IsBackground = true, Name = "driver preload" };
+        loader.Start();
+    }
+
+    /// <summary>Waits for the loading to end and lets go of what it loaded; call once the window has opened (or failed to).</summary>
+    public static void Release()
+    {
+        if (Interlocked.Exchange(ref loader, null) is not { } thread) return;
+        thread.Join();
+        foreach (var handle in loaded) NativeLibrary.Free(handle);
+        loaded.Clear();
     }
 
     private static void Load()
@@ -26,10 +39,10 @@ public static class DriverPreload
         try
         {
             // The native build carries raylib beside the program (the plain build loads it from its runtimes folder).
-            NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "libraylib.so"), out _);
+            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "libraylib.so"), out var raylib)) loaded.Add(raylib);
             if (Directory.Exists("/proc/driver/nvidia")) return;
             foreach (var folder in DriverFolders())
-                if (NativeLibrary.TryLoad(Path.Combine(folder, "swrast_dri.so"), out _)) return;
+                if (NativeLibrary.TryLoad(Path.Combine(folder, "swrast_dri.so"), out var driver)) { loaded.Add(driver); return; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

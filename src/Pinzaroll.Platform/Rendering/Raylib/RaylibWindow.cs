@@ -50,6 +50,7 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         StartupTrace.Mark("window opening");
         DisplayCheck.GuardOpening(() => InitWindow(options.width, options.height, options.title), options.savesFolder);
+        DriverPreload.Release();
         StartupTrace.Mark("window open");
         if (!IsWindowReady()) throw new InvalidOperationException($"The window could not be opened (no usable OpenGL?). {DisplayCheck.Advice}{DisplayCheck.SavesNote(options.savesFolder)}");
         // One clock paces the frames: the loop's sleep. A swap that also waited for the display's
