@@ -27,12 +27,15 @@ dotnet publish "$root/src/Pinzaroll" -c Release -r linux-x64 --self-contained tr
   { tail -20 "$work/publish.log" >&2; exit 1; }
 program=$work/out/Pinzaroll
 
-# Every function of the managed code, at its offset in the image.
+# Every function of the managed code, at its offset from the start of the image.
 read -r start size < <(readelf -SW "$program" | awk '$2 == "__managedcode" { print $4, $6 }')
 # nm prints addresses as 16 hex digits, so they compare as strings.
 lo=$(printf '%016x' $((16#$start))) hi=$(printf '%016x' $((16#$start + 16#$size)))
 nm --defined-only "$program" | awk -v lo="$lo" -v hi="$hi" '
-  ($2 == "t" || $2 == "T") && ($1 "") >= (lo "") && ($1 "") < (hi "") { name = $3; for (i = 4; i <= NF; i++) name = name " " $i; print $1, name }' >"$work/candidates"
+  ($2 == "t" || $2 == "T") && ($1 "") >= (lo "") && ($1 "") < (hi "") { name = $3; for (i = 4; i <= NF; i++) name = name " " $i; print $1, name }' |
+  # nm gives addresses; a program linked at a fixed address starts its image at its first segment's.
+  perl -ne 'BEGIN { $base = hex shift } s/^([0-9a-f]+)/sprintf "%x", hex($1) - $base/e; print' \
+    "$(readelf -lW "$program" | awk '$1 == "LOAD" { print $3; exit }')" >"$work/candidates"
 
 gcc -O2 -o "$work/first-calls" "$root/packaging/first-calls.c"
 # A few runs on one data folder, joined: the first makes the save, the others open it as a player's
