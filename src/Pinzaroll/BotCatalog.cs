@@ -21,6 +21,8 @@ public static class BotCatalog
         BotEntry.Of("G008_Bloques", G008_Bloques.VistaBloques.Actual, (v, _) => new G008_Bloques.BotBloques(v)),
         BotEntry.Of("G021_Tablero2048", G021_Tablero2048.Vista2048.Actual, (v, _) => new G021_Tablero2048.Bot2048(v)),
         BotEntry.Of("G005_BuscaMinas", G005_BuscaMinas.VistaMinas.Actual, (v, _) => new G005_BuscaMinas.BotMinas(v)),
+        BotEntry.Of(G001_Naves.EscenaNaves.Nombre, G001_Naves.VistaNaves.Actual, (v, _) => new G001_Naves.BotNaves(v)),
+        BotEntry.Of(G002_EndRunner.EscenaRunner.Nombre, G002_EndRunner.VistaRunner.Actual, (v, _) => new G002_EndRunner.BotRunner(v)),
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
     ];
 
