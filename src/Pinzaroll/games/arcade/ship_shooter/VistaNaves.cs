@@ -57,7 +57,7 @@ public sealed record VistaNaves(
         var g = host.Physics.gravity.Y * rb.gravityScale;
         float impulso = Nave.FuerzaImpulso / rb.mass * host.Time.fixedDeltaTime;
         return new VistaNaves(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.fixedDeltaTime,
-            host.Time.time - host.Time.fixedTime, juego.jugando && !juego.muerto, juego.TiempoRestante,
+            host.Time.fixedTimePending, juego.jugando && !juego.muerto, juego.TiempoRestante,
             new Vector2(at.X, at.Y), rb.velocity, Caja(nave.gameObject), g, impulso, GC001_Naves.LimiteAltura,
             [.. enemigos], [.. balas], [.. propias], derecho);
     }
