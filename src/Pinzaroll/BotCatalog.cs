@@ -24,6 +24,7 @@ public static class BotCatalog
         BotEntry.Of(G001_Naves.EscenaNaves.Nombre, G001_Naves.VistaNaves.Actual, (v, _) => new G001_Naves.BotNaves(v)),
         BotEntry.Of(G002_EndRunner.EscenaRunner.Nombre, G002_EndRunner.VistaRunner.Actual, (v, _) => new G002_EndRunner.BotRunner(v)),
         BotEntry.Of(G011_ColorBall.EscenaColorBall.Nombre, G011_ColorBall.VistaColorBall.Actual, (v, _) => new G011_ColorBall.BotColorBall(v)),
+        BotEntry.Of(G014_CarreraObstaculos.EscenaCarreraObstaculos.Nombre, G014_CarreraObstaculos.VistaCarrera.Actual, (v, _) => new G014_CarreraObstaculos.BotCarrera(v)),
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
     ];
 
