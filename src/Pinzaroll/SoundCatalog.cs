@@ -1,27 +1,25 @@
-using System.Reflection;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll;
 
 /// <summary>
-/// Every sound effect of the app: the UI's click and each effect a shell or game table declares.
-/// Found when first asked (listening, tests, benchmarks), never at start-up; nothing is synthesized
-/// until a sound plays or is rendered.
+/// Every sound effect of the app: the UI's click, the shell's and each game's, as its descriptor
+/// lists them. Gathered when first asked (listening, tests, benchmarks), never at start-up; nothing
+/// is synthesized until a sound plays or is rendered.
 /// </summary>
 public static class SoundCatalog
 {
     private static IReadOnlyList<SoundEffect>? all;
 
-    public static IReadOnlyList<SoundEffect> All => all ??=
+    public static IReadOnlyList<SoundEffect> All => LazyInitializer.EnsureInitialized(ref all, () =>
     [
         UISystem.DefaultClick,
-        .. typeof(SoundCatalog).Assembly.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            .Where(f => f.FieldType == typeof(SoundEffect))
-            .Select(f => (SoundEffect)f.GetValue(null)!)
+        .. Shell.SonidosShell.Todos
+            .Concat(Shell.GameCatalog.Builtin.All.SelectMany(g => g.Sounds?.Invoke() ?? []))
+            .Distinct()
             .OrderBy(e => e.name, StringComparer.Ordinal),
-    ];
+    ]);
 
     /// <summary>Writes every effect as NAME.wav in <paramref name="folder"/> (made if missing); returns how many.</summary>
     public static int RenderTo(string folder)

@@ -6,14 +6,12 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>One rule for every game: while the pause menu or a panel covers it, the game gets no input.</summary>
-[Collection("Global state")]
 public class CoveredGameTests
 {
     public static TheoryData<string> EveryGameScene()
     {
         var data = new TheoryData<string>();
-        foreach (var e in DatosJuego.Catalogo()) data.Add(e.escenaJuego);
-        data.Add("G014_Bingo");
+        foreach (var e in GameCatalog.Builtin.All) data.Add(e.Scene);
         return data;
     }
 

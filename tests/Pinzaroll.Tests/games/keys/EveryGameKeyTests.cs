@@ -11,7 +11,6 @@ namespace Pinzaroll.Tests.Games.Keys;
 /// Every game reacts to its keys: two runs of one seed, one with a key script and one without, end
 /// in different scenes. Runs are deterministic, so without the keys the two would be the same.
 /// </summary>
-[Collection("Global state")]
 public class EveryGameKeyTests
 {
     public static TheoryData<int, string> KeysOfEveryGame() => new()
@@ -87,6 +86,6 @@ public class EveryGameKeyTests
     [Fact]
     public void The_table_covers_every_game_in_the_catalogue()
     {
-        Assert.Equal(DatosJuego.Catalogo().Select(e => e.id).Order(), KeysOfEveryGame().Select(row => (int)row[0]).Order());
+        Assert.Equal(GameCatalog.Builtin.Datos().Select(e => e.id).Order(), KeysOfEveryGame().Select(row => (int)row[0]).Order());
     }
 }

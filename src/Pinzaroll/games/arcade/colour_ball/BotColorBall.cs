@@ -25,15 +25,15 @@ public sealed class BotColorBall(Func<VistaColorBall?> vista) : Bot<VistaColorBa
     /// <summary>What a flight pays per step inside a segment whose colour it cannot know yet (past a switcher), and what climbing a unit is worth.</summary>
     private const float Desconocido = 3000, PremioAltura = 200, PremioPaso = 5;
 
-    private readonly BotReaction reaccion = new();
+    private readonly Reaccion reaccion = new();
     private List<float> guia = [];
     private int toques;
 
     protected override void Decide(VistaColorBall vista, BotHands hands)
     {
-        reaccion.Saw(vista.tiempo, vista.dt);
+        reaccion.Vista(vista.frame);
         if (!vista.jugando || vista.dt <= 0 || vista.color < 0) return;
-        int lag = reaccion.LagFrames, first = lag + 2;
+        int lag = reaccion.Frames, first = lag + 2;
         var previos = new List<int>();
         foreach (float t in guia)
         {
@@ -44,8 +44,8 @@ public sealed class BotColorBall(Func<VistaColorBall?> vista) : Bot<VistaColorBa
         guia = [.. plan.Select(k => vista.tiempo + (k - 1) * vista.dt)];
         if (PlanToques.Encolar(plan, lag, hands, InputAction.ActionA)) toques++;
         // Until the hands are timed, a decision without a tap waits a frame to time them (the ball rests on its floor at the start).
-        else if (!reaccion.Known) hands.Wait(1);
-        reaccion.Queued(hands);
+        else if (!reaccion.Medida) hands.Wait(1);
+        reaccion.Fin(hands);
     }
 
     /// <summary>The frames (after the view) of the taps of the best flight found; a tap at frame k sets the ball's speed in that frame's update.</summary>

@@ -11,10 +11,10 @@ namespace G011_ColorBall;
 /// the start floor; the camera's height and how it is moving (the ball is lost 5 below it); every
 /// rotating part on screen (its centre, angle, spin, and its segments' outlines in the part's own
 /// frame with their colours); the colour switchers and the finish when placed; the obstacles left;
-/// whether the level is on; and the game clock with the physics step and how much of it is due.
+/// whether the level is on; and the game clock and frame number with the physics step and how much of it is due.
 /// </summary>
 public sealed record VistaColorBall(
-    float tiempo, float dt, float pasoFisica, float fisicaPendiente, bool jugando, int obstaculos,
+    float tiempo, float dt, long frame, float pasoFisica, float fisicaPendiente, bool jugando, int obstaculos,
     Vector2 bola, Vector2 velocidad, float radio, int color, float gravedad, float salto, float suelo,
     float camara, float velocidadCamara, float suavizado, float caida,
     VistaColorBall.Parte[] partes, Vector2[] cambiadores, float radioCambiador, float? meta)
@@ -65,7 +65,7 @@ public sealed record VistaColorBall(
         });
         var follow = camara.gameObject.GetComponent<ControladorCamara>();
         int colorBola = ball.GetComponent<SpriteRenderer>() is { } sb ? Array.IndexOf(colores, sb.color) : -1;
-        return new VistaColorBall(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.fixedDeltaTime,
+        return new VistaColorBall(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.frameCount, host.Time.fixedDeltaTime,
             host.Time.fixedTimePending, juego.jugando && !juego.muerto, juego.obstaculos,
             rb.position, rb.velocity, radio, colorBola, host.Physics.gravity.Y * rb.gravityScale, juego.VelocidadSalto, Ball.AlturaSuelo,
             centro, follow?.velocity.Y ?? 0, follow?.smoothTime ?? 0.2f, 5, [.. partes], [.. cambiadores], radioCambiador, meta);

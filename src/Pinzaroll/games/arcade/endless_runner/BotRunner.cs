@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pinzaroll.Games.Arcade;
 using Pinzaroll.Platform.Input;
 
 namespace G002_EndRunner;
@@ -20,20 +21,20 @@ public sealed class BotRunner(Func<VistaRunner?> vista) : Bot<VistaRunner>(vista
     /// <summary>Clearance kept between the runner's drawn box and a block's where it can (world units), and the least it accepts.</summary>
     private const float Holgura = 0.3f, HolguraMinima = 0.03f;
 
-    private readonly BotReaction reaccion = new();
+    private readonly Reaccion reaccion = new();
     /// <summary>The closest a block came to the runner's drawn box at a decision (world units).</summary>
     private float masCerca = float.PositiveInfinity;
 
     protected override void Decide(VistaRunner vista, BotHands hands)
     {
-        reaccion.Saw(vista.tiempo, vista.dt);
+        reaccion.Vista(vista.frame);
         if (!vista.jugando || vista.dt <= 0) return;
         if (vista.estado != VistaRunner.Linea) return;
         masCerca = MathF.Min(masCerca, Hueco(vista, 0, 0));
-        var plan = Planear(vista, reaccion.LagFrames);
-        int hecho = Encolar(plan, reaccion.LagFrames, hands);
+        var plan = Planear(vista, reaccion.Frames);
+        int hecho = Encolar(plan, reaccion.Frames, hands);
         // Until the hands are timed, a decision without a move waits a frame to time them (nothing is near at the start).
-        if (!hands.Busy && !reaccion.Known) hands.Wait(1);
+        if (!hands.Busy && !reaccion.Medida) hands.Wait(1);
         // The frames now fixed, as the blocks will pass them: the closest call of the play.
         float paso = vista.velocidad * vista.dt;
         for (int k = 1; k <= hecho; k++)
@@ -42,7 +43,7 @@ public sealed class BotRunner(Func<VistaRunner?> vista) : Bot<VistaRunner>(vista
             foreach (var m in plan) if (m.desde <= k && k <= m.hasta) estado = m.estado;
             masCerca = MathF.Min(masCerca, Hueco(vista, k * paso, estado));
         }
-        reaccion.Queued(hands);
+        reaccion.Fin(hands);
     }
 
     /// <summary>A move: its state and the first and last frames (after the view) the runner is in it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 
 namespace G002_EndRunner;
 
@@ -6,10 +7,10 @@ namespace G002_EndRunner;
 /// What the endless runner's player sees, read-only: the runner (its centre, drawn size, its line
 /// and how far a jump or duck moves it, whether it is up, down or on the line and for how long), the
 /// blocks on screen (centre and drawn size) and the speed they slide at, the screen's right edge,
-/// the seconds left, whether the level is on, and the game clock with the frame's length.
+/// the seconds left, whether the level is on, and the game clock and frame number with the frame's length.
 /// </summary>
 public sealed record VistaRunner(
-    float tiempo, float dt, bool jugando, int segundosRestantes,
+    float tiempo, float dt, long frame, bool jugando, int segundosRestantes,
     Vector2 corredor, Vector2 tamanoCorredor, float linea, float alturaSalto, int estado, float segundosEnMovimiento,
     VistaRunner.Bloque[] bloques, float velocidad, float bordeDerecho)
 {
@@ -36,7 +37,7 @@ public sealed record VistaRunner(
         int estado = player.enSalto ? Arriba : player.enCuclillas ? Abajo : Linea;
         float desde = player.enSalto ? player.tiempoSalto : player.tiempoCuclillas;
         var at = jugador.transform.position;
-        return new VistaRunner(host.Time.timeSinceLevelLoad, host.Time.deltaTime, juego.jugando && !juego.muerto, juego.TiempoRestante,
+        return new VistaRunner(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.frameCount, juego.jugando && !juego.muerto, juego.TiempoRestante,
             new Vector2(at.X, at.Y), Bordes.TamanoSprite(jugador), juego.posicionInicialPlayer.Y, player.alturaSalto, estado,
             estado == Linea ? 0 : host.Time.time - desde, [.. bloques], juego.velocidadJuego, derecho);
     }

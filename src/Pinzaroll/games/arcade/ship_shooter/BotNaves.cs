@@ -41,17 +41,17 @@ public sealed class BotNaves(Func<VistaNaves?> vista) : Bot<VistaNaves>(vista)
     /// </summary>
     private const float AlturaPreferida = -3, PesoAltura = 8;
 
-    private readonly BotReaction reaccion = new();
+    private readonly Reaccion reaccion = new();
     private float masCerca = float.PositiveInfinity;
     /// <summary>The taps of the flight chosen last, as game times of their frames.</summary>
     private List<float> guia = [];
 
     protected override void Decide(VistaNaves vista, BotHands hands)
     {
-        reaccion.Saw(vista.tiempo, vista.dt);
+        reaccion.Vista(vista.frame);
         if (!vista.jugando || vista.dt <= 0) return;
         masCerca = MathF.Min(masCerca, Cercania(vista));
-        int lag = reaccion.LagFrames, first = lag + 2;
+        int lag = reaccion.Frames, first = lag + 2;
         var previos = new List<int>();
         foreach (float t in guia)
         {
@@ -61,8 +61,8 @@ public sealed class BotNaves(Func<VistaNaves?> vista) : Bot<VistaNaves>(vista)
         var plan = Planear(vista, lag, previos);
         guia = [.. plan.Select(k => vista.tiempo + (k - 1) * vista.dt)];
         // Until the hands are timed, a decision without a tap waits a frame to time them (nothing is near at the start).
-        if (!PlanToques.Encolar(plan, lag, hands, InputAction.ActionA) && !reaccion.Known) hands.Wait(1);
-        reaccion.Queued(hands);
+        if (!PlanToques.Encolar(plan, lag, hands, InputAction.ActionA) && !reaccion.Medida) hands.Wait(1);
+        reaccion.Fin(hands);
     }
 
     /// <summary>The frames (after the view) of the taps of the cheapest flight found; a tap at frame k stops the ship in that frame's late update.</summary>

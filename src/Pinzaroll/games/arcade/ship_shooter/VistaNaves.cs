@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 
 namespace G001_Naves;
 
@@ -6,11 +7,11 @@ namespace G001_Naves;
 /// What the ship shooter's player sees, read-only: the ship (centre, velocity, hit box, how gravity
 /// pulls it and how fast a tap sends it up), the band it must keep to, every enemy and enemy shot on
 /// screen (centre, hit box, speed; an enemy's muzzle, where its shots leave), the ship's own shots,
-/// the seconds left, whether the level is on, and the game clock: the frame's length, the physics
+/// the seconds left, whether the level is on, and the game clock and frame number: the frame's length, the physics
 /// step's and how much of it is due.
 /// </summary>
 public sealed record VistaNaves(
-    float tiempo, float dt, float pasoFisica, float fisicaPendiente, bool jugando, int segundosRestantes,
+    float tiempo, float dt, long frame, float pasoFisica, float fisicaPendiente, bool jugando, int segundosRestantes,
     Vector2 nave, Vector2 velocidadNave, Vector2 cajaNave, float gravedad, float impulso, float limite,
     VistaNaves.Objeto[] enemigos, VistaNaves.Objeto[] balasEnemigas, VistaNaves.Objeto[] balasNave, float bordeDerecho)
 {
@@ -56,7 +57,7 @@ public sealed record VistaNaves(
         var at = nave.transform.position;
         var g = host.Physics.gravity.Y * rb.gravityScale;
         float impulso = Nave.FuerzaImpulso / rb.mass * host.Time.fixedDeltaTime;
-        return new VistaNaves(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.fixedDeltaTime,
+        return new VistaNaves(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.frameCount, host.Time.fixedDeltaTime,
             host.Time.fixedTimePending, juego.jugando && !juego.muerto, juego.TiempoRestante,
             new Vector2(at.X, at.Y), rb.velocity, Caja(nave.gameObject), g, impulso, GC001_Naves.LimiteAltura,
             [.. enemigos], [.. balas], [.. propias], derecho);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 using Pinzaroll.Platform.Input;
 
 namespace G014_CarreraObstaculos;
@@ -28,23 +29,23 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
     static readonly float PesoMuro = float.Parse(Environment.GetEnvironmentVariable("PMURO") ?? "0.1");
     static readonly float Detras = float.Parse(Environment.GetEnvironmentVariable("DET") ?? "6.5"), PesoDetras = float.Parse(Environment.GetEnvironmentVariable("PDET") ?? "3");
 
-    private readonly BotReaction reaccion = new();
+    private readonly Reaccion reaccion = new();
     private float peorMargen = float.PositiveInfinity;
     /// <summary>The fastest the others have been seen to run: the pace the leader keeps where nothing is in its way.</summary>
     private float rivalMasRapido;
 
     protected override void Decide(VistaCarrera vista, BotHands hands)
     {
-        reaccion.Saw(vista.tiempo, vista.dt);
+        reaccion.Vista(vista.frame);
         if (!vista.jugando || vista.dt <= 0) return;
         peorMargen = MathF.Min(peorMargen, vista.jugador.X - vista.bordeIzquierdo);
         foreach (var r in vista.rivales) rivalMasRapido = MathF.Max(rivalMasRapido, r.velocidad.Length());
-        var (tecla, frames) = Plan(vista, reaccion.LagFrames, MathF.Max(rivalMasRapido, vista.maxVelocidad));
+        var (tecla, frames) = Plan(vista, reaccion.Frames, MathF.Max(rivalMasRapido, vista.maxVelocidad));
         if (Environment.GetEnvironmentVariable("BOTDBG") != null) Console.Error.WriteLine($"t={vista.tiempo:0.00} p=({vista.jugador.X:0.0},{vista.jugador.Y:0.0}) v=({vista.velocidad.X:0.0},{vista.velocidad.Y:0.0}) stick=({vista.palanca.X:0.00},{vista.palanca.Y:0.00}) key={tecla}x{frames} edge={vista.bordeIzquierdo:0.0} lider={vista.lider:0.0}");
         if (tecla != Key.None) hands.Hold(tecla, frames);
         // Nothing to press looks again next frame; until the hands are timed, wait one to time them.
-        else if (!reaccion.Known) hands.Wait(1);
-        reaccion.Queued(hands);
+        else if (!reaccion.Medida) hands.Wait(1);
+        reaccion.Fin(hands);
     }
 
     /// <summary>The key to hold now and for how many frames: the start of the best plan.</summary>

@@ -8,11 +8,11 @@ namespace G014_CarreraObstaculos;
 /// speed and how hard the stick pushes it), the stick's deflection and how fast the keys move it,
 /// the other runners (centre, velocity), the obstacles in view (centre, velocity, half size, heavy or
 /// light), the track's walls, the screen's left and right edges and how far the leader runs ahead of
-/// the view's centre, the seconds left, whether the race is on, and the game clock with the physics
+/// the view's centre, the seconds left, whether the race is on, and the game clock and frame number with the physics
 /// step and how much of it is due.
 /// </summary>
 public sealed record VistaCarrera(
-    float tiempo, float dt, float pasoFisica, float fisicaPendiente, bool jugando, int segundosRestantes,
+    float tiempo, float dt, long frame, float pasoFisica, float fisicaPendiente, bool jugando, int segundosRestantes,
     Vector2 jugador, Vector2 velocidad, float radio, float maxVelocidad, float aceleracion,
     Vector2 palanca, float ritmoPalanca,
     VistaCarrera.Corredor[] rivales, VistaCarrera.Obstaculo[] obstaculos,
@@ -41,7 +41,7 @@ public sealed record VistaCarrera(
                 obstaculos.Add(new Obstaculo(Centro(body), body.velocity, EscenaCarreraObstaculos.LadoObstaculo / 2, body.mass > 1));
             }
         float radio = rb.gameObject.GetComponent<CircleCollider2D>()?.radius ?? EscenaCarreraObstaculos.RadioCorredor;
-        return new VistaCarrera(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.fixedDeltaTime, host.Time.fixedTimePending,
+        return new VistaCarrera(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.frameCount, host.Time.fixedDeltaTime, host.Time.fixedTimePending,
             juego.jugando && !juego.muerto, juego.SegundosRestantes,
             Centro(rb), rb.velocity, radio, juego.maxVelocidad, juego.velocidad * host.Time.fixedDeltaTime / rb.mass,
             palanca.Direction, palanca.keyRate, [.. rivales], [.. obstaculos],
