@@ -5,7 +5,7 @@ namespace G014_CarreraObstaculos;
 
 /// <summary>
 /// What the obstacle race's player sees, read-only: their runner (centre, velocity, radius, top
-/// speed and how hard the stick pushes it), the stick's deflection and how fast the keys move it,
+/// speed, how hard the stick pushes it and how its speed drains away), the stick's deflection and how fast the keys move it,
 /// the other runners (centre, velocity), the obstacles in view (centre, velocity, half size, heavy or
 /// light), the track's walls, the screen's left and right edges and how far the leader runs ahead of
 /// the view's centre, the seconds left, whether the race is on, and the game clock and frame number with the physics
@@ -13,7 +13,7 @@ namespace G014_CarreraObstaculos;
 /// </summary>
 public sealed record VistaCarrera(
     float tiempo, float dt, long frame, float pasoFisica, float fisicaPendiente, bool jugando, int segundosRestantes,
-    Vector2 jugador, Vector2 velocidad, float radio, float maxVelocidad, float aceleracion,
+    Vector2 jugador, Vector2 velocidad, float radio, float maxVelocidad, float aceleracion, float frenado,
     Vector2 palanca, float ritmoPalanca,
     VistaCarrera.Corredor[] rivales, VistaCarrera.Obstaculo[] obstaculos,
     float muro, float bordeIzquierdo, float bordeDerecho, float lider, float adelanto)
@@ -43,7 +43,7 @@ public sealed record VistaCarrera(
         float radio = rb.gameObject.GetComponent<CircleCollider2D>()?.radius ?? EscenaCarreraObstaculos.RadioCorredor;
         return new VistaCarrera(host.Time.timeSinceLevelLoad, host.Time.deltaTime, host.Time.frameCount, host.Time.fixedDeltaTime, host.Time.fixedTimePending,
             juego.jugando && !juego.muerto, juego.SegundosRestantes,
-            Centro(rb), rb.velocity, radio, juego.maxVelocidad, juego.velocidad * host.Time.fixedDeltaTime / rb.mass,
+            Centro(rb), rb.velocity, radio, juego.maxVelocidad, juego.velocidad * host.Time.fixedDeltaTime / rb.mass, rb.drag,
             palanca.Direction, palanca.keyRate, [.. rivales], [.. obstaculos],
             EscenaCarreraObstaculos.BordeY, juego.bordeIzquierdo, juego.bordeDerecho, juego.cameraPosXMax, juego.desplazamientoXCamara);
     }
