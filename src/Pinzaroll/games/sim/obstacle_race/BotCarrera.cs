@@ -62,97 +62,129 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
     /// <summary>The keys to hold now and for how many frames: the start of the best plan.</summary>
     public static ((Key a, Key b) teclas, int frames) Plan(VistaCarrera v, int lag, float ritmoRivales)
     {
+        var mundo = new Mundo(v, ritmoRivales);
         float best = float.PositiveInfinity;
         ((Key, Key), int) plan = ((Key.Right, Key.None), Primeros[0]);
+        int first = lag + 2;
+        var inicio = new Estado { p = v.jugador, vel = v.velocidad, stick = v.palanca, pendiente = v.fisicaPendiente, k = 1 };
+        // Until the hands reach the keys the stick drifts to the middle: the same for every plan.
+        mundo.Avanzar(ref inicio, first, Vector2.Zero);
         for (int a = 0; a < Teclas.Length; a++)
             foreach (int n in Primeros)
+            {
+                var tras1 = inicio;
+                mundo.Avanzar(ref tras1, first + n, Ejes[a]);
+                // Between one decision's keys and the next's, the keys are up as long as the hands take.
+                int second = first + n + first;
+                mundo.Avanzar(ref tras1, second, Vector2.Zero);
                 for (int b = 0; b < Teclas.Length; b++)
+                {
+                    var tras2 = tras1;
+                    mundo.Avanzar(ref tras2, second + Segundo, Ejes[b]);
                     for (int c = 0; c < Finales; c++)
                     {
-                        float cost = Simular(v, a, n, b, c, lag, ritmoRivales);
+                        var fin = tras2;
+                        mundo.Avanzar(ref fin, Horizonte + 1, Ejes[c]);
+                        float cost = mundo.Coste(fin);
                         if (cost < best) { best = cost; plan = (Teclas[a], n); }
                     }
+                }
+            }
         return plan;
     }
 
-    /// <summary>
-    /// What a plan costs: keys <paramref name="a"/> held for <paramref name="n"/> frames once the
-    /// hands reach them, then keys <paramref name="b"/>, then <paramref name="c"/>. Bumps and the
-    /// view's left edge cost; ground gained and speed kept pay.
-    /// </summary>
-    private static float Simular(VistaCarrera v, int a, int n, int b, int c, int lag, float ritmoRivales)
+    /// <summary>A plan's runner part way: where it is, its speed, the stick, the physics time due, the next frame and what it has cost.</summary>
+    private struct Estado
     {
-        var p = v.jugador;
-        var vel = v.velocidad;
-        var stick = v.palanca;
-        float h = v.pasoFisica, cost = 0, step = v.ritmoPalanca * v.dt;
-        float limite = v.muro - v.radio;
-        float cabeza = float.NegativeInfinity;
-        foreach (var r in v.rivales) cabeza = MathF.Max(cabeza, r.centro.X);
-        float pendiente = v.fisicaPendiente;
-        int first = lag + 2;
-        for (int k = 1; k <= Horizonte; k++)
-        {
-            if (k > 1) pendiente += v.dt;
-            // The physics steps of frame k push the runner as the stick pointed after frame k - 1.
-            var u = stick.LengthSquared() > 1e-8f ? Vector2.Normalize(stick) : Vector2.Zero;
-            while (pendiente + 1e-7f >= h)
-            {
-                pendiente -= h;
-                if (vel.Length() > v.maxVelocidad) vel = Vector2.Normalize(vel) * v.maxVelocidad;
-                vel += u * v.aceleracion * h;
-                vel *= 1 / (1 + h * v.frenado);
-                p += vel * h;
-                if (p.Y > limite) { p.Y = limite; vel.Y = MathF.Min(vel.Y, 0); }
-                if (p.Y < -limite) { p.Y = -limite; vel.Y = MathF.Max(vel.Y, 0); }
-            }
-            float t = k * v.dt;
-            // Then the stick eases towards the keys held (the middle with none).
-            var target = k < first ? Vector2.Zero : k < first + n ? Ejes[a] : k < first + n + Segundo ? Ejes[b] : Ejes[c];
-            var d = target - stick;
-            float len = d.Length();
-            stick = len <= step ? target : stick + d / len * step;
+        public Vector2 p, vel, stick;
+        public float pendiente, cost;
+        public int k;
+        public bool fuera;
+    }
 
-            // The view's left edge follows whoever leads.
-            float lider = MathF.Max(cabeza + ritmoRivales * t, p.X);
-            float edge = v.bordeIzquierdo + lider - v.lider;
-            float margen = p.X - edge;
-            if (margen < 0) return 1e6f - k;
-            if (margen < HolguraBorde) cost += 2 * (HolguraBorde - margen) * (HolguraBorde - margen);
-            foreach (var o in v.obstaculos)
+    /// <summary>
+    /// What a plan plays out against: the view's obstacles and runners moving on as they move now,
+    /// and the left edge following whoever leads. Bumps and the edge cost; ground gained and speed
+    /// kept pay.
+    /// </summary>
+    private readonly struct Mundo(VistaCarrera v, float ritmoRivales)
+    {
+        private readonly float cabeza = v.rivales.Length == 0 ? float.NegativeInfinity : v.rivales.Max(r => r.centro.X);
+
+        /// <summary>Plays frames from the state's next one up to (not including) <paramref name="hasta"/>, the stick easing towards <paramref name="target"/>.</summary>
+        public void Avanzar(ref Estado s, int hasta, Vector2 target)
+        {
+            float h = v.pasoFisica, step = v.ritmoPalanca * v.dt;
+            float limite = v.muro - v.radio;
+            hasta = Math.Min(hasta, Horizonte + 1);
+            for (; s.k < hasta && !s.fuera; s.k++)
             {
-                var centro = o.centro + o.velocidad * t;
-                float ox = p.X - centro.X, oy = p.Y - centro.Y;
-                float dx = MathF.Max(MathF.Abs(ox) - o.mitad, 0), dy = MathF.Max(MathF.Abs(oy) - o.mitad, 0);
-                float gap = MathF.Sqrt(dx * dx + dy * dy) - v.radio;
-                if (gap < 0)
+                int k = s.k;
+                if (k > 1) s.pendiente += v.dt;
+                // The physics steps of frame k push the runner as the stick pointed after frame k - 1.
+                var u = s.stick.LengthSquared() > 1e-8f ? Vector2.Normalize(s.stick) : Vector2.Zero;
+                while (s.pendiente + 1e-7f >= h)
                 {
-                    // A bump stops the runner at the obstacle's face (a light one gives way a little).
-                    cost += o.pesado ? 8 : 5;
-                    float alcance = o.mitad + v.radio;
-                    if (alcance - MathF.Abs(ox) < alcance - MathF.Abs(oy))
-                    {
-                        p.X = centro.X + MathF.Sign(ox) * alcance;
-                        if (vel.X * ox < 0) vel.X = o.pesado ? 0 : vel.X * 0.3f;
-                    }
-                    else
-                    {
-                        p.Y = centro.Y + MathF.Sign(oy) * alcance;
-                        if (vel.Y * oy < 0) vel.Y = 0;
-                    }
+                    s.pendiente -= h;
+                    if (s.vel.Length() > v.maxVelocidad) s.vel = Vector2.Normalize(s.vel) * v.maxVelocidad;
+                    s.vel += u * v.aceleracion * h;
+                    s.vel *= 1 / (1 + h * v.frenado);
+                    s.p += s.vel * h;
+                    if (s.p.Y > limite) { s.p.Y = limite; s.vel.Y = MathF.Min(s.vel.Y, 0); }
+                    if (s.p.Y < -limite) { s.p.Y = -limite; s.vel.Y = MathF.Max(s.vel.Y, 0); }
                 }
-                else if (gap < Holgura) cost += 1.5f * (Holgura - gap) / Holgura;
-            }
-            foreach (var r in v.rivales)
-            {
-                var centro = r.centro + r.velocidad * t;
-                if (Vector2.DistanceSquared(p, centro) < 4 * v.radio * v.radio) { cost += 1.5f; break; }
+                float t = k * v.dt;
+                // Then the stick eases towards the keys held (the middle with none).
+                var d = target - s.stick;
+                float len = d.Length();
+                s.stick = len <= step ? target : s.stick + d / len * step;
+
+                // The view's left edge follows whoever leads.
+                float lider = MathF.Max(cabeza + ritmoRivales * t, s.p.X);
+                float margen = s.p.X - (v.bordeIzquierdo + lider - v.lider);
+                if (margen < 0) { s.fuera = true; s.cost = 1e6f - k; return; }
+                if (margen < HolguraBorde) s.cost += 2 * (HolguraBorde - margen) * (HolguraBorde - margen);
+                foreach (var o in v.obstaculos)
+                {
+                    var centro = o.centro + o.velocidad * t;
+                    float ox = s.p.X - centro.X, oy = s.p.Y - centro.Y;
+                    float dx = MathF.Max(MathF.Abs(ox) - o.mitad, 0), dy = MathF.Max(MathF.Abs(oy) - o.mitad, 0);
+                    if (dx > v.radio + Holgura || dy > v.radio + Holgura) continue;
+                    float gap = MathF.Sqrt(dx * dx + dy * dy) - v.radio;
+                    if (gap < 0)
+                    {
+                        // A bump stops the runner at the obstacle's face (a light one gives way a little).
+                        s.cost += o.pesado ? 8 : 5;
+                        float alcance = o.mitad + v.radio;
+                        if (alcance - MathF.Abs(ox) < alcance - MathF.Abs(oy))
+                        {
+                            s.p.X = centro.X + MathF.Sign(ox) * alcance;
+                            if (s.vel.X * ox < 0) s.vel.X = o.pesado ? 0 : s.vel.X * 0.3f;
+                        }
+                        else
+                        {
+                            s.p.Y = centro.Y + MathF.Sign(oy) * alcance;
+                            if (s.vel.Y * oy < 0) s.vel.Y = 0;
+                        }
+                    }
+                    else if (gap < Holgura) s.cost += 1.5f * (Holgura - gap) / Holgura;
+                }
+                foreach (var r in v.rivales)
+                {
+                    var centro = r.centro + r.velocidad * t;
+                    if (Vector2.DistanceSquared(s.p, centro) < 4 * v.radio * v.radio) { s.cost += 1.5f; break; }
+                }
             }
         }
-        // Ahead of the others' leader there is little in view: the obstacles show up too late to dodge.
-        float delante = p.X - (cabeza + ritmoRivales * Horizonte * v.dt - Detras);
-        if (delante > 0) cost += PesoDelante * delante;
-        return cost - p.X - 0.5f * vel.X;
+
+        /// <summary>What the plan ending in <paramref name="s"/> costs.</summary>
+        public float Coste(in Estado s)
+        {
+            if (s.fuera) return s.cost;
+            // Ahead of the others' leader there is little in view: the obstacles show up too late to dodge.
+            float delante = s.p.X - (cabeza + ritmoRivales * Horizonte * v.dt - Detras);
+            return s.cost + (delante > 0 ? PesoDelante * delante : 0) - s.p.X - 0.5f * s.vel.X;
+        }
     }
 
     protected override string? MarginOf(VistaCarrera vista) =>
