@@ -77,10 +77,13 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
                 // Between one decision's keys and the next's, the keys are up as long as the hands take.
                 int second = first + n + first;
                 mundo.Avanzar(ref tras1, second, Vector2.Zero);
+                if (mundo.Cota(tras1) >= best) continue;
                 for (int b = 0; b < Teclas.Length; b++)
                 {
                     var tras2 = tras1;
                     mundo.Avanzar(ref tras2, second + Segundo, Ejes[b]);
+                    // No way on from here can beat the best plan yet: its ends need not be played.
+                    if (mundo.Cota(tras2) >= best) continue;
                     for (int c = 0; c < Finales; c++)
                     {
                         var fin = tras2;
@@ -107,9 +110,12 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
     /// and the left edge following whoever leads. Bumps and the edge cost; ground gained and speed
     /// kept pay.
     /// </summary>
-    private readonly struct Mundo(VistaCarrera v, float ritmoRivales)
+    private sealed class Mundo(VistaCarrera v, float ritmoRivales)
     {
         private readonly float cabeza = v.rivales.Length == 0 ? float.NegativeInfinity : v.rivales.Max(r => r.centro.X);
+        /// <summary>The obstacles a plan can reach: none far behind, none beyond its top speed's reach.</summary>
+        private readonly VistaCarrera.Obstaculo[] cerca = v.obstaculos.Where(o =>
+            o.centro.X > v.jugador.X - 2 && o.centro.X < v.jugador.X + (v.maxVelocidad + o.velocidad.Length()) * Horizonte * v.dt + 2).ToArray();
 
         /// <summary>Plays frames from the state's next one up to (not including) <paramref name="hasta"/>, the stick easing towards <paramref name="target"/>.</summary>
         public void Avanzar(ref Estado s, int hasta, Vector2 target)
@@ -144,7 +150,7 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
                 float margen = s.p.X - (v.bordeIzquierdo + lider - v.lider);
                 if (margen < 0) { s.fuera = true; s.cost = 1e6f - k; return; }
                 if (margen < HolguraBorde) s.cost += 2 * (HolguraBorde - margen) * (HolguraBorde - margen);
-                foreach (var o in v.obstaculos)
+                foreach (var o in cerca)
                 {
                     var centro = o.centro + o.velocidad * t;
                     float ox = s.p.X - centro.X, oy = s.p.Y - centro.Y;
@@ -175,6 +181,14 @@ public sealed class BotCarrera(Func<VistaCarrera?> vista) : Bot<VistaCarrera>(vi
                     if (Vector2.DistanceSquared(s.p, centro) < 4 * v.radio * v.radio) { s.cost += 1.5f; break; }
                 }
             }
+        }
+
+        /// <summary>The least a plan that has reached <paramref name="s"/> can cost: the rest of it run at top speed with nothing in the way.</summary>
+        public float Cota(in Estado s)
+        {
+            if (s.fuera) return s.cost;
+            float tope = v.maxVelocidad + v.aceleracion * v.pasoFisica;
+            return s.cost - (s.p.X + tope * (Horizonte + 1 - s.k) * v.dt) - 0.5f * tope;
         }
 
         /// <summary>What the plan ending in <paramref name="s"/> costs.</summary>
