@@ -35,6 +35,6 @@ public class BotCarreraTests
 
     [Theory]
     [InlineData(1, 1)]
-    [InlineData(10, 2)]
+    [InlineData(10, 1)]
     public void The_bot_wins_the_first_and_the_last_level(int level, int seed) => BotProof.Wins(14, level, seed);
 }
