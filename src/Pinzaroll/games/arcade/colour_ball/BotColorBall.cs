@@ -25,6 +25,13 @@ public sealed class BotColorBall(Func<VistaColorBall?> vista) : Bot<VistaColorBa
     /// <summary>What a flight pays per step inside a segment whose colour it cannot know yet (past a switcher), and what climbing a unit is worth.</summary>
     private const float Desconocido = 3000, PremioAltura = 200, PremioPaso = 5;
 
+    /// <summary>
+    /// How far past its first tap a decision queues taps: a climb of quick taps queued whole would
+    /// leave the bot blind to a colour switch or a part's turn until it ends, so a slow hand looks
+    /// again after a tap or two (the climb goes on with a short pause).
+    /// </summary>
+    private const int Tramo = 4;
+
     private readonly Reaccion reaccion = new();
     private List<float> guia = [];
     private int toques;
@@ -42,7 +49,7 @@ public sealed class BotColorBall(Func<VistaColorBall?> vista) : Bot<VistaColorBa
         }
         var plan = Planear(vista, lag, previos);
         guia = [.. plan.Select(k => vista.tiempo + (k - 1) * vista.dt)];
-        if (PlanToques.Encolar(plan, lag, hands, InputAction.ActionA)) toques++;
+        if (PlanToques.Encolar(plan, lag, hands, InputAction.ActionA, Tramo)) toques++;
         // Until the hands are timed, a decision without a tap waits a frame to time them (the ball rests on its floor at the start).
         else if (!reaccion.Medida) hands.Wait(1);
         reaccion.Fin(hands);

@@ -299,9 +299,10 @@ public sealed class PlanToques
 
     /// <summary>
     /// Queues the plan's first tap when it falls on the first frame the hands reach, with every
-    /// following tap a later decision would make too late; returns whether it tapped.
+    /// following tap a later decision would make too late, up to <paramref name="tramo"/> frames
+    /// after the first (the bot is blind while its queue runs); returns whether it tapped.
     /// </summary>
-    public static bool Encolar(List<int> plan, int lag, BotHands hands, InputAction toque)
+    public static bool Encolar(List<int> plan, int lag, BotHands hands, InputAction toque, int tramo = int.MaxValue)
     {
         int first = lag + 2;
         if (plan.Count == 0 || plan[0] != first) return false;
@@ -311,6 +312,7 @@ public sealed class PlanToques
             int at = k - first;
             // A later decision could tap at queued + 1 + lag frames from now: what is sooner goes with this one.
             if (queued > 0 && at >= queued + 1 + lag) break;
+            if (queued > 0 && at > tramo) break;
             if (at < queued) continue;
             if (at > queued) hands.Wait(at - queued);
             hands.Press(toque);
