@@ -1,10 +1,11 @@
 namespace Pinzaroll.Tests.Games.ColorBall;
 
-/// <summary>Colour ball's bot wins the first level, with no reaction delay and with a quick human's.</summary>
+/// <summary>Colour ball's bot wins the first and the last level, and the first with a quick human's reaction delay too.</summary>
 public class BotColorBallTests
 {
     [Theory]
     [InlineData(1, 1)]
+    [InlineData(10, 1)]
     public void The_bot_wins_the_first_and_the_last_level(int level, int seed) => BotProof.Wins(11, level, seed);
 
     [Fact]

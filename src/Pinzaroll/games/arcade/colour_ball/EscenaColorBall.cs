@@ -151,36 +151,35 @@ public static class EscenaColorBall
         Cross(scene, crosses, "CruzIzquierda", new Vector2(-1.6f, 0), 1.5f, [0, 90, 180, 270]);
         Cross(scene, crosses, "CruzDerecha", new Vector2(1.6f, 0), 1.5f, [90, 180, 0, 270]);
         // 7: three rings, close together (the ball crosses all three at once) and wide enough inside for
-        // the ball to bob while it waits for the way out at the fastest levels.
+        // the ball to bob while it waits for the way out at the fastest levels; no wider than 2.5, so
+        // two wide kinds in a row leave the ball room to bob between them (obstacles 8 apart at the
+        // fastest level, a bob about 2.2 high there).
         var threeRings = Kind(7, "CirculosTriples").transform;
-        Ring(scene, threeRings, "CirculoExterior", Vector2.Zero, 2.55f, 0);
+        Ring(scene, threeRings, "CirculoExterior", Vector2.Zero, 2.5f, 0);
         // The middle ring (turned +45, its colours 0 and 2 swapped, turning against the outer) starts
         // three quarters round, so it shows the outer ring's colour on the ball's line; the inner
         // one turns faster and lines up only now and then.
-        Ring(scene, threeRings, "CirculoA", Vector2.Zero, 2.15f, 270);
-        Ring(scene, threeRings, "CirculoInterior3", Vector2.Zero, 1.75f, 0);
+        Ring(scene, threeRings, "CirculoA", Vector2.Zero, 2.12f, 270);
+        Ring(scene, threeRings, "CirculoInterior3", Vector2.Zero, 1.74f, 0);
         // 8: two squares side by side, left and right of the ball's line, turning like gears; where
         // they meet on the line their colours match (the right one's spin the left's negated, its
         // colours 0 and 2 swapped). Nested, they would leave the ball no way through at times.
         var squares = Kind(8, "CuadradosDobles").transform;
         Square(scene, squares, "LadosCuadradoIzquierdo", 1.2f, new Vector2(-1.45f, 0));
         Square(scene, squares, "LadosCuadradoDerecho", 1.2f, new Vector2(1.45f, 0));
-        // 9: a rhombus inside a ring, crossed with it at once. The rhombus turns against the ring
-        // with its colours 0 and 2 swapped (the rule of "LadosCuadradoDerecho"), so the two show one
-        // colour on the ball's line half the time, every colour in turn; a rhombus of its own spin and
-        // turn would often show the ball none. It is wide enough inside, at every turn, for the ball
-        // to bob in it while it waits for the way out (a bob at the fastest level is about 2.2 high).
+        // 9: a small rhombus inside a ring, beside the ball's line, turning against the ring (the rule
+        // of "LadosCuadradoDerecho"). A rhombus across the line would have to be wide enough inside for
+        // the ball to bob in it while its far side comes round to the ball's colour, and the ring round
+        // it so wide that no room to bob would be left between it and the next obstacle.
         var ringRhombus = Kind(9, "CirculoRombo").transform;
-        Ring(scene, ringRhombus, "CirculoExterior", Vector2.Zero, 2.68f, 0);
-        Rhombus(scene, ringRhombus, "LadosCuadradoDerecho", 2.18f, 2.18f);
-        // 10: two rings round a square, all crossed at once; the square wide enough inside for the
-        // ball to bob in it. The inner ring is matched with the outer as in kind 5; the square turns
-        // with the inner ring and shows its colours (the rule of "LadosCuadradoDerecho": the outer's
-        // spin negated, colours 0 and 2 swapped), so all three show one colour on the ball's line.
+        Ring(scene, ringRhombus, "CirculoExterior", Vector2.Zero, 2.5f, 0);
+        Rhombus(scene, ringRhombus, "LadosCuadradoDerecho", 0.45f, 0.45f, new Vector2(1.2f, 0));
+        // 10: two rings round a small square; the rings crossed at once, the inner matched with the
+        // outer as in kind 5; the square turns beside the ball's line (for the reason of kind 9).
         var nest = Kind(10, "CirculosCuadrado").transform;
-        Ring(scene, nest, "CirculoExterior", Vector2.Zero, 3.06f, 0);
-        Ring(scene, nest, "CirculoInterior", Vector2.Zero, 2.66f, 180);
-        Square(scene, nest, "LadosCuadradoDerecho", 1.54f);
+        Ring(scene, nest, "CirculoExterior", Vector2.Zero, 2.5f, 0);
+        Ring(scene, nest, "CirculoInterior", Vector2.Zero, 2.1f, 180);
+        Square(scene, nest, "LadosCuadradoDerecho", 0.32f, new Vector2(1.1f, 0));
 
         foreach (var kind in kinds) Marker(scene, kind.transform);
         return kinds;
@@ -213,9 +212,9 @@ public static class EscenaColorBall
         for (int k = 0; k < 4; k++) Bar(scene, part, corners[k], corners[(k + 1) % 4]);
     }
 
-    private static void Rhombus(Scene scene, Transform obstacle, string name, float halfWidth, float halfHeight)
+    private static void Rhombus(Scene scene, Transform obstacle, string name, float halfWidth, float halfHeight, Vector2 centre = default)
     {
-        var part = Part(scene, obstacle, name, Vector2.Zero);
+        var part = Part(scene, obstacle, name, centre);
         Vector2[] corners = [new(halfWidth, 0), new(0, halfHeight), new(-halfWidth, 0), new(0, -halfHeight)];
         for (int k = 0; k < 4; k++) Bar(scene, part, corners[k], corners[(k + 1) % 4]);
     }
