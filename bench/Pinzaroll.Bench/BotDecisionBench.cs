@@ -17,7 +17,7 @@ namespace Pinzaroll.Bench;
 public class BotDecisionBench
 {
     /// <summary>The games with a bot, by id (bingo by its scene).</summary>
-    [Params(4, 5, 8, 16, 17, 18, 19, 20, 21, 22, 0, 3, 7, 10, 13, 15)]
+    [Params(4, 5, 8, 16, 17, 18, 19, 20, 21, 22, 0, 1, 2, 3, 7, 10, 11, 13, 14, 15)]
     public int Game { get; set; }
 
     private object?[] views = [];

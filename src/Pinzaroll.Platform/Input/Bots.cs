@@ -100,6 +100,16 @@ public sealed class BotHands
         return this;
     }
 
+    /// <summary>Holds two keys together (a diagonal) for the given number of frames (at least one), then lets go of both.</summary>
+    public BotHands Hold(Key first, Key second, int frameCount)
+    {
+        Add(i => { i.KeyDown(first); i.KeyDown(second); });
+        for (int f = 1; f < frameCount; f++) Add(null);
+        Add(i => { i.KeyUp(first); i.KeyUp(second); });
+        lastUp = Key.None;
+        return this;
+    }
+
     /// <summary>Types one character as the keyboard's layout would.</summary>
     public BotHands Type(char character)
     {

@@ -36,6 +36,8 @@ public sealed class GameTime
     public long frameCount { get; private set; }
 
     internal double fixedAccumulator;
+    /// <summary>Game time the physics has still to step: the next frame runs a fixed step for each whole <see cref="fixedDeltaTime"/> of it plus that frame's own time.</summary>
+    public float fixedTimePending => (float)fixedAccumulator;
 
     internal void BeginFrame(float realDelta)
     {

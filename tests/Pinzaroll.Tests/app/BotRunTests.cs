@@ -40,13 +40,21 @@ public sealed class BotRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--game", "1")]
-    [InlineData("--scene", "SeleccionJuegos")]
+    [MemberData(nameof(ScenesWithoutABot))]
     public void A_scene_without_a_bot_is_refused_with_exit_2(string option, string value)
     {
         var (code, errors, _) = AppRun.Run("--bot", option, value, "--headless", "--data-dir", Path.Combine(folder, "d"));
         Assert.Equal(2, code);
         Assert.Contains("has no bot. Scenes with a bot: ", errors);
+    }
+
+    /// <summary>A shell scene, and a game that has no bot yet while there is one (games get their bots one by one).</summary>
+    public static TheoryData<string, string> ScenesWithoutABot()
+    {
+        var data = new TheoryData<string, string> { { "--scene", "SeleccionJuegos" } };
+        if (GameCatalog.Builtin.All.FirstOrDefault(g => g.Bot == null && g.Id != null) is { Id: int id })
+            data.Add("--game", id.ToString(CultureInfo.InvariantCulture));
+        return data;
     }
 
     [Fact]

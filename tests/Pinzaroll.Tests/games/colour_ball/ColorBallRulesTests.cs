@@ -304,6 +304,38 @@ public class ColorBallCourseTests
         Assert.True(both > 20, $"the parts met on {both} frames");
     }
 
+    /// <summary>
+    /// At level 10 obstacles stand 8 apart and a bob is about 2.2 high: with no kind reaching past
+    /// 2.5 from its centre along the ball's line, the ball has room to bob between any two, as it
+    /// must after a switcher halfway gives it a colour it could not know before.
+    /// </summary>
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    public void No_kind_reaches_past_two_and_a_half_along_the_balls_line(int kind)
+    {
+        var g = new ColorBallGame(10, seed: kind);
+        g.Step();
+        var obstacle = g.host.Instantiate(g.Game.arrayObstaculos[kind], g.Game.obstaculosGO!.transform);
+        obstacle.SetActive(true);
+        obstacle.transform.position = new Vector3(0, 3, 0);
+        for (int frame = 0; frame < 180; frame += 3)
+        {
+            foreach (var part in obstacle.transform.Children)
+                foreach (var segment in part.Children)
+                {
+                    if (segment.gameObject.GetComponent<Collider2D>() is not { } c) continue;
+                    for (float x = -EscenaColorBall.RadioBola; x <= EscenaColorBall.RadioBola; x += EscenaColorBall.RadioBola)
+                        for (float d = 2.52f; d < 3.6f; d += 0.04f)
+                        {
+                            Assert.False(c.OverlapPoint(new Vector2(x, 3 + d)), $"{part.gameObject.name} reaches {d:0.00} above at x = {x}");
+                            Assert.False(c.OverlapPoint(new Vector2(x, 3 - d)), $"{part.gameObject.name} reaches {d:0.00} below at x = {x}");
+                        }
+                }
+            g.Step(3);
+        }
+    }
+
     private static Color? ColourAt(Pinzaroll.Platform.Scenes.Transform part, Vector2 point)
     {
         foreach (var segment in part.Children)

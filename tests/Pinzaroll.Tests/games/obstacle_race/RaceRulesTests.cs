@@ -110,6 +110,23 @@ public class RaceRulesTests
         Assert.Equal(full, half, 4);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_push_reaches_top_speed_in_time_to_dodge_and_the_computer_runners_settle_below_theirs(int level)
+    {
+        // A dodge must come within a fraction of a second of an obstacle showing up ahead; a runner
+        // too heavy for the stick's push took seconds to get going and fell off the edge at the start.
+        var g = new RaceGame(level, 11);
+        g.Push(Vector2.UnitX);
+        g.Step(15);
+        Assert.True(g.Game.arrayRB[0].velocity.X > 0.9f * g.Game.maxVelocidad, $"speed {g.Game.arrayRB[0].velocity.X} after a quarter second");
+        g.Step(120);
+        // The drag holds a computer runner below its top speed, at every level.
+        float fastest = Enumerable.Range(1, 5).Max(i => g.Game.arrayRB[i]!.velocity.Length());
+        Assert.InRange(fastest, 0.8f * g.Game.maxVelBot, 0.95f * g.Game.maxVelBot);
+    }
+
     [Fact]
     public void Player_turns_half_the_remaining_angle_per_step()
     {

@@ -128,8 +128,9 @@ public static class EscenaColorBall
 
         // 0: one ring.
         Ring(scene, Kind(0, "Circulo").transform, "Circulo", Vector2.Zero, 1.9f, 0);
-        // 1: one square.
-        Square(scene, Kind(1, "Cuadrado").transform, "LadosCuadrado", 1.8f);
+        // 1: one square, wide enough inside for the ball to bob in it, small enough outside to leave it
+        // room to bob between it and its neighbours at the closest spacing.
+        Square(scene, Kind(1, "Cuadrado").transform, "LadosCuadrado", 1.6f);
         // 2: a rhombus, taller than wide.
         Rhombus(scene, Kind(2, "Rombo").transform, "LadosRombo", 1.7f, 2.3f);
         // 3: a cross beside the ball's line, its arms sweeping across it.
@@ -138,32 +139,47 @@ public static class EscenaColorBall
         var gears = Kind(4, "Circulos4").transform;
         Ring(scene, gears, "Circulo4Izda", new Vector2(-1.75f, 0), 1.6f, 0);
         Ring(scene, gears, "Circulo4Decha", new Vector2(1.75f, 0), 1.6f, 180);
-        // 5: two rings, one inside the other, turning against each other.
+        // 5: two rings, one inside the other, turning against each other. The gap between them is
+        // narrower than the ball, so it crosses both at once: the inner ring starts half a turn round
+        // (its colours 1 and 3 swapped, its turn the outer's negated, both turned -45), so the two show
+        // one colour wherever the ball's line meets them, at every moment.
         var twoRings = Kind(5, "CirculosDobles").transform;
         Ring(scene, twoRings, "CirculoExterior", Vector2.Zero, 2.5f, 0);
-        Ring(scene, twoRings, "CirculoInterior", Vector2.Zero, 1.8f, 0);
+        Ring(scene, twoRings, "CirculoInterior", Vector2.Zero, 1.8f, 180);
         // 6: two crosses whose arm tips meet on the ball's line, matched in colour there.
         var crosses = Kind(6, "CrucesDobles").transform;
         Cross(scene, crosses, "CruzIzquierda", new Vector2(-1.6f, 0), 1.5f, [0, 90, 180, 270]);
         Cross(scene, crosses, "CruzDerecha", new Vector2(1.6f, 0), 1.5f, [90, 180, 0, 270]);
-        // 7: three rings.
+        // 7: three rings, close together (the ball crosses all three at once) and wide enough inside for
+        // the ball to bob while it waits for the way out at the fastest levels; no wider than 2.5, so
+        // two wide kinds in a row leave the ball room to bob between them (obstacles 8 apart at the
+        // fastest level, a bob about 2.2 high there).
         var threeRings = Kind(7, "CirculosTriples").transform;
-        Ring(scene, threeRings, "CirculoExterior", Vector2.Zero, 2.8f, 0);
-        Ring(scene, threeRings, "CirculoA", Vector2.Zero, 2.2f, 0);
-        Ring(scene, threeRings, "CirculoInterior3", Vector2.Zero, 1.6f, 0);
-        // 8: two squares, one inside the other.
+        Ring(scene, threeRings, "CirculoExterior", Vector2.Zero, 2.5f, 0);
+        // The middle ring (turned +45, its colours 0 and 2 swapped, turning against the outer) starts
+        // three quarters round, so it shows the outer ring's colour on the ball's line; the inner
+        // one turns faster and lines up only now and then.
+        Ring(scene, threeRings, "CirculoA", Vector2.Zero, 2.12f, 270);
+        Ring(scene, threeRings, "CirculoInterior3", Vector2.Zero, 1.74f, 0);
+        // 8: two squares side by side, left and right of the ball's line, turning like gears; where
+        // they meet on the line their colours match (the right one's spin the left's negated, its
+        // colours 0 and 2 swapped). Nested, they would leave the ball no way through at times.
         var squares = Kind(8, "CuadradosDobles").transform;
-        Square(scene, squares, "LadosCuadradoIzquierdo", 2.3f);
-        Square(scene, squares, "LadosCuadradoDerecho", 1.5f);
-        // 9: a rhombus inside a ring.
+        Square(scene, squares, "LadosCuadradoIzquierdo", 1.2f, new Vector2(-1.45f, 0));
+        Square(scene, squares, "LadosCuadradoDerecho", 1.2f, new Vector2(1.45f, 0));
+        // 9: a small rhombus inside a ring, beside the ball's line, turning against the ring (the rule
+        // of "LadosCuadradoDerecho"). A rhombus across the line would have to be wide enough inside for
+        // the ball to bob in it while its far side comes round to the ball's colour, and the ring round
+        // it so wide that no room to bob would be left between it and the next obstacle.
         var ringRhombus = Kind(9, "CirculoRombo").transform;
-        Ring(scene, ringRhombus, "CirculoExterior", Vector2.Zero, 2.6f, 0);
-        Rhombus(scene, ringRhombus, "LadosRombo", 1.3f, 1.8f);
-        // 10: two rings round a square.
+        Ring(scene, ringRhombus, "CirculoExterior", Vector2.Zero, 2.5f, 0);
+        Rhombus(scene, ringRhombus, "LadosCuadradoDerecho", 0.45f, 0.45f, new Vector2(1.2f, 0));
+        // 10: two rings round a small square; the rings crossed at once, the inner matched with the
+        // outer as in kind 5; the square turns beside the ball's line (for the reason of kind 9).
         var nest = Kind(10, "CirculosCuadrado").transform;
-        Ring(scene, nest, "CirculoExterior", Vector2.Zero, 2.8f, 0);
-        Ring(scene, nest, "CirculoInterior", Vector2.Zero, 2.15f, 0);
-        Square(scene, nest, "LadosCuadrado", 1.2f);
+        Ring(scene, nest, "CirculoExterior", Vector2.Zero, 2.5f, 0);
+        Ring(scene, nest, "CirculoInterior", Vector2.Zero, 2.1f, 180);
+        Square(scene, nest, "LadosCuadradoDerecho", 0.32f, new Vector2(1.1f, 0));
 
         foreach (var kind in kinds) Marker(scene, kind.transform);
         return kinds;
@@ -189,16 +205,16 @@ public static class EscenaColorBall
             Arc(scene, part, "Segmento", outer - Grosor, outer, start + 90 * k, start + 90 * k + 90, trigger: true);
     }
 
-    private static void Square(Scene scene, Transform obstacle, string name, float half)
+    private static void Square(Scene scene, Transform obstacle, string name, float half, Vector2 centre = default)
     {
-        var part = Part(scene, obstacle, name, Vector2.Zero);
+        var part = Part(scene, obstacle, name, centre);
         Vector2[] corners = [new(half, -half), new(half, half), new(-half, half), new(-half, -half)];
         for (int k = 0; k < 4; k++) Bar(scene, part, corners[k], corners[(k + 1) % 4]);
     }
 
-    private static void Rhombus(Scene scene, Transform obstacle, string name, float halfWidth, float halfHeight)
+    private static void Rhombus(Scene scene, Transform obstacle, string name, float halfWidth, float halfHeight, Vector2 centre = default)
     {
-        var part = Part(scene, obstacle, name, Vector2.Zero);
+        var part = Part(scene, obstacle, name, centre);
         Vector2[] corners = [new(halfWidth, 0), new(0, halfHeight), new(-halfWidth, 0), new(0, -halfHeight)];
         for (int k = 0; k < 4; k++) Bar(scene, part, corners[k], corners[(k + 1) % 4]);
     }

@@ -28,6 +28,7 @@ public static class Juego
         ],
         Icon = Icono,
         Sounds = () => [SonidosColorBall.Salto, SonidosColorBall.CambioColor, SonidosColorBall.Pasar, SonidosColorBall.Romper],
+        Bot = BotEntry.Of(VistaColorBall.Actual, (v, _) => new BotColorBall(v)),
     };
 
     private static void Icono(IconPen p)

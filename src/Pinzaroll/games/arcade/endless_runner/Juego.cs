@@ -28,6 +28,7 @@ public static class Juego
         ],
         Icon = Icono,
         Sounds = () => [SonidosRunner.Salto, SonidosRunner.Agacharse, SonidosRunner.Aterrizar, SonidosRunner.Moneda, SonidosRunner.Choque],
+        Bot = BotEntry.Of(VistaRunner.Actual, (v, _) => new BotRunner(v)),
     };
 
     private static void Icono(IconPen p)

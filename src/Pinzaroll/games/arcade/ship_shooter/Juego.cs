@@ -35,6 +35,7 @@ public static class Juego
             SonidosNaves.Impacto,
             SonidosNaves.Choque,
         ],
+        Bot = BotEntry.Of(VistaNaves.Actual, (v, _) => new BotNaves(v)),
     };
 
     private static void Icono(IconPen p)

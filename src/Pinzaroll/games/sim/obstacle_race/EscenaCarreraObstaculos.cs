@@ -20,6 +20,7 @@ public static class EscenaCarreraObstaculos
     public const float BordeY = 3.2f;
     public const float GrosorMuro = 0.5f;
     public const float RadioCorredor = 0.4f;
+    public const float MasaCorredor = 0.1f, FrenadoCorredor = 1f;
     public const float LadoObstaculo = 0.9f;
     /// <summary>
     /// Start x of the view: centred on 0, the leader keeps to 80% of the screen's width, which leaves
@@ -129,8 +130,11 @@ public static class EscenaCarreraObstaculos
         SceneSprites.AddSprite(nose, Sprite.Circle(), new Vector2(0.22f, 0.22f), Palette.Text, 4);
         var body = runner.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
-        body.mass = 1;
-        body.drag = 0;
+        // Light, so a stick's push (velocidad x the step) reaches top speed in a fraction of a second and a
+        // player can dodge what shows up ahead; the drag makes a computer runner settle below its top
+        // speed (the seek force is its shortfall from that speed), the more the faster the level.
+        body.mass = MasaCorredor;
+        body.drag = FrenadoCorredor;
         body.freezeRotation = true;
         var shape = runner.AddComponent<CircleCollider2D>();
         shape.radius = RadioCorredor;

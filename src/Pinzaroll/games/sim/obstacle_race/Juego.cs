@@ -28,6 +28,7 @@ public static class Juego
         ],
         Icon = Icono,
         Sounds = () => [SonidosCarrera.Golpe, SonidosCarrera.Segundo, SonidosCarrera.Fuera],
+        Bot = BotEntry.Of(VistaCarrera.Actual, (v, _) => new BotCarrera(v)),
     };
 
     private static void Icono(IconPen p)
