@@ -154,6 +154,24 @@ public sealed class BotHands
     /// <summary>Holds the first key the input map binds to the action for the given number of frames.</summary>
     public BotHands Hold(InputAction action, int frameCount) => Hold(KeyOf(action), frameCount);
 
+    /// <summary>Puts the action's key down and leaves it down across decisions until <see cref="LetGo"/> (or the play's end).</summary>
+    public BotHands HoldDown(InputAction action)
+    {
+        var key = KeyOf(action);
+        Add(i => i.KeyDown(key));
+        lastUp = Key.None;
+        return this;
+    }
+
+    /// <summary>Lets go of a key <see cref="HoldDown"/> left down.</summary>
+    public BotHands LetGo(InputAction action)
+    {
+        var key = KeyOf(action);
+        Add(i => i.KeyUp(key));
+        lastUp = Key.None;
+        return this;
+    }
+
     /// <summary>Types one character as the keyboard's layout would.</summary>
     public BotHands Type(char character)
     {
