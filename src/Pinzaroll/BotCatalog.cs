@@ -23,6 +23,7 @@ public static class BotCatalog
         BotEntry.Of("G005_BuscaMinas", G005_BuscaMinas.VistaMinas.Actual, (v, _) => new G005_BuscaMinas.BotMinas(v)),
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
         BotEntry.Of(G006_PersecucionCoches.EscenaPersecucionCoches.Nombre, G006_PersecucionCoches.VistaCoches.Actual, (v, _) => new G006_PersecucionCoches.BotCoches(v)),
+        BotEntry.Of(G009_OleadasAtaque.EscenaOleadasAtaque.Nombre, G009_OleadasAtaque.VistaOleadas.Actual, (v, _) => new G009_OleadasAtaque.BotOleadas(v)),
         BotEntry.Of(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.VistaHockey.Actual, (v, _) => new G023_IceHockey.BotHockey(v)),
     ];
 
