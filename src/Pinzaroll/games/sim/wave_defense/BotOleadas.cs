@@ -22,6 +22,8 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
     private readonly BotThought<Compra?> pensando = new();
     private Compra? pendiente;
     private float pensarEn, nextDump;
+    private static readonly int Variante = int.TryParse(Environment.GetEnvironmentVariable("WD_V"), out var wv) ? wv : 1;
+    private static readonly int Golpes = int.TryParse(Environment.GetEnvironmentVariable("WD_G"), out var wg) ? wg : 1;
     private static readonly bool Dbg = Environment.GetEnvironmentVariable("BOTDBG") == "1";
     /// <summary>When it put each mine down, so it knows when it arms.</summary>
     private readonly Dictionary<(int, int), float> minas = new();
@@ -93,6 +95,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
     {
         if (c < 0 || c >= Cols || r < 0 || r >= Filas) return false;
         if (tipo == TipoDefensor.despejarCelda) return v.bloqueadas[c, r];
+        if (tipo == TipoDefensor.pala) return v.unidades.Any(u => u.columna == c && u.fila == r);
         if (v.bloqueadas[c, r]) return false;
         foreach (var u in v.unidades) if (u.columna == c && u.fila == r) return false;
         foreach (var e in v.enemigos) if ((int)MathF.Round(e.posicion.X) == c && (int)MathF.Round(e.posicion.Y) == r) return false;
@@ -101,7 +104,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
 
     /// <summary>A row's outcome judged: held through the horizon above all, then the attackers killed (not just stopped), then the price.</summary>
     private static float Calidad(float brecha, float vida, float coste) =>
-        (brecha >= Horizonte ? 1000 - 5 * vida : 10 * brecha) - 0.2f * coste;
+        (brecha >= Horizonte ? 1000 - 5 * vida : 10 * brecha - 2 * vida) - 0.05f * coste;
 
     /// <summary>Tokens a second it can count on: the falling ones and its producers'.</summary>
     private static float Ingreso(VistaOleadas v) => 5 + 2.5f * v.unidades.Count(u => u.tipo == TipoDefensor.productor);
@@ -128,27 +131,68 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         foreach (var (r, t) in peligro)
         {
             VistaOleadas.Articulo? mejorA = null;
-            int mejorC = -1;
-            float mejor = Calidad(t, filas[r].Jugar(Horizonte).vida, 0) + 15;
+            int mejorC = -1, mejorF = r;
+            // Anything that does better than the row as it stands: several purchases may be needed.
+            float mejor = Calidad(t, filas[r].Jugar(Horizonte).vida, 0) + 2;
             foreach (var a in v.tienda)
             {
                 if (a.tipo is TipoDefensor.productor or TipoDefensor.pala or TipoDefensor.despejarCelda) continue;
                 float listo = Listo(v, a, reserva);
                 if (listo > t - 1) continue;
-                for (int c = 0; c < Cols; c++)
-                {
-                    if (!Libre(v, c, r, a.tipo)) continue;
-                    var (brecha, vida) = filas[r].Con(a.tipo, c, listo).Jugar(Horizonte);
-                    float calidad = Calidad(brecha, vida, a.precio + 20 * listo);
-                    if (calidad > mejor) (mejor, mejorA, mejorC) = (calidad, a, c);
-                }
+                // A bomb reaches the rows on either side too.
+                int vecinas = a.tipo == TipoDefensor.bomba ? 1 : 0;
+                for (int fr = Math.Max(0, r - vecinas); fr <= Math.Min(Filas - 1, r + vecinas); fr++)
+                    for (int c = 0; c < Cols; c++)
+                    {
+                        if (!Libre(v, c, fr, a.tipo)) continue;
+                        var (brecha, vida) = filas[r].Con(a.tipo, c, listo, vecina: fr != r).Jugar(Horizonte);
+                        float calidad = Calidad(brecha, vida, a.precio + 20 * listo);
+                        if (calidad > mejor) (mejor, mejorA, mejorC, mejorF) = (calidad, a, c, fr);
+                    }
             }
+            if (Dbg) Console.Error.WriteLine($"   danger row {r} breach in {t:F0}s best={(mejorA is { } mm ? $"{mm.tipo}@{mejorC} q={mejor:F0} ready={Listo(v, mm, reserva):F1}" : "none")} reserve={reserva}");
             if (mejorA is not { } m) continue;
-            if (Listo(v, m, reserva) == 0) return new Compra(m.hueco, m.tipo, mejorC, r);
+            if (Listo(v, m, reserva) == 0) return new Compra(m.hueco, m.tipo, mejorC, mejorF);
             // Keep the tokens for it.
             reserva += m.precio;
         }
+        if (Golpe(v, reserva) is { } golpe) return golpe;
         return Construir(v, filas, reserva);
+    }
+
+    /// <summary>
+    /// A cheap kill on sale: a bomb where it will catch four attackers or more, or a mine where a
+    /// strong attacker walking free will reach it just after it arms.
+    /// </summary>
+    private static Compra? Golpe(VistaOleadas v, int reserva)
+    {
+        if ((Golpes & 1) != 0 && v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.bomba) is { precio: > 0 } bomba && Listo(v, bomba, reserva) == 0)
+        {
+            int mejor = 3;
+            Compra? donde = null;
+            for (int r = 0; r < Filas; r++)
+                for (int c = 0; c < Cols; c++)
+                {
+                    if (!Libre(v, c, r, TipoDefensor.bomba)) continue;
+                    // Where they will be when it goes off, three seconds on.
+                    int n = v.enemigos.Count(e => Math.Abs((int)MathF.Round(e.posicion.X - (e.mordiendo ? 0 : 0.6f)) - c) <= 1 && Math.Abs((int)MathF.Round(e.posicion.Y) - r) <= 1);
+                    if (n > mejor) (mejor, donde) = (n, new Compra(bomba.hueco, TipoDefensor.bomba, c, r));
+                }
+            if (donde != null) return donde;
+        }
+        if ((Golpes & 2) != 0 && v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.mina) is { precio: > 0 } mina && Listo(v, mina, reserva) == 0)
+        {
+            foreach (var e in v.enemigos.Where(e => e.vida >= 20 && !e.mordiendo).OrderBy(e => e.posicion.X))
+            {
+                int r = (int)MathF.Round(e.posicion.Y);
+                // Arms in 15 s; at 0.2 a second it walks three cells and a bit meanwhile.
+                int c = (int)MathF.Floor(e.posicion.X - 0.55f - 0.2f * 16);
+                if (c < 0 || !Libre(v, c, r, TipoDefensor.mina)) continue;
+                if (v.unidades.Any(u => u.fila == r && u.columna > c && u.columna < e.posicion.X)) continue;
+                return new Compra(mina.hueco, TipoDefensor.mina, c, r);
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -184,7 +228,27 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         bool Muro(int r) => Cuantos(r, TipoDefensor.barrera1, TipoDefensor.barrera2) > 0;
         var tirador = v.primas >= 200 || productores >= 4 ? TipoDefensor.pistolero2 : TipoDefensor.pistolero1;
 
-        var pasos = new Func<(TipoDefensor, int, int)?>[]
+        var pasos = Variante == 1 ? new Func<(TipoDefensor, int, int)?>[]
+        {
+            () => productores < 2 ? DondeFila(TipoDefensor.productor, Productor, r => true) : null,
+            () => DondeFila(TipoDefensor.pistolero1, r => [Primera(r)], r => Vivo(r) && Tiradores(r) == 0),
+            () => productores < 4 ? DondeFila(TipoDefensor.productor, Productor, r => Cuantos(r, TipoDefensor.productor) == 0) : null,
+            () => DondeFila(tirador, r => [Primera(r)], r => Tiradores(r) == 0),
+            () => productores < 7 ? DondeFila(TipoDefensor.productor, Productor, r => Cuantos(r, TipoDefensor.productor) < 2) : null,
+            () => Donde(TipoDefensor.barrera1, [7, 6, 8], r => !Muro(r) && Vivo(r)),
+            () => Donde(TipoDefensor.pistolero2, [3, 2, 4, 1], r => Tiradores(r) < 2),
+            () => productores < 10 ? DondeFila(TipoDefensor.productor, Productor, r => Cuantos(r, TipoDefensor.productor) < 2) : null,
+            () => Donde(TipoDefensor.barrera2, [7, 6, 8], r => !Muro(r)),
+            () => Donde(TipoDefensor.barrera1, [7, 6, 8], r => !Muro(r)),
+            () => Donde(TipoDefensor.amplificador, [5, 6, 4], r => Cuantos(r, TipoDefensor.amplificador) < 1 && Muro(r)),
+            () => Donde(TipoDefensor.pistolero2, [4, 3, 2, 1], r => Tiradores(r) < 3),
+            () => Donde(TipoDefensor.amplificador, [6, 5, 4], r => Cuantos(r, TipoDefensor.amplificador) < 2 && Muro(r)),
+            () => Donde(TipoDefensor.pistolero2, [1, 2, 3, 4, 0, 5], r => Tiradores(r) < 4),
+            () => v.primas >= 400 ? Despejar() : null,
+            () => v.primas >= 600 ? Mejorar() : null,
+            () => Donde(TipoDefensor.pistolero2, [0, 1, 2, 3, 4, 5], r => Tiradores(r) < 6),
+            () => Donde(TipoDefensor.barrera2, [8, 6, 7], r => Cuantos(r, TipoDefensor.barrera1, TipoDefensor.barrera2) < 2),
+        } : new Func<(TipoDefensor, int, int)?>[]
         {
             () => productores < 2 ? DondeFila(TipoDefensor.productor, Productor, r => true) : null,
             () => DondeFila(TipoDefensor.pistolero1, r => [Primera(r)], r => Vivo(r) && Tiradores(r) == 0),
@@ -197,8 +261,34 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
             () => Donde(TipoDefensor.amplificador, [5, 6, 4], r => Cuantos(r, TipoDefensor.amplificador) < 1 && Muro(r)),
             () => Donde(TipoDefensor.pistolero2, [4, 3, 2, 1], r => Tiradores(r) < 3),
             () => Donde(TipoDefensor.amplificador, [6, 5, 4], r => Cuantos(r, TipoDefensor.amplificador) < 2 && Muro(r)),
-            () => Donde(TipoDefensor.pistolero2, [1, 2, 3, 4], r => Tiradores(r) < 4),
+            () => Donde(TipoDefensor.pistolero2, [1, 2, 3, 4, 0, 5], r => Tiradores(r) < 4),
+            // Rich: room for more shooters where the row has least, better shooters, a second wall.
+            () => v.primas >= 400 ? Despejar() : null,
+            () => v.primas >= 600 ? Mejorar() : null,
+            () => Donde(TipoDefensor.pistolero2, [0, 1, 2, 3, 4, 5], r => Tiradores(r) < 6),
+            () => Donde(TipoDefensor.barrera2, [8, 6, 7], r => Cuantos(r, TipoDefensor.barrera1, TipoDefensor.barrera2) < 2),
         };
+
+        // The blocked cell furthest left in the row with the fewest free cells on its left half.
+        (TipoDefensor, int, int)? Despejar()
+        {
+            int libres(int r) => Enumerable.Range(0, 5).Count(c => !v.bloqueadas[c, r]);
+            foreach (int r in Enumerable.Range(0, Filas).OrderBy(libres).ThenByDescending(r => filas[r].Presion))
+                for (int c = 0; c < 6; c++)
+                    if (v.bloqueadas[c, r] && !v.enemigos.Any(e => (int)MathF.Round(e.posicion.Y) == r && (int)MathF.Round(e.posicion.X) == c))
+                        return (TipoDefensor.despejarCelda, c, r);
+            return null;
+        }
+
+        // A first shooter dug up for a better one (the next plan puts it back), once a better one is on sale.
+        (TipoDefensor, int, int)? Mejorar()
+        {
+            if (v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.pistolero2) is not { activo: true }) return null;
+            foreach (int r in orden)
+                foreach (var u in v.unidades)
+                    if (u.fila == r && u.tipo == TipoDefensor.pistolero1 && filas[r].Presion == 0) return (TipoDefensor.pala, u.columna, r);
+            return null;
+        }
         foreach (var paso in pasos)
         {
             if (paso() is not var (tipo, c, r)) continue;
@@ -223,7 +313,8 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         public readonly List<A> atacantes = new();
         public float Presion => atacantes.Sum(a => a.vida);
 
-        public struct U { public TipoDefensor tipo; public float x, vida, arma, disparo, desde; }
+        /// <summary>A unit; one <c>vecina</c> stands in the next row and only its blast reaches this one.</summary>
+        public struct U { public TipoDefensor tipo; public float x, vida, arma, disparo, desde; public bool vecina; }
         public struct A { public float x, vida, fuerza, golpe; public bool salta; public int presa; }
 
         public static Fila De(VistaOleadas v, int r, IReadOnlyDictionary<(int, int), float> minas)
@@ -245,12 +336,12 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         }
 
         /// <summary>The row with one more unit, put down <paramref name="dentro"/> seconds from now.</summary>
-        public Fila Con(TipoDefensor tipo, int c, float dentro)
+        public Fila Con(TipoDefensor tipo, int c, float dentro, bool vecina = false)
         {
             var f = new Fila();
             f.unidades.AddRange(unidades);
             f.atacantes.AddRange(atacantes);
-            f.unidades.Add(new U { tipo = tipo, x = c, vida = TablaUnidades.VidaDefensor(tipo), arma = tipo == TipoDefensor.mina ? 15 : tipo == TipoDefensor.bomba ? 3 : 0, disparo = 0, desde = dentro });
+            f.unidades.Add(new U { tipo = tipo, x = c, vida = TablaUnidades.VidaDefensor(tipo), arma = tipo == TipoDefensor.mina ? 15 : tipo == TipoDefensor.bomba ? 3 : 0, disparo = 0, desde = dentro, vecina = vecina });
             return f;
         }
 
@@ -327,7 +418,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
                         // The first unit met from the right.
                         for (int i = 0; i < us.Length; i++)
                         {
-                            if (!uvivas[i] || a.x <= us[i].x || a.x - us[i].x > 0.55f) continue;
+                            if (!uvivas[i] || us[i].vecina || a.x <= us[i].x || a.x - us[i].x > 0.55f) continue;
                             if (a.salta) { a.salta = false; a.x = us[i].x - 0.56f; break; }
                             a.presa = i;
                             a.golpe = 0;
