@@ -24,6 +24,7 @@ public static class BotCatalog
         BotEntry.Of(G022_PuzzleDeslizante.EscenaPuzzleDeslizante.Nombre, G022_PuzzleDeslizante.VistaPuzzle.Actual, (v, _) => new G022_PuzzleDeslizante.BotPuzzle(v)),
         BotEntry.Of(G006_PersecucionCoches.EscenaPersecucionCoches.Nombre, G006_PersecucionCoches.VistaCoches.Actual, (v, _) => new G006_PersecucionCoches.BotCoches(v)),
         BotEntry.Of(G009_OleadasAtaque.EscenaOleadasAtaque.Nombre, G009_OleadasAtaque.VistaOleadas.Actual, (v, _) => new G009_OleadasAtaque.BotOleadas(v)),
+        BotEntry.Of(G012_Billar.EscenaBillar.Nombre, G012_Billar.VistaBillar.Actual, (v, _) => new G012_Billar.BotBillar(v)),
         BotEntry.Of(G023_IceHockey.EscenaIceHockey.Nombre, G023_IceHockey.VistaHockey.Actual, (v, _) => new G023_IceHockey.BotHockey(v)),
     ];
 
