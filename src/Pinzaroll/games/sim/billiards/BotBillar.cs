@@ -20,7 +20,8 @@ namespace G012_Billar;
 /// </summary>
 public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista)
 {
-    private readonly BotThought<Tiro?> pensando = new();
+    /// <summary>A shot is thought over for half a second (30 looks): a break plays dozens of tables out.</summary>
+    private readonly BotThought<Tiro?> pensando = new(30);
     private Tiro? tiro;
     private int quieto;
     private static readonly bool Dbg = Environment.GetEnvironmentVariable("BOTDBG") == "1";
@@ -88,26 +89,32 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
     {
         var cue = v.bolas.FirstOrDefault(b => b.tipo == VistaBillar.Tipo.Blanca);
         if (cue.tipo != VistaBillar.Tipo.Blanca) return null;
-        var mesa = new Mesa(v);
         var candidatos = Candidatos(v, cue.posicion);
+        // Each shot on a world of its own, so they can be played side by side and still come out the same.
+        var valores = Jugar(v, candidatos);
+        var mejores = Enumerable.Range(0, candidatos.Count).OrderByDescending(i => valores[i]).ThenBy(i => i).Take(4).ToArray();
+        // The best few again, nudged a hair either way: a shot that only pots dead on is a gamble.
+        var empujados = mejores.SelectMany(i => new[] { (Girar(candidatos[i].dir, -0.25f), candidatos[i].fuerza), (Girar(candidatos[i].dir, 0.25f), candidatos[i].fuerza) }).ToList();
+        var otros = Jugar(v, empujados);
         Tiro? mejor = null;
         float valorMejor = float.NegativeInfinity;
-        var probados = new List<(Tiro tiro, float valor)>();
-        foreach (var (dir, fuerza) in candidatos)
+        for (int k = 0; k < mejores.Length; k++)
         {
-            float valor = mesa.Jugar(dir, fuerza);
-            probados.Add((new Tiro(dir, fuerza, valor), valor));
-        }
-        // The best few again, nudged a hair either way: a shot that only pots dead on is a gamble.
-        foreach (var (t, valor) in probados.OrderByDescending(p => p.valor).Take(4))
-        {
-            float peor = valor;
-            foreach (float grados in (ReadOnlySpan<float>)[-0.25f, 0.25f])
-                peor = MathF.Min(peor, mesa.Jugar(Girar(t.direccion, grados), t.fuerza));
-            float total = 0.5f * valor + 0.5f * peor;
-            if (total > valorMejor) { valorMejor = total; mejor = t with { valor = total }; }
+            int i = mejores[k];
+            float total = 0.5f * valores[i] + 0.5f * MathF.Min(valores[i], MathF.Min(otros[2 * k], otros[2 * k + 1]));
+            if (total > valorMejor) { valorMejor = total; mejor = new Tiro(candidatos[i].dir, candidatos[i].fuerza, total); }
         }
         return mejor;
+    }
+
+    private static float[] Jugar(VistaBillar v, List<(Vector2 dir, float fuerza)> tiros)
+    {
+        var valores = new float[tiros.Count];
+        long ticks = 0; long maxT = 0;
+        Parallel.For(0, tiros.Count, () => new Mesa(v), (i, _, mesa) => { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); valores[i] = mesa.Jugar(tiros[i].dir, tiros[i].fuerza); long dt = System.Diagnostics.Stopwatch.GetTimestamp() - t0; Interlocked.Add(ref ticks, dt); long m; while ((m = Interlocked.Read(ref maxT)) < dt && Interlocked.CompareExchange(ref maxT, dt, m) != m) { } return mesa; }, _ => { });
+        if (Dbg && tiros.Count > 20) Console.Error.WriteLine("  values: " + string.Join(' ', valores.Select(x => x.ToString("F0"))));
+        if (Dbg) Console.Error.WriteLine($"  sims={tiros.Count} cpu={ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0}ms max={maxT * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F1}ms");
+        return valores;
     }
 
     private static Vector2 Girar(Vector2 d, float grados)
@@ -140,19 +147,44 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                 if (largo < 1e-3f) continue;
                 var dir = camino / largo;
                 float coseno = Vector2.Dot(dir, d);
-                if (coseno < 0.25f) continue;
+                if (coseno < 0.3f) continue;
                 if (!Despejado(v, cue, fantasma, b.posicion) || !Despejado(v, b.posicion, p, b.posicion)) continue;
                 // Speed to carry the ball to the pocket, and the cue ball's loss on its way there.
                 float necesita = v.bola.frenado * dist + 1.2f;
                 float salida = v.bola.frenado * largo + necesita / (coseno * 0.95f);
-                foreach (float k in (ReadOnlySpan<float>)[1f, 1.5f, 2.2f])
+                foreach (float k in (ReadOnlySpan<float>)[1.15f, 1.9f])
                     r.Add((dir, Math.Clamp(salida * k / v.velocidadPorFuerza, v.fuerzaMinima, v.fuerzaMaxima)));
             }
         }
+        // Off one cushion: the ball sent at the pocket's image across that cushion.
+        float bx = v.bandas.Length > 0 ? v.bandas.Min(c => MathF.Abs(c.centro.X) - c.tamano.X / 2 > 0.01f ? MathF.Abs(c.centro.X) - c.tamano.X / 2 : float.MaxValue) - radio : 0;
+        float by = v.bandas.Length > 0 ? v.bandas.Min(c => MathF.Abs(c.centro.Y) - c.tamano.Y / 2 > 0.01f ? MathF.Abs(c.centro.Y) - c.tamano.Y / 2 : float.MaxValue) - radio : 0;
+        if (r.Count < 12 && bx > 0 && by > 0 && bx < 100 && by < 100)
+            foreach (var b in v.bolas)
+            {
+                if (b.tipo == VistaBillar.Tipo.Blanca || (b.tipo == VistaBillar.Tipo.Negra) != negra) continue;
+                foreach (var p in v.troneras)
+                    foreach (var imagen in (ReadOnlySpan<Vector2>)[new(p.X, 2 * by - p.Y), new(p.X, -2 * by - p.Y), new(2 * bx - p.X, p.Y), new(-2 * bx - p.X, p.Y)])
+                    {
+                        if (Vector2.DistanceSquared(imagen, p) < 0.01f) continue;
+                        var d = Vector2.Normalize(imagen - b.posicion);
+                        var fantasma = b.posicion - d * (2 * radio);
+                        var camino = fantasma - cue;
+                        float largo = camino.Length();
+                        if (largo < 1e-3f) continue;
+                        var dir = camino / largo;
+                        float coseno = Vector2.Dot(dir, d);
+                        if (coseno < 0.4f || !Despejado(v, cue, fantasma, b.posicion)) continue;
+                        float dist = Vector2.Distance(imagen, b.posicion);
+                        float salida = v.bola.frenado * largo + (v.bola.frenado * dist * 1.2f + 1.5f) / (coseno * 0.95f);
+                        foreach (float k in (ReadOnlySpan<float>)[1.2f, 1.8f])
+                            r.Add((dir, Math.Clamp(salida * k / v.velocidadPorFuerza, v.fuerzaMinima, v.fuerzaMaxima)));
+                    }
+            }
         bool rotura = v.bolasInsertadas == 0 && v.bolas.Length > 12;
         if (r.Count < 6 || rotura)
         {
-            int n = rotura ? 24 : 32;
+            int n = rotura ? 8 : 32;
             for (int i = 0; i < n; i++)
             {
                 float a = i * MathF.PI * 2 / n;
@@ -166,7 +198,7 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
             // The break: at the rack, finely, hard.
             var pila = v.bolas.Where(b => b.tipo != VistaBillar.Tipo.Blanca).Aggregate(Vector2.Zero, (a, b) => a + b.posicion) / (v.bolas.Length - 1);
             var centro = Vector2.Normalize(pila - cue);
-            for (int i = -12; i <= 12; i++) r.Add((Girar(centro, i * 0.6f), v.fuerzaMaxima));
+            for (int i = -4; i <= 4; i++) r.Add((Girar(centro, i * 1.5f), v.fuerzaMaxima));
         }
         return r;
     }
@@ -206,14 +238,20 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
     private sealed class Mesa
     {
         private readonly VistaBillar v;
-        private readonly World world;
+        private World world = null!;
         private readonly Body[] bolas;
         private readonly VistaBillar.Tipo[] tipos;
-        private readonly Vector2[] inicio;
 
         public Mesa(VistaBillar v)
         {
             this.v = v;
+            bolas = new Body[v.bolas.Length];
+            tipos = [.. v.bolas.Select(b => b.tipo)];
+        }
+
+        /// <summary>A fresh world for each shot, so no shot's outcome depends on the one tried before.</summary>
+        private void Montar(Vector2 golpe)
+        {
             world = new World(AVec.Zero);
             foreach (var c in v.bandas.Concat(v.obstaculos))
             {
@@ -222,9 +260,6 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                 f.Restitution = c.rebote;
                 f.Friction = c.roce;
             }
-            bolas = new Body[v.bolas.Length];
-            tipos = new VistaBillar.Tipo[v.bolas.Length];
-            inicio = new Vector2[v.bolas.Length];
             for (int i = 0; i < bolas.Length; i++)
             {
                 var b = v.bolas[i];
@@ -241,34 +276,21 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                 body.AngularDamping = v.bola.frenadoGiro;
                 body.IsBullet = true;
                 body.IgnoreGravity = true;
+                if (b.tipo == VistaBillar.Tipo.Blanca) body.LinearVelocity = new AVec(golpe.X, golpe.Y);
                 bolas[i] = body;
-                tipos[i] = b.tipo;
-                inicio[i] = b.posicion;
             }
         }
 
         /// <summary>The shot played out and judged: balls potted, the cue ball kept, the black at the right time.</summary>
         public float Jugar(Vector2 dir, float fuerza)
         {
-            for (int i = 0; i < bolas.Length; i++)
-            {
-                var b = bolas[i];
-                b.Enabled = true;
-                b.SetTransform(new AVec(inicio[i].X, inicio[i].Y), 0);
-                b.LinearVelocity = AVec.Zero;
-                b.AngularVelocity = 0;
-                b.Awake = true;
-                if (tipos[i] == VistaBillar.Tipo.Blanca)
-                {
-                    var s = dir * fuerza * v.velocidadPorFuerza;
-                    b.LinearVelocity = new AVec(s.X, s.Y);
-                }
-            }
+            Montar(dir * fuerza * v.velocidadPorFuerza);
             int dentro = v.bolasInsertadas, coloured = 0;
             bool blanca = false, negraBien = false, negraMal = false;
+            float cercaBlanca = float.MaxValue, cercaNegra = float.MaxValue;
             float alcance = v.radioTronera + v.bola.radio;
             float t = 0;
-            while (t < 8)
+            while (t < 6)
             {
                 world.Step(v.pasoFisico);
                 t += v.pasoFisico;
@@ -292,6 +314,12 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                         break;
                     }
                     if (!b.Enabled || !b.Awake) continue;
+                    // How near the black (before its time) and the cue ball came to a pocket: a near miss here is a miss there.
+                    if (tipos[i] != VistaBillar.Tipo.Color && (tipos[i] == VistaBillar.Tipo.Blanca || dentro < GC012_Billar.BolasColor))
+                    {
+                        float cerca = Cercania(p);
+                        if (tipos[i] == VistaBillar.Tipo.Blanca) cercaBlanca = MathF.Min(cercaBlanca, cerca); else cercaNegra = MathF.Min(cercaNegra, cerca);
+                    }
                     float speed = b.LinearVelocity.Length();
                     if (speed < 0.05f) continue;
                     // Still rolling, but with too little left in it to reach a pocket or another ball far off: as good as at rest.
@@ -303,9 +331,17 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
             if (negraMal) return -1000;
             if (negraBien) return 1000;
             float valor = 10 * coloured - (blanca ? 25 : 0);
+            valor -= 40 * MathF.Max(0, 1 - (cercaNegra - alcance) / 0.4f) + 8 * MathF.Max(0, 1 - (cercaBlanca - alcance) / 0.3f);
             // Where the cue ball stops: room to pot again next time.
             if (!blanca) valor += Siguiente(dentro);
             return valor;
+        }
+
+        private float Cercania(AVec p)
+        {
+            float d = float.MaxValue;
+            foreach (var tr in v.troneras) d = MathF.Min(d, MathF.Sqrt((p.X - tr.X) * (p.X - tr.X) + (p.Y - tr.Y) * (p.Y - tr.Y)));
+            return d;
         }
 
         private bool CercaDeTronera(AVec p, float d)
