@@ -1,6 +1,5 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Pinzaroll.Platform.Storage;
@@ -120,8 +119,25 @@ public sealed class DataFolderLock : IDisposable
             if (OperatingSystem.IsWindows()) return null;
             string real = RealPath.Of(folder);
             if (RealPath.Comparison == StringComparison.OrdinalIgnoreCase) real = real.ToUpperInvariant();
-            string name = $"pinzaroll-{UserId()}-{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(real)))[..32]}";
+            string name = $"pinzaroll-{UserId()}-{PathKey(real)}";
             return OperatingSystem.IsLinux() ? Socket(folder, name) : TemporaryFile(folder, name);
+        }
+
+        /// <summary>
+        /// 32 hex digits that stand for the path in the lock's name (a socket name holds at most 107
+        /// bytes): two FNV-1a hashes of its bytes. Not a cryptographic hash, and it need not be: the
+        /// worst a clash can do is keep two folders from being played at once. Hashing this way keeps
+        /// the system's crypto library, several MiB, from loading at every start.
+        /// </summary>
+        internal static string PathKey(string path)
+        {
+            ulong a = 14695981039346656037UL, b = 0x6c62272e07bb0142UL;
+            foreach (byte x in Encoding.UTF8.GetBytes(path))
+            {
+                a = (a ^ x) * 1099511628211UL;
+                b = (b ^ x) * 0x100000001b3UL ^ (b >> 29);
+            }
+            return $"{a:x16}{b:x16}";
         }
 
         private static InstanceLock? Socket(string folder, string name)
