@@ -15,10 +15,11 @@ namespace G006_PersecucionCoches;
 /// </summary>
 public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista)
 {
-    private static float E(string n, float d) => float.TryParse(Environment.GetEnvironmentVariable(n), System.Globalization.CultureInfo.InvariantCulture, out var x) ? x : d;
-    private static readonly float Paso = 1f / E("CC_HZ", 50);
-    private static readonly float Horizonte = E("CC_H", 2f);
-    private static readonly float Desc = E("CC_DISC", 0.8f), PesoP = E("CC_W", 12), Ref = E("CC_REF", 4), PesoAv = E("CC_AV", 1), PesoEnc = E("CC_ENC", 1.2f), PesoS = E("CC_S", 0);
+    /// <summary>The physics step the chasers steer on: the private copy steps as the game does.</summary>
+    private const float Paso = 0.02f;
+    private const float Horizonte = 2f;
+    /// <summary>How the drive is judged: the room to the nearest chaser (more forgiving further ahead), walls ahead.</summary>
+    private const float Desc = 0.8f, PesoP = 60, Ref = 2, PesoEnc = 1.2f;
     /// <summary>Centres this near touch: a car's length and a little.</summary>
     private const float Alcance = 2.0f;
     /// <summary>The leads a chaser is told apart by: how many times the time to reach the car it aims ahead.</summary>
@@ -166,7 +167,7 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         float giro = v.manejo.giro / vmax;
         var meta = v.item ?? v.coche + v.brujula * 60;
         float d0 = Vector2.Distance(p, meta);
-        float holgura = float.MaxValue, choque = 0, suma = 0;
+        float holgura = float.MaxValue, choque = 0;
         var cerca = Cerca(v.coche);
         bool recogido = false;
         int tramo = 0;
@@ -217,7 +218,6 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
                 float claro = Vector2.Distance(p, cp[i]) - Alcance;
                 // Nearer in time counts for more: far ahead the guess is loose.
                 holgura = MathF.Min(holgura, claro + Desc * t);
-                if (claro < Ref) suma += (Ref - claro) * (Ref - claro) * Paso;
             }
             if (!recogido && v.item is { } it && Vector2.Distance(p, it) < 1.6f) recogido = true;
             float pared = v.arena - 1.2f - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
@@ -230,11 +230,11 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         var rumbo = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
         float libre = Libre(p, rumbo, v.arena - 1.2f);
         float encierro = MathF.Max(0, 24 - libre) * PesoEnc;
-        float peligro = holgura < 0 ? 1000 - 50 * holgura : PesoP * MathF.Max(0, Ref - holgura) * MathF.Max(0, Ref - holgura) + PesoS * suma;
+        float peligro = holgura < 0 ? 1000 - 50 * holgura : PesoP * MathF.Max(0, Ref - holgura) * MathF.Max(0, Ref - holgura);
         // Close to the walls the chasers corner it: keep some room.
         float centro = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
         float rincon = MathF.Max(0, centro - (v.arena - 10)) * 1.5f;
-        return PesoAv * avance + (recogido ? 30 : 0) - peligro - 200 * choque - rincon - encierro;
+        return avance + (recogido ? 30 : 0) - peligro - 200 * choque - rincon - encierro;
     }
 
     /// <summary>Half a chaser's width and a little: how near its centre comes to what it meets.</summary>
