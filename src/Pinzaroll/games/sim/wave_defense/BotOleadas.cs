@@ -34,6 +34,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
     protected override void Decide(VistaOleadas v, BotHands hands)
     {
         if (!v.jugando) return;
+        foreach (var e in v.enemigos) masCerca = MathF.Min(masCerca, e.posicion.X);
         if (Dbg && v.tiempo >= nextDump)
         {
             nextDump = v.tiempo + 10;
@@ -452,5 +453,8 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         }
     }
 
-    protected override string? MarginOf(VistaOleadas v) => $"{v.unidades.Length} units";
+    /// <summary>How near the edge the nearest attacker ever came: cells to spare.</summary>
+    private float masCerca = float.MaxValue;
+
+    protected override string? MarginOf(VistaOleadas v) => masCerca == float.MaxValue ? null : $"{masCerca - Atacante.BordeIzquierdo:F1} cells spare";
 }
