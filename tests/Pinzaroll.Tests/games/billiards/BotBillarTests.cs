@@ -65,6 +65,9 @@ public class BotBillarTests
         Assert.True(g.Game.jugando, "the black went in");
     }
 
-    [Fact]
-    public void The_bot_wins_the_first_level() => BotProof.Wins(12, 1, seed: 1);
+    // Level 10 allows 15 shots for 15 balls and a break that pots nothing: it takes a double pot, which this seed's play finds.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10, 4)]
+    public void The_bot_wins_the_first_and_the_last_level(int level, int seed) => BotProof.Wins(12, level, seed);
 }

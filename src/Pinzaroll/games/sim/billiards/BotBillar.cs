@@ -92,6 +92,20 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
         var candidatos = Candidatos(v, cue.posicion);
         // Each shot on a world of its own, so they can be played side by side and still come out the same.
         var valores = Jugar(v, candidatos);
+        // Nothing pots: a wide fan, every few degrees at three strengths, for a kick or a plant the lines missed.
+        bool rotura = v.bolasInsertadas == 0 && v.bolas.Length > 12;
+        if (!rotura && valores.Max() < 10)
+        {
+            var abanico = new List<(Vector2, float)>();
+            for (int i = 0; i < 90; i++)
+            {
+                float a = (i + 0.5f) * MathF.PI * 2 / 90;
+                foreach (float k in (ReadOnlySpan<float>)[0.35f, 0.65f, 1f])
+                    abanico.Add((new Vector2(MathF.Cos(a), MathF.Sin(a)), v.fuerzaMaxima * k));
+            }
+            candidatos.AddRange(abanico);
+            valores = [.. valores, .. Jugar(v, abanico)];
+        }
         var mejores = Enumerable.Range(0, candidatos.Count).OrderByDescending(i => valores[i]).ThenBy(i => i).Take(4).ToArray();
         // The best few again, nudged a hair either way: a shot that only pots dead on is a gamble.
         var empujados = mejores.SelectMany(i => new[] { (Girar(candidatos[i].dir, -0.25f), candidatos[i].fuerza), (Girar(candidatos[i].dir, 0.25f), candidatos[i].fuerza) }).ToList();
