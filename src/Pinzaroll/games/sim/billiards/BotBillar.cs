@@ -24,8 +24,6 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
     private readonly BotThought<Tiro?> pensando = new(30);
     private Tiro? tiro;
     private int quieto;
-    private static readonly bool Dbg = Environment.GetEnvironmentVariable("BOTDBG") == "1";
-    private readonly System.Diagnostics.Stopwatch sw = new();
 
     /// <summary>A shot: the way the cue ball goes and the power bar's length.</summary>
     public readonly record struct Tiro(Vector2 direccion, float fuerza, float valor);
@@ -47,7 +45,6 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
         {
             if (!pensando.TryTake(out var pensado)) return;
             tiro = pensado;
-            if (Dbg) Console.Error.WriteLine($"SHOT in={v.bolasInsertadas} left={v.tiradasRestantes} balls={v.bolas.Length} -> {pensado} think={sw.Elapsed.TotalMilliseconds:F0}ms");
         }
         if (tiro is { } t)
         {
@@ -58,8 +55,7 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
         // Every ball at rest for a few looks: the table it plans on is the one it will play.
         if (v.bolas.Any(b => b.velocidad.LengthSquared() > 1e-6f)) { quieto = 0; return; }
         if (++quieto < 3) return;
-        sw.Restart();
-        pensando.Start(() => { var r = Pensar(v); sw.Stop(); return r; });
+        pensando.Start(() => Pensar(v));
     }
 
     /// <summary>A whole pixel: what a finger can touch.</summary>
@@ -124,10 +120,7 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
     private static float[] Jugar(VistaBillar v, List<(Vector2 dir, float fuerza)> tiros)
     {
         var valores = new float[tiros.Count];
-        long ticks = 0; long maxT = 0;
-        Parallel.For(0, tiros.Count, () => new Mesa(v), (i, _, mesa) => { long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); valores[i] = mesa.Jugar(tiros[i].dir, tiros[i].fuerza); long dt = System.Diagnostics.Stopwatch.GetTimestamp() - t0; Interlocked.Add(ref ticks, dt); long m; while ((m = Interlocked.Read(ref maxT)) < dt && Interlocked.CompareExchange(ref maxT, dt, m) != m) { } return mesa; }, _ => { });
-        if (Dbg && tiros.Count > 20) Console.Error.WriteLine("  values: " + string.Join(' ', valores.Select(x => x.ToString("F0"))));
-        if (Dbg) Console.Error.WriteLine($"  sims={tiros.Count} cpu={ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F0}ms max={maxT * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F1}ms");
+        Parallel.For(0, tiros.Count, () => new Mesa(v), (i, _, mesa) => { valores[i] = mesa.Jugar(tiros[i].dir, tiros[i].fuerza); return mesa; }, _ => { });
         return valores;
     }
 

@@ -51,7 +51,6 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
     private double tirarSuma, tirarPeso;
     private VistaCoches? anterior;
     private float puntaVista;
-    private static readonly bool Dbg = Environment.GetEnvironmentVariable("BOTDBG") == "1";
 
     private struct Recuerdo
     {
@@ -72,6 +71,7 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             return;
         }
         Recordar(v);
+        foreach (var c in v.perseguidores) if (c.visible) masCerca = MathF.Min(masCerca, Vector2.Distance(c.posicion, v.coche));
         var chasers = Perseguidores(v);
         float yaLleva = lado != 0 ? v.tiempo - desde : 0;
         int mejorLado = 0;
@@ -81,13 +81,6 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             float valor = Valor(v, chasers, m, yaLleva);
             if (valor > mejor) { mejor = valor; mejorLado = m[0].lado; }
         }
-        if (Dbg)
-        {
-            var f = v.velocidad.LengthSquared() > 0 ? Vector2.Normalize(v.velocidad) : Vector2.UnitX;
-            var side = new Vector2(-f.Y, f.X);
-            Console.Error.WriteLine($"R t={v.tiempo:F2} lado={lado}->{mejorLado} best={mejor:F0} " + string.Join(' ', v.perseguidores.Select((c, i) => c.visible ? $"{i}:({Vector2.Dot(c.posicion - v.coche, f):F1},{Vector2.Dot(c.posicion - v.coche, side):F1})v({Vector2.Dot(c.velocidad, f):F1},{Vector2.Dot(c.velocidad, side):F1})" : $"{i}:off")));
-        }
-        if (Dbg) Console.Error.WriteLine($"t={v.tiempo:F2} car={v.coche} hd={MathF.Atan2(v.velocidad.Y, v.velocidad.X) * 57.3f:F0} v={v.velocidad.Length():F1} lado={lado}->{mejorLado} best={mejor:F1} items={v.items} item={(v.item is { } iv ? Vector2.Distance(iv, v.coche).ToString("F1") : "off")} pull={Tirar:F2} ch=[{string.Join(' ', v.perseguidores.Select((c, i) => c.visible ? $"{i}:{Vector2.Distance(c.posicion, v.coche):F1}@{c.velocidad.Length():F1}/L{Adelanto(recuerdos[i])}" : $"{i}:off/L{Adelanto(recuerdos[i])}"))}]");
         if (mejorLado == lado) return;
         if (lado != 0) hands.LetGo(lado > 0 ? InputAction.Left : InputAction.Right);
         if (mejorLado != 0) hands.HoldDown(mejorLado > 0 ? InputAction.Left : InputAction.Right);
@@ -299,5 +292,8 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         if (a == null || v.tiempo - a.tiempo > 0.03f) anterior = v;
     }
 
-    protected override string? MarginOf(VistaCoches v) => $"{v.items} items left";
+    /// <summary>The nearest any chaser came, centre to centre.</summary>
+    private float masCerca = float.MaxValue;
+
+    protected override string? MarginOf(VistaCoches v) => masCerca == float.MaxValue ? null : $"{masCerca:F1} units nearest";
 }

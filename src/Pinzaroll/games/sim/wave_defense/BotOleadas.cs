@@ -21,10 +21,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
 
     private readonly BotThought<Compra?> pensando = new();
     private Compra? pendiente;
-    private float pensarEn, nextDump;
-    private static readonly int Variante = int.TryParse(Environment.GetEnvironmentVariable("WD_V"), out var wv) ? wv : 1;
-    private static readonly int Golpes = int.TryParse(Environment.GetEnvironmentVariable("WD_G"), out var wg) ? wg : 1;
-    private static readonly bool Dbg = Environment.GetEnvironmentVariable("BOTDBG") == "1";
+    private float pensarEn;
     /// <summary>When it put each mine down, so it knows when it arms.</summary>
     private readonly Dictionary<(int, int), float> minas = new();
 
@@ -35,20 +32,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
     {
         if (!v.jugando) return;
         foreach (var e in v.enemigos) masCerca = MathF.Min(masCerca, e.posicion.X);
-        if (Dbg && v.tiempo >= nextDump)
-        {
-            nextDump = v.tiempo + 10;
-            for (int r = Filas - 1; r >= 0; r--)
-            {
-                var row = new char[Cols];
-                for (int c = 0; c < Cols; c++) row[c] = v.bloqueadas[c, r] ? '#' : '.';
-                foreach (var u in v.unidades) if (u.fila == r) row[u.columna] = "PpQwWBMxAs"[(int)u.tipo];
-                var es = string.Join(' ', v.enemigos.Where(e => (int)MathF.Round(e.posicion.Y) == r).Select(e => $"{e.posicion.X:F1}:{e.vida:F0}{(e.tipo == TipoAtacante.atacanteSalto ? "j" : "")}"));
-                Console.Error.WriteLine($"   {r} {new string(row)}  {es}");
-            }
-            Console.Error.WriteLine($"t={v.tiempo:F1} tokens={v.primas} left={v.atacantesRestantes}");
-        }
-        if (Ficha(v) is { } ficha) { if (Dbg) Console.Error.WriteLine($"t={v.tiempo:F2} TAP token {ficha} tokens={v.primas} fichas={string.Join(' ', v.fichas.Select(f => $"{f.posicion}{(f.cayendo ? "f" : "l")}{(f.recogida ? "R" : "")}"))}"); hands.Tap(v.pantalla.Map(ficha)); return; }
+        if (Ficha(v) is { } ficha) { hands.Tap(v.pantalla.Map(ficha)); return; }
         if (pensando.Thinking)
         {
             if (!pensando.TryTake(out var compra)) return;
@@ -64,7 +48,6 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
             var punto = new Vector2(p.columna, p.fila);
             if (v.fichas.Any(f => !f.recogida && Vector2.Distance(f.posicion, punto) < 0.45f)) return;
             if (p.tipo == TipoDefensor.mina) minas[(p.columna, p.fila)] = v.tiempo;
-            if (Dbg) Console.Error.WriteLine($"t={v.tiempo:F1} BUY {p.tipo} at {p.columna},{p.fila} tokens={v.primas} left={v.atacantesRestantes}");
             hands.Tap(v.pantalla.Map(punto));
             pendiente = null;
             return;
@@ -151,7 +134,6 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
                         if (calidad > mejor) (mejor, mejorA, mejorC, mejorF) = (calidad, a, c, fr);
                     }
             }
-            if (Dbg) Console.Error.WriteLine($"   danger row {r} breach in {t:F0}s best={(mejorA is { } mm ? $"{mm.tipo}@{mejorC} q={mejor:F0} ready={Listo(v, mm, reserva):F1}" : "none")} reserve={reserva}");
             if (mejorA is not { } m) continue;
             if (Listo(v, m, reserva) == 0) return new Compra(m.hueco, m.tipo, mejorC, mejorF);
             // Keep the tokens for it.
@@ -162,12 +144,12 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
     }
 
     /// <summary>
-    /// A cheap kill on sale: a bomb where it will catch four attackers or more, or a mine where a
-    /// strong attacker walking free will reach it just after it arms.
+    /// A cheap kill on sale: a bomb where it will catch four attackers or more. (Mines laid ahead of
+    /// attackers the same way cost more rows than they saved: they are left to the rows in danger.)
     /// </summary>
     private static Compra? Golpe(VistaOleadas v, int reserva)
     {
-        if ((Golpes & 1) != 0 && v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.bomba) is { precio: > 0 } bomba && Listo(v, bomba, reserva) == 0)
+        if (v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.bomba) is { precio: > 0 } bomba && Listo(v, bomba, reserva) == 0)
         {
             int mejor = 3;
             Compra? donde = null;
@@ -180,18 +162,6 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
                     if (n > mejor) (mejor, donde) = (n, new Compra(bomba.hueco, TipoDefensor.bomba, c, r));
                 }
             if (donde != null) return donde;
-        }
-        if ((Golpes & 2) != 0 && v.tienda.FirstOrDefault(a => a.tipo == TipoDefensor.mina) is { precio: > 0 } mina && Listo(v, mina, reserva) == 0)
-        {
-            foreach (var e in v.enemigos.Where(e => e.vida >= 20 && !e.mordiendo).OrderBy(e => e.posicion.X))
-            {
-                int r = (int)MathF.Round(e.posicion.Y);
-                // Arms in 15 s; at 0.2 a second it walks three cells and a bit meanwhile.
-                int c = (int)MathF.Floor(e.posicion.X - 0.55f - 0.2f * 16);
-                if (c < 0 || !Libre(v, c, r, TipoDefensor.mina)) continue;
-                if (v.unidades.Any(u => u.fila == r && u.columna > c && u.columna < e.posicion.X)) continue;
-                return new Compra(mina.hueco, TipoDefensor.mina, c, r);
-            }
         }
         return null;
     }
@@ -229,7 +199,7 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
         bool Muro(int r) => Cuantos(r, TipoDefensor.barrera1, TipoDefensor.barrera2) > 0;
         var tirador = v.primas >= 200 || productores >= 4 ? TipoDefensor.pistolero2 : TipoDefensor.pistolero1;
 
-        var pasos = Variante == 1 ? new Func<(TipoDefensor, int, int)?>[]
+        var pasos = new Func<(TipoDefensor, int, int)?>[]
         {
             () => productores < 2 ? DondeFila(TipoDefensor.productor, Productor, r => true) : null,
             () => DondeFila(TipoDefensor.pistolero1, r => [Primera(r)], r => Vivo(r) && Tiradores(r) == 0),
@@ -245,25 +215,6 @@ public sealed class BotOleadas(Func<VistaOleadas?> vista) : Bot<VistaOleadas>(vi
             () => Donde(TipoDefensor.pistolero2, [4, 3, 2, 1], r => Tiradores(r) < 3),
             () => Donde(TipoDefensor.amplificador, [6, 5, 4], r => Cuantos(r, TipoDefensor.amplificador) < 2 && Muro(r)),
             () => Donde(TipoDefensor.pistolero2, [1, 2, 3, 4, 0, 5], r => Tiradores(r) < 4),
-            () => v.primas >= 400 ? Despejar() : null,
-            () => v.primas >= 600 ? Mejorar() : null,
-            () => Donde(TipoDefensor.pistolero2, [0, 1, 2, 3, 4, 5], r => Tiradores(r) < 6),
-            () => Donde(TipoDefensor.barrera2, [8, 6, 7], r => Cuantos(r, TipoDefensor.barrera1, TipoDefensor.barrera2) < 2),
-        } : new Func<(TipoDefensor, int, int)?>[]
-        {
-            () => productores < 2 ? DondeFila(TipoDefensor.productor, Productor, r => true) : null,
-            () => DondeFila(TipoDefensor.pistolero1, r => [Primera(r)], r => Vivo(r) && Tiradores(r) == 0),
-            () => productores < 5 ? DondeFila(TipoDefensor.productor, Productor, r => Cuantos(r, TipoDefensor.productor) == 0) : null,
-            () => DondeFila(tirador, r => [Primera(r)], r => Tiradores(r) == 0),
-            () => productores < 10 ? DondeFila(TipoDefensor.productor, Productor, r => Cuantos(r, TipoDefensor.productor) < 2) : null,
-            () => Donde(TipoDefensor.barrera2, [7, 6, 8], r => !Muro(r) && Vivo(r)),
-            () => Donde(TipoDefensor.pistolero2, [3, 2, 4, 1], r => Tiradores(r) < 2),
-            () => Donde(TipoDefensor.barrera2, [7, 6, 8], r => !Muro(r)),
-            () => Donde(TipoDefensor.amplificador, [5, 6, 4], r => Cuantos(r, TipoDefensor.amplificador) < 1 && Muro(r)),
-            () => Donde(TipoDefensor.pistolero2, [4, 3, 2, 1], r => Tiradores(r) < 3),
-            () => Donde(TipoDefensor.amplificador, [6, 5, 4], r => Cuantos(r, TipoDefensor.amplificador) < 2 && Muro(r)),
-            () => Donde(TipoDefensor.pistolero2, [1, 2, 3, 4, 0, 5], r => Tiradores(r) < 4),
-            // Rich: room for more shooters where the row has least, better shooters, a second wall.
             () => v.primas >= 400 ? Despejar() : null,
             () => v.primas >= 600 ? Mejorar() : null,
             () => Donde(TipoDefensor.pistolero2, [0, 1, 2, 3, 4, 5], r => Tiradores(r) < 6),
