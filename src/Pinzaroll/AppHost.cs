@@ -156,7 +156,7 @@ public sealed class AppHost
     /// <summary>The scene --bot plays: --scene, else the game's own; it must have a bot.</summary>
     private static string BotSceneOf(LaunchOptions options, string scene)
     {
-        string played = options.Scene ?? Shell.DatosJuego.Catalogo().First(e => e.id == options.GameId).escenaJuego;
+        string played = options.Scene ?? Shell.GameCatalog.Builtin.ById(options.GameId!.Value)!.Scene;
         if (!BotCatalog.Has(played))
             throw new CommandLineException($"--bot: {played} has no bot. Scenes with a bot: {string.Join(", ", BotCatalog.Scenes.Order(StringComparer.Ordinal))}.");
         return played;
@@ -166,7 +166,7 @@ public sealed class AppHost
     private static LaunchOptions ContinueLastGame(LaunchOptions options)
     {
         string replays = Path.Combine(new AppPaths(options.DataDir).DataFolder, PlayRecording.FolderName);
-        return PlayRecording.LastPlayedGame(replays) is int id && id >= 1 && id <= Shell.DatosJuego.Catalogo().Length ? options with { Scene = Shell.EscenaSeleccionNivel.Nombre, GameId = id } : options;
+        return PlayRecording.LastPlayedGame(replays) is int id && id >= 1 && id <= Shell.GameCatalog.Builtin.Numbered.Count ? options with { Scene = Shell.EscenaSeleccionNivel.Nombre, GameId = id } : options;
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ public static class CommandLine
     // The limits of a run, the same whether the command line or a recorded play names it.
     public const int MaxLevel = 10;
     public const int MinWidth = 480, MinHeight = 270, MaxWindowSide = 16384;
-    public static int GameCount => Shell.DatosJuego.Catalogo().Length;
+    public static int GameCount => Shell.GameCatalog.Builtin.Numbered.Count;
 
     public const string Usage = """
         Usage: pinzaroll [--scene NAME | --game ID [--level N] | --continue] [--seed N]

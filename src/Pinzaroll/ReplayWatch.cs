@@ -120,7 +120,7 @@ public sealed class ReplayWatch
         }
         // A level's recording of a game in this build (a whole run from --record plays only with --replay).
         if (r.GameId is not int game || !r.LevelSeed || r.Level is < 1 or > 10) return false;
-        string? scene = DatosJuego.Catalogo().FirstOrDefault(e => e.id == game)?.escenaJuego;
+        string? scene = GameCatalog.Of(host).ById(game)?.Scene;
         if (scene == null || !host.Scenes.Registry.Contains(scene)) return false;
         if (host.GetService<KeyValueStore>() is not { } current) return false;
 

@@ -1,13 +1,12 @@
-using System.Reflection;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.UI;
 
 namespace Pinzaroll;
 
 /// <summary>
-/// Every sound effect of the app: the UI's click and each effect a shell or game table declares.
-/// Found when first asked (listening, tests, benchmarks), never at start-up; nothing is synthesized
-/// until a sound plays or is rendered.
+/// Every sound effect of the app: the UI's click, the shell's and each game's, as its descriptor
+/// lists them. Gathered when first asked (listening, tests, benchmarks), never at start-up; nothing
+/// is synthesized until a sound plays or is rendered.
 /// </summary>
 public static class SoundCatalog
 {
@@ -16,10 +15,9 @@ public static class SoundCatalog
     public static IReadOnlyList<SoundEffect> All => all ??=
     [
         UISystem.DefaultClick,
-        .. typeof(SoundCatalog).Assembly.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            .Where(f => f.FieldType == typeof(SoundEffect))
-            .Select(f => (SoundEffect)f.GetValue(null)!)
+        .. Shell.SonidosShell.Todos
+            .Concat(Shell.GameCatalog.Builtin.All.SelectMany(g => g.Sounds?.Invoke() ?? []))
+            .Distinct()
             .OrderBy(e => e.name, StringComparer.Ordinal),
     ];
 

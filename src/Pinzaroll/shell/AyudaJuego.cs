@@ -36,7 +36,7 @@ public sealed class AyudaJuego : Behaviour
 
     protected override void OnStart()
     {
-        datosAyuda = Entradas().ToDictionary(d => d.juegoId);
+        datosAyuda = Entradas(GameCatalog.Of(host)).ToDictionary(d => d.juegoId);
         var g = VariablesGlobales.instance
             ?? throw new InvalidOperationException("No global state: the first scene must hold VariablesGlobales.");
         g.escenaAtras = "SeleccionNivel";
@@ -91,7 +91,7 @@ public sealed class AyudaJuego : Behaviour
     }
 
     /// <summary>Games 1 to 22, their texts from the tables in the language of the moment (pages not written yet read as "").</summary>
-    private static IEnumerable<DatosAyuda> Entradas() =>
-        DatosJuego.Catalogo().Where(e => e.id <= 22)
-            .Select(e => new DatosAyuda(e.id, e.nombreJuego, Strings.Optional(K.Help.Controls(e.id)), Strings.Optional(K.Help.Goal(e.id))));
+    private static IEnumerable<DatosAyuda> Entradas(GameCatalog juegos) =>
+        juegos.Numbered.Where(e => e.Numero <= 22)
+            .Select(e => new DatosAyuda(e.Numero, e.CatalogueName, Strings.Optional(K.Help.Controls(e.Numero)), Strings.Optional(K.Help.Goal(e.Numero))));
 }

@@ -10,8 +10,11 @@ namespace Pinzaroll.Shell;
 public sealed record PaginaAyuda(string goal, string controls, string keys, string scoring, string powerUps)
 {
     /// <summary>A catalogue game's page, the one its help screen shows.</summary>
-    public static PaginaAyuda DeJuego(int juegoId) =>
-        new(K.Help.Goal(juegoId), K.Help.Controls(juegoId), K.Help.Keys(juegoId), K.Help.Scoring(juegoId), K.Help.PowerUps(juegoId));
+    public static PaginaAyuda DeJuego(int juegoId) => DeJuego(juegoId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The page of the game whose texts are filed under <paramref name="clave"/> (its descriptor's <see cref="GameDescriptor.TextKey"/>).</summary>
+    public static PaginaAyuda DeJuego(string clave) =>
+        new(K.Help.Goal(clave), K.Help.Controls(clave), K.Help.Keys(clave), K.Help.Scoring(clave), K.Help.PowerUps(clave));
 
     /// <summary>The page as one text: each part under its heading, parts without a text left out.</summary>
     public string Texto()

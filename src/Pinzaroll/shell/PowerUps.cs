@@ -54,7 +54,7 @@ public sealed class PowerUp
     }
 }
 
-/// <summary>The power-up catalogue and the player's counts.</summary>
+/// <summary>The power-up catalogue, from the games' descriptors, and the player's counts.</summary>
 public sealed class PowerUps
 {
     public List<PowerUp> lista;
@@ -62,10 +62,11 @@ public sealed class PowerUps
     private readonly Func<int> puntosTotales;
 
     /// <param name="puntosTotales">Reads the coin total a purchase is checked against.</param>
-    public PowerUps(KeyValueStore store, Func<int> puntosTotales)
+    /// <param name="juegos">The games whose power-ups to offer: the app's own when null.</param>
+    public PowerUps(KeyValueStore store, Func<int> puntosTotales, GameCatalog? juegos = null)
     {
         this.puntosTotales = puntosTotales;
-        lista = Catalogo();
+        lista = Catalogo(juegos ?? GameCatalog.Builtin);
         foreach (var p in lista) p.store = store;
     }
 
@@ -101,40 +102,9 @@ public sealed class PowerUps
         return p;
     }
 
-    private static PowerUp Entry(string id, int juegoId, string nombre, int coins, int pack, string abreviatura) =>
-        new(id, 0, juegoId, nombre, coins, pack, false, abreviatura);
-
-    private static List<PowerUp> Catalogo() =>
+    /// <summary>Every game's power-ups, in game order, none switched on and none owned yet.</summary>
+    private static List<PowerUp> Catalogo(GameCatalog juegos) =>
     [
-        Entry("1-1-MenosSegundos-A", 1, "-5 seconds", 0, 5, "-5s"),
-        Entry("1-2-MasFuego-A", 1, "double fire", 7000, 10, "x2f"),
-        Entry("2-1-MenosSegundos-A", 2, "-5 seconds", 0, 5, "-5s"),
-        Entry("2-2-MenosSegundos-B", 2, "-10 seconds", 70000, 10, "-10s"),
-        Entry("3-1-MenosItems-A", 3, "-2 items", 0, 5, "-2i"),
-        Entry("3-2-MenosItems-B", 3, "-3 items", 7000, 10, "-3i"),
-        Entry("4-1-MenosPorcentajeLineas-A", 4, "-5% lines", 0, 3, "-5%l"),
-        Entry("4-2-MenosPorcentajeLineas-B", 4, "-10% lines", 7000, 10, "-10%l"),
-        Entry("5-1-MenosPorcentajeMinas-A", 5, "-5% mines", 0, 3, "-5%m"),
-        Entry("5-2-MenosPorcentajeMinas-B", 5, "-10% mines", 7000, 10, "-10%m"),
-        Entry("6-1-MenosItems-A", 6, "-2 items", 0, 5, "-2i"),
-        Entry("6-2-MasVelocidad-A", 6, "+20% velocity", 9000, 12, "+20%v"),
-        Entry("8-1-MenosPorcentajeLineas-A", 8, "-5% lines", 0, 3, "-5%l"),
-        Entry("8-2-MenosPorcentajeLineas-B", 8, "-10% lines", 7000, 5, "-10%l"),
-        Entry("9-1-MasMonedas-A", 9, "+150 coins", 0, 3, "+150c"),
-        Entry("9-2-MasMonedas-B", 9, "+300 coins", 8000, 8, "+300c"),
-        Entry("11-1-MenosPorcentajeObstaculos-A", 11, "-5% obstacles", 0, 5, "-5%o"),
-        Entry("11-2-MenosPorcentajeObstaculos-B", 11, "-10% obstacles", 7000, 10, "-10%o"),
-        Entry("12-1-MasTiradas-A", 12, "+5 shots", 0, 3, "+5s"),
-        Entry("12-2-MasTiradas-B", 12, "+10 shots", 7000, 5, "+10s"),
-        Entry("14-1-MenosSegundos", 14, "-15 seconds", 0, 4, "-15s"),
-        Entry("14-2-MasVelocidad", 14, "+ velocity", 7000, 8, "+v"),
-        Entry("16-1-MostrarLetra-A", 16, "+1 letter", 0, 2, "+1l"),
-        Entry("16-2-MostrarLetra-B", 16, "+1 letter", 7000, 5, "+1l"),
-        Entry("17-1-MostrarLetra-A", 17, "+1 letter", 0, 2, "+1l"),
-        Entry("17-2-MostrarLetra-B", 17, "+1 letter", 7000, 5, "+1l"),
-        Entry("21-1-Undo-A", 21, "+2 undo", 0, 2, "+2u"),
-        Entry("21-2-Undo-B", 21, "+3 undo", 7000, 5, "+3u"),
-        Entry("22-1-MasTiempo-A", 22, "+5 minutes", 0, 2, "+5m"),
-        Entry("22-2-MasTiempo-B", 22, "+10 minutes", 7000, 5, "+10m"),
+        .. juegos.All.SelectMany(g => g.PowerUps.Select(p => new PowerUp(p.Tag, 0, g.Numero, p.English, p.Coins, p.Pack, false, p.Abbreviation))),
     ];
 }

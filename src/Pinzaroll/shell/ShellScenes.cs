@@ -15,17 +15,18 @@ public static class ShellScenes
     /// The app's --game ID [--level N]: the next global state to start takes this game and level,
     /// and the game's own scene is returned (null when <paramref name="escenaDada"/>: the named scene
     /// opens with the game set, as "--scene SeleccionNivel --game 5" does). An id outside the
-    /// catalogue is reported and nothing is set.
+    /// catalogue (<paramref name="juegos"/>, the app's own when null) is reported and nothing is set.
     /// </summary>
-    public static string? LanzarJuego(int juegoId, int nivel, bool escenaDada)
+    public static string? LanzarJuego(int juegoId, int nivel, bool escenaDada, GameCatalog? juegos = null)
     {
-        var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.id == juegoId);
+        juegos ??= GameCatalog.Builtin;
+        var juego = juegos.ById(juegoId);
         if (juego == null)
         {
-            Log.Error($"There is no game {juegoId}: games are numbered 1 to {DatosJuego.Catalogo().Length}.");
+            Log.Error($"There is no game {juegoId}: games are numbered 1 to {juegos.Numbered.Count}.");
             return null;
         }
         VariablesGlobales.arranque = (juegoId, nivel);
-        return escenaDada ? null : juego.escenaJuego;
+        return escenaDada ? null : juego.Scene;
     }
 }

@@ -19,6 +19,9 @@ public static class SonidosShell
         .Tone(Waveform.Triangle, Note.C6, Note.C6, Envelope.Pluck(0.2f), start: 0.15f));
     public static readonly SoundEffect Recompensa = Sfx.Notes("shell.ad_reward", [Note.G5, Note.C6, Note.E6, Note.G6], 0.05f, 0.5f, Waveform.Square);
 
+    /// <summary>All of them, for the sound catalogue.</summary>
+    internal static SoundEffect[] Todos => [NivelGanado, JuegoCompleto, NivelPerdido, StageGanada, StagePerdida, Coins, PowerUpComprado, Recompensa];
+
     /// <summary>After the result's tune: the coins come in once it has sounded.</summary>
     public const float RetrasoCoins = 0.45f;
 }

@@ -15,11 +15,11 @@ public sealed class SpritesJuegos : Behaviour
     public Sprite? Icono(int juegoId) =>
         juegoId >= 1 && juegoId <= spritesJuegos.Length ? spritesJuegos[juegoId - 1] : null;
 
-    /// <summary>Adds the "SpritesJuegos" object holding the drawn icons of the 23 games.</summary>
+    /// <summary>Adds the "SpritesJuegos" object holding the drawn icons of the catalogue's games.</summary>
     public static SpritesJuegos AddTo(Scene scene)
     {
         var sprites = scene.CreateObject(ObjectName).AddComponent<SpritesJuegos>();
-        sprites.spritesJuegos = GameIcons.All();
+        sprites.spritesJuegos = GameIcons.All(GameCatalog.Of(scene.host));
         return sprites;
     }
 

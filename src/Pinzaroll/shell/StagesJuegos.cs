@@ -27,7 +27,7 @@ public sealed class Stage
 }
 
 /// <summary>
-/// Stages per (game, level), a fixed table, and the completed count per (game, level), saved as
+/// Stages per (game, level), as the staged games' descriptors give them, and the completed count per (game, level), saved as
 /// indented JSON under "StagesJuegos" with the one member "lista".
 /// </summary>
 public sealed class StagesJuegos
@@ -39,18 +39,14 @@ public sealed class StagesJuegos
 
     private readonly KeyValueStore? store;
 
-    private static readonly int[] StagesPalabras = [5, 10, 15, 20, 25, 30, 50, 100, 200, 300];
-
-    public StagesJuegos(KeyValueStore? store = null)
+    /// <param name="juegos">The games whose stage counts to take (their descriptors'): the app's own when null.</param>
+    public StagesJuegos(KeyValueStore? store = null, GameCatalog? juegos = null)
     {
         this.store = store;
-        for (int nivel = 1; nivel <= 10; nivel++)
+        foreach (var juego in (juegos ?? GameCatalog.Builtin).Numbered)
         {
-            stagesTotales[(13, nivel)] = 5 * nivel;
-            stagesTotales[(16, nivel)] = StagesPalabras[nivel - 1];
-            stagesTotales[(17, nivel)] = StagesPalabras[nivel - 1];
-            stagesTotales[(19, nivel)] = StagesPalabras[nivel - 1];
-            stagesTotales[(20, nivel)] = 5 + 5 * nivel;
+            if (juego.Stages is not { } stages) continue;
+            for (int nivel = 1; nivel <= 10; nivel++) stagesTotales[(juego.Numero, nivel)] = stages(nivel);
         }
     }
 

@@ -51,12 +51,11 @@ public sealed class VariablesGlobales : Behaviour
     /// </summary>
     internal static (int juegoId, int nivel, string[] powerUps)? PartidaQueEmpieza(Platform.Hosting.GameHost host, string escena)
     {
-        var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.escenaJuego == escena);
-        if (juego == null) return null;
+        if (GameCatalog.Of(host).ByScene(escena)?.Id is not int juegoId) return null;
         // Only this host's living copy knows the level chosen; before it starts, the command line does.
-        if (instance is not { IsDestroyed: false } g || g.host != host) return (juego.id, arranque?.nivel ?? 1, arranquePowerUps ?? []);
-        var encendidos = g.powerUps.GetPowerUps(juego.id).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
-        return (juego.id, g.nivelJuego, [.. encendidos]);
+        if (instance is not { IsDestroyed: false } g || g.host != host) return (juegoId, arranque?.nivel ?? 1, arranquePowerUps ?? []);
+        var encendidos = g.powerUps.GetPowerUps(juegoId).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
+        return (juegoId, g.nivelJuego, [.. encendidos]);
     }
 
     protected override void OnCreate()
@@ -74,7 +73,7 @@ public sealed class VariablesGlobales : Behaviour
         escenaAtras = "SeleccionJuegos";
 
         datosJuegos = new Dictionary<int, DatosJuego>();
-        foreach (var e in DatosJuego.Catalogo()) datosJuegos[e.id] = e;
+        foreach (var e in GameCatalog.Of(host).Datos()) datosJuegos[e.id] = e;
         numJuegos = datosJuegos.Count;
         numJuegosActivados = datosJuegos.Values.Count(e => e.activado);
 
@@ -103,9 +102,10 @@ public sealed class VariablesGlobales : Behaviour
     /// <summary>Coins, levels, skins, game settings, stages, power-ups and records, from the store.</summary>
     private void LeerProgreso()
     {
-        powerUps = new PowerUps(store, () => puntosTotales);
+        var juegos = GameCatalog.Of(host);
+        powerUps = new PowerUps(store, () => puntosTotales, juegos);
         configuracionesJuegos = new ConfiguracionesJuegos(store);
-        stagesJuegos = new StagesJuegos(store);
+        stagesJuegos = new StagesJuegos(store, juegos);
         // The records' dates come from the host's clock (tests set one), else the system's.
         records = new RecordsJuegos(store, () => (host.GetService<TimeProvider>() ?? TimeProvider.System).GetUtcNow().UtcDateTime);
 

@@ -52,7 +52,7 @@ public sealed class ReplayTests : IDisposable
         var registry = new Platform.Scenes.SceneRegistry();
         SceneCatalog.RegisterAll(registry);
         var data = new TheoryData<int, int>();
-        foreach (var game in DatosJuego.Catalogo().Where(e => registry.Contains(e.escenaJuego)))
+        foreach (var game in GameCatalog.Builtin.Datos().Where(e => registry.Contains(e.escenaJuego)))
             data.Add(game.id, 1 + game.id % 4);
         return data;
     }

@@ -37,7 +37,7 @@ public sealed class SoakTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void Random_input_on_every_scene_runs_clean(string scene, int level)
     {
-        var game = DatosJuego.Catalogo().FirstOrDefault(e => e.escenaJuego == scene);
+        var game = GameCatalog.Builtin.Datos().FirstOrDefault(e => e.escenaJuego == scene);
         string script = Path.Combine(folder, "input.txt");
         File.WriteAllText(script, RandomScript(seed: scene.Aggregate(level, (h, c) => h * 31 + c)));
         string[] where = game != null

@@ -7,7 +7,7 @@ namespace Pinzaroll.Tests.Shell;
 public class GameIconTests
 {
     /// <summary>Records how far drawing reaches and how many shapes and colours it uses.</summary>
-    private sealed class ReachSurface : IDrawSurface
+    internal sealed class ReachSurface : IDrawSurface
     {
         public float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         public int shapes;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Pinzaroll.Platform.Audio;
 using Pinzaroll.Platform.Hosting;
@@ -21,6 +22,17 @@ public class EffectsTests
         string[] families = ["ui", "shell", "ship", "runner", "snake", "blocks", "mines", "car", "bricks", "placement", "defense",
             "keepy", "colour", "billiards", "twoballs", "race", "pinball", "word", "fortune", "2048", "sliding", "hockey"];
         Assert.Equal(families.Order(), All.Select(e => e.name.Split('.')[0]).Distinct().Order());
+    }
+
+    [Fact]
+    public void The_catalogue_holds_every_effect_the_code_declares()
+    {
+        // The catalogue lists each game's effects from its descriptor; an effect left out of one would never be rendered or checked.
+        var declared = typeof(SoundCatalog).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            .Where(f => f.FieldType == typeof(SoundEffect))
+            .Select(f => (SoundEffect)f.GetValue(null)!);
+        Assert.Empty(declared.Except(All).Select(e => e.name));
     }
 
     [Theory]

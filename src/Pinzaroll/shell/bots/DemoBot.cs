@@ -46,15 +46,15 @@ public sealed class DemoBot
 
     /// <summary>Whether the game has a bot to watch.</summary>
     public bool TieneBot(int juegoId) =>
-        DatosJuego.Catalogo().FirstOrDefault(e => e.id == juegoId) is { } juego && crearBot(juego.escenaJuego, 0) != null;
+        GameCatalog.Of(host).ById(juegoId) is { } juego && crearBot(juego.Scene, 0) != null;
 
     /// <summary>Starts the demo of a level of a game; false when the game has no bot or no scene.</summary>
     public bool Empezar(int juegoId, int nivel)
     {
         if (Activa || VariablesGlobales.instance is not { } g) return false;
-        var juego = DatosJuego.Catalogo().FirstOrDefault(e => e.id == juegoId);
-        if (juego == null || !host.Scenes.Registry.Contains(juego.escenaJuego)) return false;
-        var bot = crearBot(juego.escenaJuego, host.Random.Seed);
+        var juego = GameCatalog.Of(host).ById(juegoId);
+        if (juego == null || !host.Scenes.Registry.Contains(juego.Scene)) return false;
+        var bot = crearBot(juego.Scene, host.Random.Seed);
         if (bot == null) return false;
 
         almacenJugador = g.Almacen;
@@ -73,7 +73,7 @@ public sealed class DemoBot
         partida = new PartidaBot(host, bot, 0);
         partida.Terminada += _ => finEn = host.Time.unscaledTimeAsDouble + SegundosTrasFin;
         pedidoFin = false;
-        host.Scenes.LoadScene(juego.escenaJuego);
+        host.Scenes.LoadScene(juego.Scene);
         host.MarkVisualsChanged();
         return true;
     }

@@ -8,7 +8,7 @@ namespace Pinzaroll.Shell.Icons;
 /// the sprite's rectangle; every colour is multiplied by the image's tint so pressed and disabled
 /// buttons dim their icons too.
 /// </summary>
-internal readonly struct IconPen
+public readonly struct IconPen
 {
     private readonly IDrawSurface surface;
     private readonly Vector2 origin;

@@ -37,7 +37,7 @@ public static class EscenaSeleccionNivel
         var canvas = ScreenBase(s);
         var c = canvas.AddComponent<SeleccionNivel>();
         c.canvasGO = canvas;
-        c.datosSkins = SkinsJuegos.Crear(GameIconsOrNull);
+        c.datosSkins = SkinsJuegos.Crear(GameIconsOrNull(GameCatalog.Of(s.host)), GameCatalog.Of(s.host));
 
         var plantillas = Box(s, canvas.transform, "Plantillas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         c.plantillaBotonJuego = BotonJuego.CrearPlantilla(s, plantillas.transform);
@@ -55,7 +55,7 @@ public static class EscenaSeleccionNivel
         MenuTopRight(s);
     }
 
-    private static Sprite? GameIconsOrNull(int id) => Icons.GameIcons.For(id);
+    private static Func<int, Sprite?> GameIconsOrNull(GameCatalog juegos) => id => juegos.ById(id) is { } juego ? Icons.GameIcons.For(juego) : null;
 
     /// <summary>Tab walks the left column whole, then the levels and power-ups.</summary>
     private static void ZonasDeFoco(Scene s, Transform canvas)

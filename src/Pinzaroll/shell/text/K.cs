@@ -17,9 +17,9 @@ public static partial class K
         public const string Subtitle = "app.subtitle";
     }
 
-    /// <summary>A game's display name: "game.{id}.name", and bingo's own.</summary>
-    public static string GameName(int id) => "game." + Id(id) + ".name";
-    public const string BingoName = "game.bingo.name";
+    /// <summary>A game's display name: "game.{id}.name" (a game without an id files it under its own word).</summary>
+    public static string GameName(int id) => GameName(Id(id));
+    public static string GameName(string key) => "game." + key + ".name";
 
     /// <summary>
     /// Help pages: "help.{id}.goal", ".controls", ".scoring", ".powerups" (bingo: "help.bingo.…").
@@ -37,12 +37,17 @@ public static partial class K
         public const string Back = "help.back";
         public const string Play = "help.play";
 
-        public static string Goal(int id) => "help." + Id(id) + ".goal";
-        public static string Controls(int id) => "help." + Id(id) + ".controls";
-        public static string Scoring(int id) => "help." + Id(id) + ".scoring";
-        public static string PowerUps(int id) => "help." + Id(id) + ".powerups";
+        public static string Goal(int id) => Goal(Id(id));
+        public static string Controls(int id) => Controls(Id(id));
+        public static string Scoring(int id) => Scoring(Id(id));
+        public static string PowerUps(int id) => PowerUps(Id(id));
         /// <summary>The keyboard's way to play, under the controls.</summary>
-        public static string Keys(int id) => "help." + Id(id) + ".keys";
+        public static string Keys(int id) => Keys(Id(id));
+        public static string Goal(string key) => "help." + key + ".goal";
+        public static string Controls(string key) => "help." + key + ".controls";
+        public static string Scoring(string key) => "help." + key + ".scoring";
+        public static string PowerUps(string key) => "help." + key + ".powerups";
+        public static string Keys(string key) => "help." + key + ".keys";
         public static string BingoGoal => "help.bingo.goal";
         public static string BingoControls => "help.bingo.controls";
         public static string BingoScoring => "help.bingo.scoring";
@@ -212,104 +217,6 @@ public static partial class K
         public const string UndoDone = "settings.reset.undone";
         /// <summary>{0}: why the copy could not be read.</summary>
         public const string UndoFailed = "settings.reset.undofailed";
-    }
-
-    public static class Billiards
-    {
-        /// <summary>Under the table: what the next drag does.</summary>
-        public const string Aim = "billiards.aim";
-        public const string Power = "billiards.power";
-        public const string Rolling = "billiards.rolling";
-    }
-
-    public static class Hockey
-    {
-        /// <summary>Under the match length's number, beside the rink.</summary>
-        public const string MatchSeconds = "hockey.matchseconds";
-        /// <summary>Under the scoreboards: the player's side and the computer's.</summary>
-        public const string You = "hockey.you";
-        public const string Computer = "hockey.computer";
-    }
-
-    /// <summary>The word games' shared screens.</summary>
-    public static class Words
-    {
-        public const string Hint = "words.hint";
-        /// <summary>Under a lost stage's title.</summary>
-        public const string MissingInRed = "words.missinginred";
-    }
-
-    public static class Hangman
-    {
-        public const string Hanged = "hangman.hanged";
-        /// <summary>{0}: wrong letters the stage can still take.</summary>
-        public const string MissesLeft = "hangman.missesleft";
-    }
-
-    public static class Anagram
-    {
-        public const string OutOfLives = "anagram.outoflives";
-        public const string Instructions = "anagram.instructions";
-        /// <summary>Under the count in the heart.</summary>
-        public const string Lives = "anagram.lives";
-    }
-
-    public static class LetterWheel
-    {
-        public const string Shuffle = "letterwheel.shuffle";
-        /// <summary>Under the grid's title: how to play, then that the puzzle is done.</summary>
-        public const string Instruction = "letterwheel.instruction";
-        public const string Done = "letterwheel.done";
-    }
-
-    public static class Sliding
-    {
-        public const string Start = "sliding.start";
-        /// <summary>Over the count of slides made, beside the board.</summary>
-        public const string Moves = "sliding.moves";
-    }
-
-    public static class FallingBlocks
-    {
-        /// <summary>Over the piece that comes after the falling one.</summary>
-        public const string Next = "blocks.next";
-    }
-
-    public static class Board2048
-    {
-        public const string Undo = "2048.undo";
-        /// <summary>Over the winning tile's value, left of the board.</summary>
-        public const string Goal = "2048.goal";
-        /// <summary>Under the undo button when no slide can change the board.</summary>
-        public const string Stuck = "2048.stuck";
-    }
-
-    public static class ColourBall
-    {
-        /// <summary>Over the finish band.</summary>
-        public const string Finish = "colourball.finish";
-    }
-
-    public static class Simon
-    {
-        /// <summary>The middle of the board, while the sequence plays and while the player repeats it.</summary>
-        public const string Watch = "simon.watch";
-        public const string YourTurn = "simon.yourturn";
-    }
-
-    public static class Wheel
-    {
-        /// <summary>The captions of the three counters under the wheel.</summary>
-        public const string Lives = "wheel.lives";
-        public const string Money = "wheel.money";
-        public const string PerLetter = "wheel.perletter";
-        /// <summary>On the wheel: how to spin it.</summary>
-        public const string Swipe = "wheel.swipe";
-        /// <summary>The event sectors' labels (the money sectors show their amounts).</summary>
-        public const string SectorLoseLife = "wheel.sector.loselife";
-        public const string SectorGainLife = "wheel.sector.gainlife";
-        public const string SectorHint = "wheel.sector.hint";
-        public const string SectorBankrupt = "wheel.sector.bankrupt";
     }
 
     /// <summary>Texts the engine's full-window overlays draw: "overlay." + the <see cref="Platform.Services.OverlayText"/> name.</summary>

@@ -91,14 +91,41 @@ public static class Strings
         _ => null,
     };
 
-    /// <summary>A language's whole table (tests compare them).</summary>
-    public static IReadOnlyDictionary<string, string> Table(Language language) => language == Language.Spanish
-        ? spanish ??= WithHelp(SpanishTexts.Table(), HelpPages.AddSpanish)
-        : english ??= WithHelp(EnglishTexts.Table(), HelpPages.AddEnglish);
-
-    private static Dictionary<string, string> WithHelp(Dictionary<string, string> table, Action<Dictionary<string, string>> addPages)
+    /// <summary>A language's whole table: the shell's texts and every game's (tests compare them).</summary>
+    public static IReadOnlyDictionary<string, string> Table(Language language)
     {
-        addPages(table);
+        lock (tablesLock)
+            return language == Language.Spanish
+                ? spanish ??= Merged(SpanishTexts.Table(), language)
+                : english ??= Merged(EnglishTexts.Table(), language);
+    }
+
+    private static readonly object tablesLock = new();
+    /// <summary>Games outside the app's own list whose texts joined the tables (a test's game).</summary>
+    private static readonly List<GameDescriptor> included = new();
+
+    /// <summary>Adds a game's texts to the tables, once (the app's own games are always there).</summary>
+    internal static void Include(GameDescriptor game)
+    {
+        lock (tablesLock)
+        {
+            if (GameCatalog.Builtin.All.Contains(game) || included.Contains(game)) return;
+            included.Add(game);
+            english = spanish = null;
+        }
+    }
+
+    // Each game brings its own texts; a key two of them share (a HUD label) must say the same in both.
+    private static Dictionary<string, string> Merged(Dictionary<string, string> table, Language language)
+    {
+        foreach (var game in GameCatalog.Builtin.All.Concat(included))
+        {
+            foreach (var (key, text) in game.Table(language))
+            {
+                if (!table.TryAdd(key, text) && table[key] != text)
+                    throw new InvalidOperationException($"The text \"{key}\" of {game.Scene} says \"{text}\" where another says \"{table[key]}\".");
+            }
+        }
         return table;
     }
 }

@@ -33,7 +33,7 @@ public class BotBingoTests
                     Assert.True(marked == drawn.Contains(number), $"ball {number}: marked {marked}, draw {before}");
                 checkedDraws++;
             }
-            if (game.resultadoCartonesGO!.activeSelf && !panelBefore && game.resultadoCartonesGO_Texto_Quien!.text.Contains(Strings.Get(K.Bingo.You))) prizes++;
+            if (game.resultadoCartonesGO!.activeSelf && !panelBefore && game.resultadoCartonesGO_Texto_Quien!.text.Contains(Strings.Get(G014_Bingo.Textos.You))) prizes++;
             panelBefore = game.resultadoCartonesGO.activeSelf;
             Assert.False(game.errorPlayer);
         }

@@ -12,8 +12,7 @@ public class CoveredGameTests
     public static TheoryData<string> EveryGameScene()
     {
         var data = new TheoryData<string>();
-        foreach (var e in DatosJuego.Catalogo()) data.Add(e.escenaJuego);
-        data.Add("G014_Bingo");
+        foreach (var e in GameCatalog.Builtin.All) data.Add(e.Scene);
         return data;
     }
 

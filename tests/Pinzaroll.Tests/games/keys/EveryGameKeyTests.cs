@@ -87,6 +87,6 @@ public class EveryGameKeyTests
     [Fact]
     public void The_table_covers_every_game_in_the_catalogue()
     {
-        Assert.Equal(DatosJuego.Catalogo().Select(e => e.id).Order(), KeysOfEveryGame().Select(row => (int)row[0]).Order());
+        Assert.Equal(GameCatalog.Builtin.Datos().Select(e => e.id).Order(), KeysOfEveryGame().Select(row => (int)row[0]).Order());
     }
 }

@@ -11,13 +11,17 @@ public class StringsTests
     private static IReadOnlyDictionary<string, string> En => Strings.Table(Language.English);
     private static IReadOnlyDictionary<string, string> Es => Strings.Table(Language.Spanish);
 
-    /// <summary>Every key the code names: the constants under K, every game's name and every overlay text.</summary>
+    /// <summary>
+    /// Every key the code names: the constants under K and in each game's texts (<c>Textos</c>,
+    /// and the word games' shared <c>TextosPalabras</c>), every game's name and every overlay text.
+    /// </summary>
     internal static IEnumerable<string> NamedKeys()
     {
-        foreach (var type in typeof(K).GetNestedTypes().Append(typeof(K)))
+        var gameTexts = typeof(K).Assembly.GetTypes().Where(t => t.Name.StartsWith("Textos", StringComparison.Ordinal));
+        foreach (var type in typeof(K).GetNestedTypes().Append(typeof(K)).Concat(gameTexts))
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
                 yield return (string)f.GetRawConstantValue()!;
-        foreach (var e in DatosJuego.Catalogo()) yield return K.GameName(e.id);
+        foreach (var e in GameCatalog.Builtin.All) yield return K.GameName(e.TextKey);
         foreach (var p in new PowerUps(KeyValueStore.InMemory(), () => 0).lista) yield return K.PowerUpName(p.id);
         foreach (var t in Enum.GetValues<OverlayText>()) yield return K.Overlay(t);
     }

@@ -99,7 +99,7 @@ public static class EscenaColorBall
         AddSprite(meta, band, new Vector2(width, height), Palette.Text, 1);
         var flag = scene.CreateObject("Bandera", meta.transform);
         flag.transform.localPosition = new Vector3(0, 1.1f, 0);
-        AddSprite(flag, Sprite.Glyph(Strings.Get(K.ColourBall.Finish)), new Vector2(4, 0.9f), Palette.Success, 2);
+        AddSprite(flag, Sprite.Glyph(Strings.Get(Textos.Finish)), new Vector2(4, 0.9f), Palette.Success, 2);
         var shape = meta.AddComponent<BoxCollider2D>();
         shape.size = new Vector2(width, height);
         shape.isTrigger = true;

@@ -43,8 +43,8 @@ public sealed class GC011_ColorBall : MiniJuego<GC011_ColorBall>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["11-1-MenosPorcentajeObstaculos-A"] = () => factorObstaculos -= 0.05f,
-        ["11-2-MenosPorcentajeObstaculos-B"] = () => factorObstaculos -= 0.1f,
+        [Juego.MenosPorcentajeObstaculosA] = () => factorObstaculos -= 0.05f,
+        [Juego.MenosPorcentajeObstaculosB] = () => factorObstaculos -= 0.1f,
     };
 
     /// <summary>The jump speed, also the cap on the fall.</summary>

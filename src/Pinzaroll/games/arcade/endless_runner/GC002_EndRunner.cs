@@ -34,8 +34,8 @@ public sealed class GC002_EndRunner : MiniJuego<GC002_EndRunner>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["2-1-MenosSegundos-A"] = () => tiempoJuego -= 5,
-        ["2-2-MenosSegundos-B"] = () => tiempoJuego -= 10,
+        [Juego.MenosSegundosA] = () => tiempoJuego -= 5,
+        [Juego.MenosSegundosB] = () => tiempoJuego -= 10,
     };
 
     protected override void CalcularParametrosNivel()

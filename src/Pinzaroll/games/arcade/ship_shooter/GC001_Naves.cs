@@ -31,8 +31,8 @@ public sealed class GC001_Naves : MiniJuego<GC001_Naves>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["1-1-MenosSegundos-A"] = () => tiempoJuego -= 5,
-        ["1-2-MasFuego-A"] = () => separadorDisparoNave = 0.5f,
+        [Juego.MenosSegundosA] = () => tiempoJuego -= 5,
+        [Juego.MasFuegoA] = () => separadorDisparoNave = 0.5f,
     };
 
     protected override void CalcularParametrosNivel()

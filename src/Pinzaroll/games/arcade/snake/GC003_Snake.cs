@@ -22,8 +22,8 @@ public sealed class GC003_Snake : MiniJuego<GC003_Snake>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["3-1-MenosItems-A"] = () => numItems -= 2,
-        ["3-2-MenosItems-B"] = () => numItems -= 3,
+        [Juego.MenosItemsA] = () => numItems -= 2,
+        [Juego.MenosItemsB] = () => numItems -= 3,
     };
 
     protected override void CalcularParametrosNivel() => numItems = 25;

@@ -25,7 +25,7 @@ public static class EscenaBingo
         // The menu only (its back and home buttons are the way out); the game has no HUD.
         ShellScene.AddGlobalState(scene);
         // Bingo has no help screen: its page opens from the pause menu.
-        ShellScene.AddMenu(scene).paginaAyuda = new PaginaAyuda(K.Help.BingoGoal, K.Help.BingoControls, K.Help.BingoKeys, K.Help.BingoScoring, "");
+        ShellScene.AddMenu(scene).paginaAyuda = PaginaAyuda.DeJuego(Juego.Descriptor.TextKey);
         // The whole 16:9 layout is the content: cards, balls, prizes and players stay in view at any shape.
         var camera = SceneFrame.AddCamera(scene, SceneFrame.Around(Vector2.Zero, new Vector2(2 * TamanoCamara * 16 / 9f, 2 * TamanoCamara)), hud: false);
 
@@ -47,16 +47,16 @@ public static class EscenaBingo
         cards.transform.position = new Vector3(-5.7f, 0, 0);
         var plates = scene.CreateObject("FondosCartones");
         plates.transform.position = cards.transform.position;
-        Label(scene, plates.transform, "Titulo", K.Bingo.MyCards, new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
+        Label(scene, plates.transform, "Titulo", Textos.MyCards, new Vector2(0, 5.1f), 0.55f, Palette.TextMuted);
         for (int i = 0; i < 3; i++)
             Card(scene, cards.transform, plates.transform, "carton" + (i + 1), new Vector2(0, 3.1f - 3.1f * i), digit);
         game.cartonesGO = cards;
         var money = scene.CreateObject("MiDinero");
         money.transform.position = new Vector3(-5.7f, -5.2f, 0);
         // Captions end where their values start, however long a language makes them.
-        Label(scene, money.transform, "Etiqueta", K.Bingo.Money, new Vector2(-0.5f, 0), 0.5f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        Label(scene, money.transform, "Etiqueta", Textos.Money, new Vector2(-0.5f, 0), 0.5f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
         game.txtMiDinero = Label(scene, money.transform, "Valor", "1000", new Vector2(-0.25f, 0), 0.6f, Palette.Accent, anchor: TextAnchor.MiddleLeft);
-        Label(scene, money.transform, "Precio", K.Bingo.Card, new Vector2(2.95f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        Label(scene, money.transform, "Precio", Textos.Card, new Vector2(2.95f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
         game.txtPrecioCarton = Label(scene, money.transform, "PrecioValor", "200", new Vector2(3.2f, 0), 0.5f, Palette.Text, anchor: TextAnchor.MiddleLeft);
 
         var current = scene.CreateObject("BolaActual");
@@ -70,22 +70,22 @@ public static class EscenaBingo
 
         var prizes = scene.CreateObject("Premios");
         prizes.transform.position = new Vector3(3.7f, 4.55f, 0);
-        (game.txtLinea1, game.imageLinea1, game.txtGanadorLinea1) = Prize(scene, prizes.transform, K.Bingo.Line1, 0);
-        (game.txtLinea2, game.imageLinea2, game.txtGanadorLinea2) = Prize(scene, prizes.transform, K.Bingo.Line2, 1);
-        (game.txtBingo, game.imageBingo, game.txtGanadorBingo) = Prize(scene, prizes.transform, K.Bingo.FullCard, 2);
+        (game.txtLinea1, game.imageLinea1, game.txtGanadorLinea1) = Prize(scene, prizes.transform, Textos.Line1, 0);
+        (game.txtLinea2, game.imageLinea2, game.txtGanadorLinea2) = Prize(scene, prizes.transform, Textos.Line2, 1);
+        (game.txtBingo, game.imageBingo, game.txtGanadorBingo) = Prize(scene, prizes.transform, Textos.FullCard, 2);
 
         var players = scene.CreateObject("Jugadores");
         players.transform.position = new Vector3(1.0f, -3.3f, 0);
         // A sibling: the computer players' parent holds players only.
         var playersTitle = scene.CreateObject("TituloJugadores");
         playersTitle.transform.position = players.transform.position;
-        Label(scene, playersTitle.transform, "Titulo", K.Bingo.Players, new Vector2(-0.35f, 0.75f), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleLeft);
+        Label(scene, playersTitle.transform, "Titulo", Textos.Players, new Vector2(-0.35f, 0.75f), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleLeft);
         game.contenidoJugadoresGO = players;
         game.plantillaJugadorGO = Player(scene, templates.transform);
 
         var voice = scene.CreateObject("Voz");
         voice.transform.position = new Vector3(0, -4.9f, 0);
-        Label(scene, voice.transform, "Titulo", K.Bingo.Voice, new Vector2(6.7f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
+        Label(scene, voice.transform, "Titulo", Textos.Voice, new Vector2(6.7f, 0), 0.45f, Palette.TextMuted, anchor: TextAnchor.MiddleRight);
         game.botonES = Button(scene, "BotonES", "ES", new Vector2(7.7f, -4.9f));
         game.botonEN = Button(scene, "BotonEN", "EN", new Vector2(9.4f, -4.9f));
 
@@ -204,14 +204,14 @@ public static class EscenaBingo
         game.resultadoCartonesGO_Texto_Premio = Label(scene, panel.transform, "Premio", "", new Vector2(0, 2.75f), 0.8f, Palette.Text, order + 3);
         game.resultadoCartonesGO_Texto_Quien = Label(scene, panel.transform, "Quien", "", new Vector2(0, 2.0f), 0.5f, Palette.Text, order + 3);
         game.cartonResultado = Card(scene, panel.transform, panel.transform, "CartonResultado", new Vector2(0, 0.3f), digit, order);
-        Label(scene, panel.transform, "DineroTitulo", K.Bingo.Money, new Vector2(-0.2f, -1.55f), 0.5f, Palette.Text, order + 3, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "DineroTitulo", Textos.Money, new Vector2(-0.2f, -1.55f), 0.5f, Palette.Text, order + 3, TextAnchor.MiddleRight);
         var money = Label(scene, panel.transform, "Dinero", "0", new Vector2(0.2f, -1.55f), 0.6f, Palette.Accent, order + 3, TextAnchor.MiddleLeft);
         game.resultadoCartonesGO_Texto_Dinero = money;
         var error = scene.CreateObject("Error", panel.transform);
-        Label(scene, error.transform, "Texto", K.Bingo.WrongClaim, new Vector2(0, -2.15f), 0.45f, Palette.Danger, order + 3);
+        Label(scene, error.transform, "Texto", Textos.WrongClaim, new Vector2(0, -2.15f), 0.45f, Palette.Danger, order + 3);
         error.SetActive(false);
         game.resultadoCartonesGO_Error = error;
-        Button(scene, "BotonCerrar", K.Bingo.Ok, new Vector2(0, -2.85f), order + 3, panel.transform);
+        Button(scene, "BotonCerrar", Textos.Ok, new Vector2(0, -2.85f), order + 3, panel.transform);
         panel.SetActive(false);
         game.resultadoCartonesGO = panel;
     }
@@ -227,13 +227,13 @@ public static class EscenaBingo
         AddSprite(dim, Sprite.Rect(), new Vector2(40, 20), new Color(0, 0, 0, 0.7f), order - 2);
         var frame = scene.CreateObject("Marco", panel.transform);
         AddSprite(frame, Sprite.RoundedRect(0.08f), new Vector2(10f, 6.4f), Palette.Surface, order - 1).outlineWidth = 0.06f;
-        Label(scene, panel.transform, "Titulo", K.Bingo.GameOver, new Vector2(0, 2.2f), 0.9f, Palette.Text, order);
+        Label(scene, panel.transform, "Titulo", Textos.GameOver, new Vector2(0, 2.2f), 0.9f, Palette.Text, order);
         fin.txtMotivo = Label(scene, panel.transform, "Motivo", "", new Vector2(0, 1.2f), 0.5f, Palette.Accent, order);
-        Label(scene, panel.transform, "DineroTitulo", K.Bingo.YourMoney, new Vector2(-0.2f, 0.1f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "DineroTitulo", Textos.YourMoney, new Vector2(-0.2f, 0.1f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
         fin.txtDinero = Label(scene, panel.transform, "Dinero", "0", new Vector2(0.2f, 0.1f), 0.7f, Palette.Accent, order, TextAnchor.MiddleLeft);
-        Label(scene, panel.transform, "RondasTitulo", K.Bingo.Rounds, new Vector2(-0.2f, -0.75f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
+        Label(scene, panel.transform, "RondasTitulo", Textos.Rounds, new Vector2(-0.2f, -0.75f), 0.5f, Palette.TextMuted, order, TextAnchor.MiddleRight);
         fin.txtRondas = Label(scene, panel.transform, "Rondas", "0", new Vector2(0.2f, -0.75f), 0.5f, Palette.Text, order, TextAnchor.MiddleLeft);
-        Button(scene, PanelFinBingo.BotonOtraVez, K.Bingo.PlayAgain, new Vector2(-1.9f, -2.1f), order, panel.transform, 3.2f);
+        Button(scene, PanelFinBingo.BotonOtraVez, Textos.PlayAgain, new Vector2(-1.9f, -2.1f), order, panel.transform, 3.2f);
         Button(scene, PanelFinBingo.BotonVolver, K.Menu.Back, new Vector2(1.9f, -2.1f), order, panel.transform, 3.2f).color = Palette.SurfaceRaised;
         panel.SetActive(false);
         return fin;

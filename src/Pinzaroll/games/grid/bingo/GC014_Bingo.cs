@@ -209,7 +209,7 @@ public sealed class GC014_Bingo : Behaviour
     }
 
     private int Premio(int indice) => indice switch { 0 => saldoLine1, 1 => saldoLine2, _ => saldoBingo };
-    private static string NombrePremio(int indice) => Strings.Get(indice switch { 0 => K.Bingo.Line1, 1 => K.Bingo.Line2, _ => K.Bingo.FullCard });
+    private static string NombrePremio(int indice) => Strings.Get(indice switch { 0 => Textos.Line1, 1 => Textos.Line2, _ => Textos.FullCard });
     private static string Ganado(string quien, int premio) => $"{quien} +{premio}";
     private SpriteRenderer? ImagenPremio(int indice) => indice switch { 0 => imageLinea1, 1 => imageLinea2, _ => imageBingo };
     private TextMesh? TextoPremio(int indice) => indice switch { 0 => txtLinea1, 1 => txtLinea2, _ => txtBingo };
@@ -246,10 +246,10 @@ public sealed class GC014_Bingo : Behaviour
                     if (ImagenPremio(premios) is { } image) image.color = colorPremioPlayer;
                     saldoPlayer += Premio(premios);
                     Atenuar(premios);
-                    AnotarGanador(premios, Strings.Get(K.Bingo.You));
+                    AnotarGanador(premios, Strings.Get(Textos.You));
                     premio = true;
                     MostrarMiDinero();
-                    MostrarQuien(Ganado(Strings.Get(K.Bingo.You), Premio(premios)));
+                    MostrarQuien(Ganado(Strings.Get(Textos.You), Premio(premios)));
                 }
                 else
                 {
@@ -257,7 +257,7 @@ public sealed class GC014_Bingo : Behaviour
                     resultadoCartonesGO_Error?.SetActive(true);
                     timeFrecuencia = 0.1f;
                     errorPlayer = true;
-                    MostrarQuien(Strings.Get(K.Bingo.YourClaim));
+                    MostrarQuien(Strings.Get(Textos.YourClaim));
                 }
                 MostrarResultado(carton.cartonVirtual, Color.black, saldoPlayer, NombrePremio(premios));
                 jugando = false;

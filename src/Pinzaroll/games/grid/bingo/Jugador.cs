@@ -14,7 +14,7 @@ public sealed class Jugador : Behaviour
     public TextMesh? nombreJugador;
 
     /// <summary>"Player 2" for the object "Jugador_2": the number is carried in the name.</summary>
-    public string Nombre => name.Split('_') is [_, var n] && int.TryParse(n, out int i) ? Strings.Format(K.Bingo.Player, i) : name;
+    public string Nombre => name.Split('_') is [_, var n] && int.TryParse(n, out int i) ? Strings.Format(Textos.Player, i) : name;
 
     protected override void OnStart()
     {

@@ -16,7 +16,7 @@ public sealed class PanelFinBingo : Behaviour
 
     public void Mostrar(MotivoFin motivo, int dinero, int rondas)
     {
-        if (txtMotivo != null) txtMotivo.text = Strings.Get(motivo == MotivoFin.sinSaldo ? K.Bingo.NoMoney : K.Bingo.NoPlayers);
+        if (txtMotivo != null) txtMotivo.text = Strings.Get(motivo == MotivoFin.sinSaldo ? Textos.NoMoney : Textos.NoPlayers);
         if (txtDinero != null) txtDinero.text = dinero.ToString();
         if (txtRondas != null) txtRondas.text = rondas.ToString();
         gameObject.SetActive(true);

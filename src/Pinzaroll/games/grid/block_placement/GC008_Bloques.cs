@@ -34,8 +34,8 @@ public sealed class GC008_Bloques : MiniJuego<GC008_Bloques>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["8-1-MenosPorcentajeLineas-A"] = () => factorLineas -= 0.05f,
-        ["8-2-MenosPorcentajeLineas-B"] = () => factorLineas -= 0.1f,
+        [Juego.MenosPorcentajeLineasA] = () => factorLineas -= 0.05f,
+        [Juego.MenosPorcentajeLineasB] = () => factorLineas -= 0.1f,
     };
 
     /// <summary>Lines still to clear; 0 or less is a win.</summary>

@@ -82,20 +82,20 @@ public static class Escena2048
         back.color = Palette.SurfaceRaised;
         button.AddComponent<Button>().onClick.AddListener(controller.UndoTablero);
 
-        var label = Label(scene, button, "Texto", K.Board2048.Undo, 30, new Vector2(0, 28), Palette.TextMuted);
+        var label = Label(scene, button, "Texto", Textos.Undo, 30, new Vector2(0, 28), Palette.TextMuted);
         label.bold = false;
         controller.numUndoText = Label(scene, button, "NumUndo", "", 48, new Vector2(0, -20), Palette.Accent);
         controller.buttonUndoGO = button;
 
         // Left of the board, level with the button: the tile that wins this level.
-        controller.objetivoText = SideCard.ConValor(scene, canvas.transform, "Objetivo", new Vector2(0, 0.5f), K.Board2048.Goal, Palette.Text);
+        controller.objetivoText = SideCard.ConValor(scene, canvas.transform, "Objetivo", new Vector2(0, 0.5f), Textos.Goal, Palette.Text);
 
         // Under the button, while the board is stuck: the way out is an undo.
         var aviso = scene.CreateUIObject("AvisoAtascado", canvas.transform);
         ((RectTransform)aviso.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-140, -112), new Vector2(220, 70));
         aviso.AddComponent<SideCard>();
         var texto = aviso.AddComponent<Text>();
-        LocalizedText.Write(texto, K.Board2048.Stuck);
+        LocalizedText.Write(texto, Textos.Stuck);
         texto.fontSize = 22;
         texto.bold = true;
         texto.alignment = TextAnchor.MiddleCenter;

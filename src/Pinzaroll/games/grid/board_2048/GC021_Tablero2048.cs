@@ -51,8 +51,8 @@ public sealed class GC021_Tablero2048 : MiniJuego<GC021_Tablero2048>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["21-1-Undo-A"] = () => undos += 2,
-        ["21-2-Undo-B"] = () => undos += 3,
+        [Juego.UndoA] = () => undos += 2,
+        [Juego.UndoB] = () => undos += 3,
     };
 
     // The level's undos are set before the power-ups add theirs; both happen before the first frame.

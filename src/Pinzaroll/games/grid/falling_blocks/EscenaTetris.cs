@@ -82,7 +82,7 @@ public static class EscenaTetris
         AddRect(card, TamanoSiguiente, Palette.Surface, -20, 0.06f);
         var caption = scene.CreateObject("TextoSiguiente", card.transform).AddComponent<TextMesh>();
         caption.transform.position = new Vector3(CentroSiguiente + new Vector2(0, TamanoSiguiente.Y / 2 - 0.75f), 0);
-        LocalizedText.Bind(caption, K.FallingBlocks.Next);
+        LocalizedText.Bind(caption, Textos.Next);
         caption.characterSize = 0.5f;
         caption.bold = true;
         caption.color = Palette.TextMuted;

@@ -26,8 +26,8 @@ public sealed class GC004_Tetris : MiniJuego<GC004_Tetris>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["4-1-MenosPorcentajeLineas-A"] = () => factorLineas -= 0.05f,
-        ["4-2-MenosPorcentajeLineas-B"] = () => factorLineas -= 0.1f,
+        [Juego.MenosPorcentajeLineasA] = () => factorLineas -= 0.05f,
+        [Juego.MenosPorcentajeLineasB] = () => factorLineas -= 0.1f,
     };
 
     protected override void CalcularParametrosNivel()

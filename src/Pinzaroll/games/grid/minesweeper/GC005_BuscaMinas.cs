@@ -31,8 +31,8 @@ public sealed class GC005_BuscaMinas : MiniJuego<GC005_BuscaMinas>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["5-1-MenosPorcentajeMinas-A"] = () => factor -= 0.05f,
-        ["5-2-MenosPorcentajeMinas-B"] = () => factor -= 0.1f,
+        [Juego.MenosPorcentajeMinasA] = () => factor -= 0.05f,
+        [Juego.MenosPorcentajeMinasB] = () => factor -= 0.1f,
     };
 
     /// <summary>Mines for a level before power-ups.</summary>

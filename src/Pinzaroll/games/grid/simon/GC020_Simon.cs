@@ -141,7 +141,7 @@ public sealed class GC020_Simon : MiniJuego<GC020_Simon>
     {
         if (textoTurno == null) return;
         bool mirando = estadoSimon == EstadosSimon.mostrandoJugada;
-        LocalizedText.Bind(textoTurno, mirando ? K.Simon.Watch : K.Simon.YourTurn);
+        LocalizedText.Bind(textoTurno, mirando ? Textos.Watch : Textos.YourTurn);
         textoTurno.color = mirando ? Palette.TextMuted : Palette.Text;
     }
 

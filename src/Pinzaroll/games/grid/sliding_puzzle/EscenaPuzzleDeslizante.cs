@@ -86,11 +86,11 @@ public static class EscenaPuzzleDeslizante
         var canvas = scene.CreateUIObject("CanvasStart");
         canvas.AddComponent<Canvas>().sortingOrder = 10;
         ((RectTransform)canvas.transform).Stretch();
-        var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, K.Sliding.Start, Palette.Success, controller.ClickStart, TamanoStart);
+        var boton = ShellWidgets.Button(scene, "BotonStart", canvas.transform, Textos.Start, Palette.Success, controller.ClickStart, TamanoStart);
         ((RectTransform)boton.transform).Anchor(new Vector2(1, 0.5f), new Vector2(-190, -45), TamanoStart);
         boton.gameObject.AddComponent<SideCard>();
         // Left of the board: the slides made since the start.
-        controller.movimientosText = SideCard.ConValor(scene, canvas.transform, "Movimientos", new Vector2(0, 0.5f), K.Sliding.Moves, Palette.Text);
+        controller.movimientosText = SideCard.ConValor(scene, canvas.transform, "Movimientos", new Vector2(0, 0.5f), Textos.Moves, Palette.Text);
         controller.movimientosText.text = "0";
         return boton.gameObject;
     }

@@ -44,8 +44,8 @@ public sealed class GC022_PuzzleDeslizante : MiniJuego<GC022_PuzzleDeslizante>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["22-1-MasTiempo-A"] = () => segundos += 300,
-        ["22-2-MasTiempo-B"] = () => segundos += 600,
+        [Juego.MasTiempoA] = () => segundos += 300,
+        [Juego.MasTiempoB] = () => segundos += 600,
     };
 
     /// <summary>Seconds left; the full time until the start button is pressed.</summary>

@@ -51,8 +51,8 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["12-1-MasTiradas-A"] = () => maxTiradas += 5,
-        ["12-2-MasTiradas-B"] = () => maxTiradas += 10,
+        [Juego.MasTiradasA] = () => maxTiradas += 5,
+        [Juego.MasTiradasB] = () => maxTiradas += 10,
     };
 
     /// <summary>The level table; level 11 (after the last win) plays as level 10.</summary>
@@ -141,9 +141,9 @@ public sealed class GC012_Billar : MiniJuego<GC012_Billar>
         if (txtInstruccion != null)
             txtInstruccion.text = Strings.Get(estadosBillar switch
             {
-                EstadosBillar.dirigir => K.Billiards.Aim,
-                EstadosBillar.fuerza => K.Billiards.Power,
-                _ => K.Billiards.Rolling,
+                EstadosBillar.dirigir => Textos.Aim,
+                EstadosBillar.fuerza => Textos.Power,
+                _ => Textos.Rolling,
             });
         LeerToque();
         LeerTeclas();

@@ -32,8 +32,8 @@ public sealed class GC006_PersecucionCoches : MiniJuego<GC006_PersecucionCoches>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["6-1-MenosItems-A"] = () => numItems -= 2,
-        ["6-2-MasVelocidad-A"] = () =>
+        [Juego.MenosItemsA] = () => numItems -= 2,
+        [Juego.MasVelocidadA] = () =>
         {
             if (cocheGO?.GetComponent<Coche>() is { } car) car.maxVelocidad *= 1.2f;
         },

@@ -52,8 +52,8 @@ public static class EscenaIceHockey
         controller.jugadorAI = Paleta(scene, "JugadorAI", -3.7f);
         controller.jugador = Paleta(scene, "Jugador", 3.7f);
         controller.disco = Puck(scene);
-        controller.marcadorIz = Marcador(scene, "MarcadorIz", -7f, K.Hockey.Computer);
-        controller.marcadorDe = Marcador(scene, "MarcadorDe", 7f, K.Hockey.You);
+        controller.marcadorIz = Marcador(scene, "MarcadorIz", -7f, Textos.Computer);
+        controller.marcadorDe = Marcador(scene, "MarcadorDe", 7f, Textos.You);
         controller.txtTiempo = TiempoPartido(scene);
     }
 
@@ -190,7 +190,7 @@ public static class EscenaIceHockey
         caption.characterSize = 0.3f;
         caption.color = Palette.TextMuted;
         caption.sortingOrder = 1;
-        LocalizedText.Bind(caption, K.Hockey.MatchSeconds);
+        LocalizedText.Bind(caption, Textos.MatchSeconds);
         return text;
     }
 }

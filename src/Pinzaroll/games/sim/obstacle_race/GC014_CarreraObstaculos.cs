@@ -62,8 +62,8 @@ public sealed class GC014_CarreraObstaculos : MiniJuego<GC014_CarreraObstaculos>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["14-1-MenosSegundos"] = () => tiempoTotal -= 15,
-        ["14-2-MasVelocidad"] = () =>
+        [Juego.MenosSegundos] = () => tiempoTotal -= 15,
+        [Juego.MasVelocidad] = () =>
         {
             velocidad += 90;
             maxVelocidad += 1.8f;

@@ -77,8 +77,8 @@ public sealed class GC009_OleadasAtaque : MiniJuego<GC009_OleadasAtaque>
 
     protected override IReadOnlyDictionary<string, Action> EfectosPowerUps => new Dictionary<string, Action>
     {
-        ["9-1-MasMonedas-A"] = () => numPrimas += 150,
-        ["9-2-MasMonedas-B"] = () => numPrimas += 300,
+        [Juego.MasMonedasA] = () => numPrimas += 150,
+        [Juego.MasMonedasB] = () => numPrimas += 300,
     };
 
     protected override void CalcularParametrosNivel()

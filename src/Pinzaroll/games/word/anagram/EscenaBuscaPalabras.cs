@@ -23,14 +23,14 @@ public static class EscenaBuscaPalabras
     {
         ShellScene.AddMenuAndHud(scene);
         var game = scene.CreateObject("GC017_BuscaPalabras").AddComponent<GC017_BuscaPalabras>();
-        var canvas = EscenaPalabras.Construir(scene, game, "CanvasBuscaPalabras", K.Anagram.OutOfLives, K.Words.MissingInRed);
+        var canvas = EscenaPalabras.Construir(scene, game, "CanvasBuscaPalabras", Textos.OutOfLives, TextosPalabras.MissingInRed);
         game.dibujoGO = Lives(scene);
 
         PalabrasUi.Disponer(game.panelLetrasGO, new Vector2(LetraAncho, LetterHeight), new Vector2(12, 0));
         game.plantillaLetrasGO = PalabrasUi.PlantillaLetra(scene, EscenaPalabras.Plantillas(canvas),
             new Vector2(LetraAncho, LetterHeight), game.ClickLetra, fontSize: 48);
 
-        LocalizedText.Bind(EscenaPalabras.LineaBajoPalabra(scene, canvas, "Instrucciones"), K.Anagram.Instructions);
+        LocalizedText.Bind(EscenaPalabras.LineaBajoPalabra(scene, canvas, "Instrucciones"), Textos.Instructions);
     }
 
     /// <summary>The ring's holder with its one heart (the template, itself a life) and the count in the middle.</summary>
@@ -50,7 +50,7 @@ public static class EscenaBuscaPalabras
         var caption = scene.CreateObject("TextoVidas").AddComponent<TextMesh>();
         caption.transform.position = centre + new Vector3(0, -0.62f, 0);
         caption.characterSize = 0.4f;
-        LocalizedText.Bind(caption, K.Anagram.Lives);
+        LocalizedText.Bind(caption, Textos.Lives);
         caption.color = Palette.TextMuted;
         scene.CreateObject("MarcadorVidas").AddComponent<MarcadorVidas>().texto = count;
         return dibujo;

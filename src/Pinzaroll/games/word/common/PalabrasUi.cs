@@ -261,7 +261,7 @@ public static class PalabrasUi
     /// <summary>The hint: a small muted caption over the category in large accent letters.</summary>
     public static GameObject Pista(Scene s, Transform parent, Vector2 position, float width)
     {
-        var caption = Label(s, "Categoria", parent, K.Words.Hint, 24, Palette.TextMuted);
+        var caption = Label(s, "Categoria", parent, TextosPalabras.Hint, 24, Palette.TextMuted);
         caption.bold = false;
         Rect(caption.gameObject).Anchor(Centre, position + new Vector2(0, 34), new Vector2(width, 30));
         var hint = Label(s, "PistaText", parent, "", 44, Palette.Accent);

@@ -23,4 +23,7 @@ public static class SonidosPalabras
         for (int i = 0; i < 5; i++) s.Noise(Envelope.Pluck(0.04f), 3500, start: i * 0.05f);
         return s;
     });
+
+    /// <summary>All of them, for each word game's descriptor.</summary>
+    public static SoundEffect[] Todos => [Letra, Acierto, Fallo, Palabra, Perdida, Mezclar];
 }

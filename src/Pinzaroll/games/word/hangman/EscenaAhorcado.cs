@@ -24,7 +24,7 @@ public static class EscenaAhorcado
     {
         ShellScene.AddMenuAndHud(scene);
         var game = scene.CreateObject("GC016_Ahorcado").AddComponent<GC016_Ahorcado>();
-        var canvas = EscenaPalabras.Construir(scene, game, "CanvasAhorcado", K.Hangman.Hanged, K.Words.MissingInRed);
+        var canvas = EscenaPalabras.Construir(scene, game, "CanvasAhorcado", Textos.Hanged, TextosPalabras.MissingInRed);
         game.horcaGO = Gallows(scene);
 
         // Two rows of 13 letters.

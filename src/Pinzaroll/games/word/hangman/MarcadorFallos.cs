@@ -17,6 +17,6 @@ public sealed class MarcadorFallos : Behaviour
         int left = Math.Max(0, game.maximoFallos - game.fallos);
         if (left == shown) return;
         shown = left;
-        LocalizedText.Bind(texto, () => Strings.Format(K.Hangman.MissesLeft, left));
+        LocalizedText.Bind(texto, () => Strings.Format(Textos.MissesLeft, left));
     }
 }

@@ -73,7 +73,7 @@ public static class EscenaRuedaDeLetras
         instruccion.resizeTextForBestFit = true;
         instruccion.resizeTextMinSize = 14;
         instruccion.resizeTextMaxSize = 20;
-        control.textoInstruccion = LocalizedText.Bind(instruccion, K.LetterWheel.Instruction);
+        control.textoInstruccion = LocalizedText.Bind(instruccion, Textos.Instruction);
         (control.fila1GO, control.fila2GO, control.fila3GO, control.fila4GO, control.fila5GO) = (filas[0], filas[1], filas[2], filas[3], filas[4]);
         control.plantillaLetraPalabraGO = PlantillaCasilla(scene, canvas);
 
@@ -86,7 +86,7 @@ public static class EscenaRuedaDeLetras
         control.plantillaJugadaGO = PlantillaJugada(scene, canvas);
 
         var tamano = new Vector2(220, 72);
-        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, K.LetterWheel.Shuffle, Palette.Primary, control.MezclarLetras, tamano);
+        var mezclar = ShellWidgets.Button(scene, "BotonMezclar", canvas, Textos.Shuffle, Palette.Primary, control.MezclarLetras, tamano);
         ((RectTransform)mezclar.transform).Anchor(new Vector2(0.5f, 0.5f), new Vector2(340, -144), tamano);
         control.botonMezclarGO = mezclar.gameObject;
     }

@@ -357,7 +357,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
         if (boton != null) boton.interactable = false;
         if (textoInstruccion != null)
         {
-            textoInstruccion.key = K.LetterWheel.Done;
+            textoInstruccion.key = Textos.Done;
             textoInstruccion.Refresh();
             var texto = textoInstruccion.GetComponent<Text>();
             if (texto != null) { texto.color = Palette.Success; texto.bold = true; }

@@ -42,10 +42,10 @@ public static class EscenaRuletaFortuna
     /// <summary>Label (an amount, or the key of an event's text) and colour of each sector, by index (the controller's effect table).</summary>
     public static readonly (string texto, Color color)[] Sectores =
     [
-        (K.Wheel.SectorLoseLife, Palette.Danger), ("75", Palette.Success), (K.Wheel.SectorHint, Violeta), ("x2", Oro),
-        (K.Wheel.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
-        (K.Wheel.SectorGainLife, Rosa), ("75", Palette.Success), (K.Wheel.SectorHint, Violeta), ("x2", Oro),
-        (K.Wheel.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
+        (Textos.SectorLoseLife, Palette.Danger), ("75", Palette.Success), (Textos.SectorHint, Violeta), ("x2", Oro),
+        (Textos.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
+        (Textos.SectorGainLife, Rosa), ("75", Palette.Success), (Textos.SectorHint, Violeta), ("x2", Oro),
+        (Textos.SectorBankrupt, Negro), ("100", Palette.Accent), ("25", Palette.Primary), ("50", Cian),
     ];
 
     public static void Build(Scene scene)
@@ -96,7 +96,7 @@ public static class EscenaRuletaFortuna
         Forma(Hijo(scene, "Centro", disco.transform), Sprite.Circle(), 1.5f, Palette.Surface, 5);
         Forma(Hijo(scene, "CentroAro", disco.transform), Sprite.Ring(0.2f), 1.5f, Palette.Accent, 6);
         var giro = scene.CreateObject("TextoGiro", rueda.transform).AddComponent<TextMesh>();
-        LocalizedText.Bind(giro, K.Wheel.Swipe);
+        LocalizedText.Bind(giro, Textos.Swipe);
         giro.characterSize = 0.3f;
         giro.bold = true;
         giro.color = Palette.Text;
@@ -248,9 +248,9 @@ public static class EscenaRuletaFortuna
         control.palabra3GO = filas[2];
         control.palabra4GO = filas[3];
 
-        control.vidasText = Dato(scene, t, "Vidas", K.Wheel.Lives, new Vector2(-215, -140), Palette.Danger);
-        control.cantidadText = Dato(scene, t, "Cantidad", K.Wheel.Money, new Vector2(0, -140), Palette.Success);
-        control.multiplicadorText = Dato(scene, t, "Multiplicador", K.Wheel.PerLetter, new Vector2(215, -140), Palette.Accent);
+        control.vidasText = Dato(scene, t, "Vidas", Textos.Lives, new Vector2(-215, -140), Palette.Danger);
+        control.cantidadText = Dato(scene, t, "Cantidad", Textos.Money, new Vector2(0, -140), Palette.Success);
+        control.multiplicadorText = Dato(scene, t, "Multiplicador", Textos.PerLetter, new Vector2(215, -140), Palette.Accent);
 
         var tamanoResolver = new Vector2(230, 64);
         var resolver = ShellWidgets.Button(scene, "BotonResolver", t, "Solve", Palette.Success, control.Resolver, tamanoResolver);
