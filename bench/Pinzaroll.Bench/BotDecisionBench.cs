@@ -59,9 +59,13 @@ public class BotDecisionBench
         var saved = new List<object?>();
         var bot = new Watching(entry.Create(10), entry.View, saved);
         using var play = new PartidaBot(host, bot, 0);
-        for (int f = 0; f < 20_000 && play.Fin == null && saved.Count < 400; f++) host.Step(1f / 60f);
-        views = [.. saved.Where(v => v != null)];
-        thoughtViews = Thoughts.ContainsKey(Game) ? [.. views.Where(v => ThoughtOn(Game, v!)).Distinct().Take(60)] : [];
+        // The first 400 views for the decisions; for a thought, 60 spread over the whole play (wave
+        // defense's first minutes have no attacker to think about).
+        bool thinks = Thoughts.ContainsKey(Game);
+        for (int f = 0; f < 20_000 && play.Fin == null && (thinks || saved.Count < 400); f++) host.Step(1f / 60f);
+        views = [.. saved.Where(v => v != null).Take(400)];
+        var on = saved.Where(v => v != null && thinks && ThoughtOn(Game, v)).ToArray();
+        thoughtViews = [.. Enumerable.Range(0, Math.Min(60, on.Length)).Select(i => on[i * on.Length / Math.Min(60, on.Length)])];
         hands = new BotHands(InputMap.Default());
     }
 
