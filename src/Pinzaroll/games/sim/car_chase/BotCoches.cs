@@ -45,6 +45,9 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
     /// <summary>The side held down now (0 none, 1 left, -1 right) and since when (game time).</summary>
     private int lado;
     private float desde;
+    /// <summary>How long its decisions take to reach the car, timed from its last change of side.</summary>
+    private float latencia, cambioEn = float.NaN;
+    private int cambioCuadros;
     private readonly Dictionary<(int, int), VistaCoches.Obstaculo> obstaculos = new();
     private Recuerdo[] recuerdos = [];
     /// <summary>The chasers' pull (how fast their velocity turns to the one they want, per second), fitted to what they did.</summary>
@@ -70,6 +73,8 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             if (lado != 0) { hands.LetGo(lado > 0 ? InputAction.Left : InputAction.Right); lado = 0; }
             return;
         }
+        // The look after a change comes once it has gone through (its frames and one to settle): what is over is its own delay.
+        if (!float.IsNaN(cambioEn)) { latencia = MathF.Max(0, v.tiempo - cambioEn - (cambioCuadros + 1) / 60f); cambioEn = float.NaN; }
         Recordar(v);
         foreach (var c in v.perseguidores) if (c.visible) masCerca = MathF.Min(masCerca, Vector2.Distance(c.posicion, v.coche));
         var chasers = Perseguidores(v);
@@ -82,11 +87,13 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             if (valor > mejor) { mejor = valor; mejorLado = m[0].lado; }
         }
         if (mejorLado == lado) return;
-        if (lado != 0) hands.LetGo(lado > 0 ? InputAction.Left : InputAction.Right);
-        if (mejorLado != 0) hands.HoldDown(mejorLado > 0 ? InputAction.Left : InputAction.Right);
+        int cuadros = 0;
+        if (lado != 0) { hands.LetGo(lado > 0 ? InputAction.Left : InputAction.Right); cuadros++; }
+        if (mejorLado != 0) { hands.HoldDown(mejorLado > 0 ? InputAction.Left : InputAction.Right); cuadros++; }
         lado = mejorLado;
-        // The key goes down on the next frame.
-        desde = v.tiempo + 1f / 60;
+        // The key goes down once its delay has passed, on the last frame of what was queued.
+        desde = v.tiempo + latencia + cuadros / 60f;
+        (cambioEn, cambioCuadros) = (v.tiempo, cuadros);
     }
 
     private float Tirar => tirarPeso > 4 ? (float)Math.Clamp(tirarSuma / tirarPeso, 0.5, 3) : 2f;
@@ -163,10 +170,12 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         float holgura = float.MaxValue, choque = 0;
         var cerca = Cerca(v.coche);
         bool recogido = false;
-        int tramo = 0;
-        float finTramo = maniobra[0].segundos, inicioTramo = 0;
-        // The first stretch carries on a side already held: its turn is already grown.
-        float ramp = maniobra[0].lado == lado ? yaLleva : 0;
+        // Until its own delay has passed the car goes on as it is going (the side held now); then the drive tried.
+        int tramo = -1;
+        float finTramo = latencia, inicioTramo = 0;
+        int ladoTramo = lado;
+        // A side already held, and carried on, has its turn already grown.
+        float ramp = yaLleva;
         float t = 0;
         while (t < Horizonte)
         {
@@ -174,11 +183,12 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             while (t > finTramo && tramo + 1 < maniobra.Length)
             {
                 tramo++;
-                inicioTramo = finTramo;
+                int nuevo = maniobra[tramo].lado;
+                if (nuevo != ladoTramo || nuevo == 0) { ramp = 0; inicioTramo = finTramo; }
+                ladoTramo = nuevo;
                 finTramo += maniobra[tramo].segundos;
-                ramp = 0;
             }
-            int l = t <= finTramo ? maniobra[tramo].lado : 0;
+            int l = t <= finTramo ? ladoTramo : 0;
             if (l != 0) heading += l * giro * (ramp + t - inicioTramo) * Paso;
             speed = MathF.Min(vmax, speed + (v.manejo.potencia - 0.2f * speed) * Paso);
             var vc = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed;
