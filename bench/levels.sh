@@ -10,7 +10,7 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(4 5 6 8 9 12 16 17 19 20 21 22 23)
+[ ${#games[@]} -gt 0 ] || games=(3 4 5 6 7 8 9 10 12 13 15 16 17 19 20 21 22 23)
 delays=(0 200)
 # A level the bot has not ended after this much game time (14 hours: Simon's level 10 takes 3.5 at no delay, the wheel of fortune's about 9) counts as not won.
 frames=3000000
@@ -54,8 +54,9 @@ elapsed=$(( $(date +%s) - start ))
 
 names() {
   case $1 in
-    4) echo "falling blocks";; 5) echo "minesweeper";; 6) echo "car chase";; 8) echo "block placement";;
-    9) echo "wave defense";; 12) echo "billiards";; 16) echo "hangman";; 23) echo "ice hockey";;
+    3) echo "snake";; 7) echo "brick breaker";; 10) echo "keepy-uppy";; 13) echo "two balls";; 15) echo "pinball basket";;
+    4) echo "falling blocks";; 5) echo "minesweeper";; 8) echo "block placement";; 16) echo "hangman";;
+    6) echo "car chase";; 9) echo "wave defense";; 12) echo "billiards";; 23) echo "ice hockey";;
     17) echo "anagram";; 19) echo "wheel of fortune";; 20) echo "Simon";; 21) echo "2048";; 22) echo "sliding puzzle";;
     *) echo "game $1";;
   esac
@@ -91,7 +92,7 @@ names() {
         END {
           t = median(times, nt); t2 = median(slow, ns)
           # The margin is a text ("12 s left", "2 guesses", "60% free"): its median by the number it starts with.
-          for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^[0-9.]+/, "", unit) }
+          for (i = 1; i <= nm; i++) { unit = margins[i]; num[i] = unit + 0; sub(/^-?[0-9.]+/, "", unit) }
           mm = nm == 0 ? "-" : median(num, nm) unit
           printf "| %s | %d | %d/%d | %d/%d | %s | %s | %s | %s |\n", name, l, wins[0] + 0, seeds, wins[200] + 0, seeds,
             t == "-" ? "-" : sprintf("%.1f", t), t2 == "-" ? "-" : sprintf("%.1f", t2), mm, idle

@@ -21,7 +21,6 @@ public class BingoBench
 
     private void Start()
     {
-        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: 14);
         host.SetService(KeyValueStore.InMemory());
         host.Scenes.Registry.Register(EscenaBingo.Nombre, EscenaBingo.Build);

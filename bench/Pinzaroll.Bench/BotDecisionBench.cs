@@ -20,7 +20,7 @@ namespace Pinzaroll.Bench;
 public class BotDecisionBench
 {
     /// <summary>The games with a bot, by id (bingo by its scene).</summary>
-    [Params(4, 5, 6, 8, 9, 12, 16, 17, 18, 19, 20, 21, 22, 23, 0)]
+    [Params(4, 5, 6, 8, 9, 12, 16, 17, 18, 19, 20, 21, 22, 23, 0, 3, 7, 10, 13, 15)]
     public int Game { get; set; }
 
     /// <summary>The games whose bot thinks off the frame, and the thought on a saved view.</summary>
@@ -49,11 +49,10 @@ public class BotDecisionBench
     [GlobalSetup]
     public void Setup()
     {
-        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: 10);
         host.SetService(KeyValueStore.InMemory());
         SceneCatalog.RegisterAll(host.Scenes.Registry);
-        string scene = Game == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(Game, 10, escenaDada: false)!;
+        string scene = Game == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(host, Game, 10, escenaDada: false)!;
         entry = BotCatalog.Entry(scene)!;
         host.LoadSceneNow(scene);
         var saved = new List<object?>();

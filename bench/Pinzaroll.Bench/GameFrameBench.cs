@@ -32,11 +32,10 @@ public abstract class GameFrameBench
 
     private void Start()
     {
-        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: 10);
         host.SetService(KeyValueStore.InMemory());
         host.Scenes.Registry.Register(SceneName, Builder);
-        host.LoadSceneNow(ShellScenes.LanzarJuego(JuegoId, 10, escenaDada: false)!);
+        host.LoadSceneNow(ShellScenes.LanzarJuego(host, JuegoId, 10, escenaDada: false)!);
         host.Step(1f / 60f);
         Prepare();
         host.StepFrames(WarmUpFrames - 1);

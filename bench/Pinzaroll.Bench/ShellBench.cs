@@ -29,7 +29,6 @@ public class ShellBench
     [GlobalSetup]
     public void Setup()
     {
-        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: 1);
         host.SetService(KeyValueStore.InMemory());
         host.Scenes.Registry.Register("Juego", s =>

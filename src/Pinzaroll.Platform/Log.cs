@@ -10,7 +10,8 @@ public enum LogLevel
 /// <summary>
 /// The debug log: one line per message on standard error. Static because it is write-only
 /// diagnostics that nothing reads back; tests turn it down with <see cref="Quiet"/> or capture it
-/// through <see cref="Output"/>.
+/// through <see cref="Output"/>, which belongs to the flow of control that set it (a test, a run
+/// and what they start), so runs side by side each keep their own lines.
 /// </summary>
 public static class Log
 {
@@ -20,7 +21,14 @@ public static class Log
 
     public static bool Quiet { get; set; }
 
-    public static TextWriter Output { get; set; } = Console.Error;
+    private static readonly AsyncLocal<TextWriter?> output = new();
+
+    /// <summary>Where this flow's lines go: standard error unless this flow set another writer.</summary>
+    public static TextWriter Output
+    {
+        get => output.Value ?? Console.Error;
+        set => output.Value = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

@@ -51,6 +51,12 @@ public sealed class AppHost
     /// <summary>Where the run's problems are told (standard error; the program's own writer when run from code).</summary>
     public TextWriter Errors { get; set; } = Console.Error;
     public LaunchOptions Options { get; }
+    /// <summary>
+    /// Applies --game ID [--level N] before the first scene loads and names the scene to open (null
+    /// to open --scene); the shell's <see cref="SceneCatalog.LaunchGame"/> unless set otherwise.
+    /// While it is null, --game is reported and ignored.
+    /// </summary>
+    public Func<GameHost, LaunchOptions, string?>? GameLaunch { get; set; } = SceneCatalog.LaunchGame;
     public ShareService Share { get; } = new();
     public AppQuit Quit { get; } = new();
     /// <summary>The card that stops the game to tell the player something (the saves' notices).</summary>
@@ -116,8 +122,9 @@ public sealed class AppHost
         SceneCatalog.RegisterAll(host.Scenes.Registry);
         if (options.Language is { } language)
         {
-            Shell.PlayerSettings.languageOverride = language;
-            Shell.Strings.Use(language);
+            var speaks = Shell.Strings.StateOf(host);
+            speaks.Override = language;
+            speaks.Use(language);
         }
 
         string scene = options.Scene ?? SceneCatalog.DefaultScene(host.Scenes.Registry);
@@ -258,11 +265,11 @@ public sealed class AppHost
         string scene = firstScene;
         if (Options.GameId != null)
         {
-            if (SceneCatalog.GameLaunch == null)
+            if (GameLaunch == null)
                 Log.Warning($"--game {Options.GameId} needs the game shell, which is not built yet; opening {scene}.");
             else
             {
-                var chosen = SceneCatalog.GameLaunch(Host, Options);
+                var chosen = GameLaunch(Host, Options);
                 if (chosen != null && Options.Scene == null) scene = chosen;
             }
         }
@@ -327,7 +334,7 @@ public sealed class AppHost
                 else store.SetString(key, (string)value);
             }
             Shell.VariablesGlobales.FlushStore(store);
-            Shell.VariablesGlobales.arranquePowerUps = [.. replay.PowerUps];
+            Shell.Arranque.Of(Host).powerUps = [.. replay.PowerUps];
         }
         if (Options.Record == null) return null;
         try { Recording.RecordRun(Options.Record, Options, Host.Random.Seed); }

@@ -75,7 +75,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
         host.Scenes.SceneBuilding += OnBuilding;
         host.Scenes.SceneUnloading += _ => OnUnloading();
         host.Input.observer = this;
-        Shell.VariablesGlobales.resultadoRegistrado = Result;
+        Shell.Arranque.Of(host).resultadoRegistrado = Result;
     }
 
     /// <summary>The folder's plays of one game, oldest first.</summary>
@@ -102,7 +102,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
     {
         runWriter = new StreamWriter(path, append: false) { AutoFlush = true };
         ReplayFile.WriteHeader(runWriter, options.GameId, options.Level, options.Scene, seed, levelSeed: false,
-            host.Screen.width, host.Screen.height, Shell.Strings.Current, [], Save());
+            host.Screen.width, host.Screen.height, Shell.Strings.StateOf(host).Current, [], Save());
         runRecorder = new InputRecorder(runWriter, () => host.FrameCount + 1, () => host.Screen.height);
     }
 
@@ -155,7 +155,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
             string path = NewPath(juegoId);
             levelWriter = new StreamWriter(path, append: false) { AutoFlush = true };
             ReplayFile.WriteHeader(levelWriter, juegoId, nivel, null, seed, levelSeed: true,
-                host.Screen.width, host.Screen.height, Shell.Strings.Current, powerUps, Save());
+                host.Screen.width, host.Screen.height, Shell.Strings.StateOf(host).Current, powerUps, Save());
             levelStart = host.FrameCount;
             levelScene = scene;
             levelRecorder = new InputRecorder(levelWriter, () => host.FrameCount + 1 - levelStart, () => host.Screen.height);
@@ -246,7 +246,7 @@ public sealed class PlayRecording : IInputInjector, IDisposable
             runWriter = null;
         }
         if (host.Input.observer == this) host.Input.observer = null;
-        Shell.VariablesGlobales.resultadoRegistrado = null;
+        Shell.Arranque.Of(host).resultadoRegistrado = null;
     }
 
     // ---- the input heard, to the level's and the run's recorders ----

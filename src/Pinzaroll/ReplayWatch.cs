@@ -126,15 +126,16 @@ public sealed class ReplayWatch
 
         if (player == null)
         {
-            var g = VariablesGlobales.instance;
-            player = new Player(current, PlayerSettings.languageOverride, Strings.Current, g?.juegoIdActual ?? game, g?.nivelJuego ?? 1,
+            var g = SceneSingleton.Of<VariablesGlobales>(host);
+            var speaks = Strings.StateOf(host);
+            player = new Player(current, speaks.Override, speaks.Current, g?.juegoIdActual ?? game, g?.nivelJuego ?? 1,
                 host.Scenes.ActiveScene.name, (host.Screen.width, host.Screen.height), host.Time.timeScale);
         }
         (play, playPath, ending) = (r, path, false);
         host.SetService(CopyOf(r, player.store));
-        if (r.Language is { } language) PlayerSettings.languageOverride = language;
-        VariablesGlobales.arranque = (game, r.Level);
-        VariablesGlobales.arranquePowerUps = [.. r.PowerUps];
+        if (r.Language is { } language) Strings.StateOf(host).Override = language;
+        Arranque.Of(host).partida = (game, r.Level);
+        Arranque.Of(host).powerUps = [.. r.PowerUps];
         recording.Watch(r);
         // Before the level's scene is built, as a replay's run starts: nothing held, the recorded screen, the clock running.
         host.AtEndOfFrame(() =>
@@ -171,7 +172,7 @@ public sealed class ReplayWatch
     /// <summary>The global state goes at the end of this frame; the next scene builds one from the store the host has then.</summary>
     private void ForgetGlobalState()
     {
-        if (VariablesGlobales.instance is { IsDestroyed: false } g && g.host == host) host.Destroy(g.gameObject);
+        if (SceneSingleton.Of<VariablesGlobales>(host) is { } g) host.Destroy(g.gameObject);
     }
 
     /// <summary>The player's input while a recording plays: only the stop keys count.</summary>
@@ -211,8 +212,8 @@ public sealed class ReplayWatch
         recording.Watch(null);
         ShowWindowSize(player!.screen);
         // The card speaks the player's language; the play spoke its recording's.
-        PlayerSettings.languageOverride = player.languageOverride;
-        Strings.Use(player.language);
+        Strings.StateOf(host).Override = player.languageOverride;
+        Strings.StateOf(host).Use(player.language);
         string result = PlaySummary(play!);
         card.Show(Strings.Get(K.Replay.EndedTitle), Strings.Format(K.Replay.EndedBody, play!.Level, result),
             [Strings.Get(K.Replay.Again), Strings.Get(K.Replay.Back)], chosen =>
@@ -236,9 +237,9 @@ public sealed class ReplayWatch
         recording.Watch(null);
         (play, playPath, ending, player) = (null, null, false, null);
         host.SetService(p.store);
-        PlayerSettings.languageOverride = p.languageOverride;
-        VariablesGlobales.arranque = (p.juegoId, p.nivel);
-        VariablesGlobales.arranquePowerUps = null;
+        Strings.StateOf(host).Override = p.languageOverride;
+        Arranque.Of(host).partida = (p.juegoId, p.nivel);
+        Arranque.Of(host).powerUps = null;
         ForgetGlobalState();
         host.AtEndOfFrame(() =>
         {

@@ -33,16 +33,14 @@ public static class SceneCatalog
     public static string DefaultScene(SceneRegistry registry) => registry.Contains(Home) ? Home : Showcase.ShowcaseScene.Name;
 
     /// <summary>
-    /// Applies --game ID [--level N], set by the shell: it sets the current game and level in the
-    /// global state and returns the scene to open — the game's own scene when --scene is not given
-    /// (the path a level button takes), or null to open --scene. It runs once, before the first
-    /// scene loads. While it is unset, --game is reported and ignored.
+    /// Applies --game ID [--level N] through the shell: it sets the current game and level for the
+    /// global state <paramref name="host"/> starts and returns the scene to open — the game's own
+    /// scene when --scene is not given (the path a level button takes), or null to open --scene.
+    /// The app runs it once, before the first scene loads (<see cref="AppHost.GameLaunch"/>).
     /// </summary>
-    public static Func<GameHost, LaunchOptions, string?>? GameLaunch { get; set; } = LaunchGame;
-
-    private static string? LaunchGame(GameHost host, LaunchOptions options)
+    public static string? LaunchGame(GameHost host, LaunchOptions options)
     {
-        var scene = Shell.ShellScenes.LanzarJuego(options.GameId!.Value, options.Level, options.Scene != null, Shell.GameCatalog.Of(host));
+        var scene = Shell.ShellScenes.LanzarJuego(host, options.GameId!.Value, options.Level, options.Scene != null);
         if (scene == null || host.Scenes.Registry.Contains(scene)) return scene;
         Platform.Log.Warning($"Game {options.GameId} is not available yet; opening its level selection.");
         return Shell.EscenaSeleccionNivel.Nombre;

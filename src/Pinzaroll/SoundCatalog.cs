@@ -12,14 +12,14 @@ public static class SoundCatalog
 {
     private static IReadOnlyList<SoundEffect>? all;
 
-    public static IReadOnlyList<SoundEffect> All => all ??=
+    public static IReadOnlyList<SoundEffect> All => LazyInitializer.EnsureInitialized(ref all, () =>
     [
         UISystem.DefaultClick,
         .. Shell.SonidosShell.Todos
             .Concat(Shell.GameCatalog.Builtin.All.SelectMany(g => g.Sounds?.Invoke() ?? []))
             .Distinct()
             .OrderBy(e => e.name, StringComparer.Ordinal),
-    ];
+    ]);
 
     /// <summary>Writes every effect as NAME.wav in <paramref name="folder"/> (made if missing); returns how many.</summary>
     public static int RenderTo(string folder)

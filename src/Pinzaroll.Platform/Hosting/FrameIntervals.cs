@@ -6,7 +6,7 @@ namespace Pinzaroll.Platform.Hosting;
 /// PINZAROLL_FRAME_INTERVALS=1 and told on standard error when the window closes, as
 /// "frame-intervals n=N p50=MS p99=MS max=MS" (bench/window-frame-intervals.sh reads it).
 /// </summary>
-public sealed class FrameIntervals
+internal sealed class FrameIntervals
 {
     private readonly List<double> intervals = new(4096);
     private double last = double.NaN;

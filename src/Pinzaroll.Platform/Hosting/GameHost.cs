@@ -15,7 +15,7 @@ public interface IFrameBackend
     ITextMeasurer TextMeasurer { get; }
 }
 
-public sealed class HeadlessBackend : IFrameBackend
+internal sealed class HeadlessBackend : IFrameBackend
 {
     public int DrawCount { get; private set; }
     public void Draw(GameHost host) => DrawCount++;
@@ -54,7 +54,7 @@ public sealed class GameHost
     /// <summary>Runs at the start of every frame, after input and time are sampled (full-window overlays, services).</summary>
     public event Action? FrameStarted;
     /// <summary>Services other layers hang here (store, share, ads) keyed by their type.</summary>
-    private readonly Dictionary<Type, object> services = new();
+    private readonly StateSlots services = new();
 
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -66,8 +66,40 @@ public sealed class GameHost
     private double wakeAt = double.PositiveInfinity;
     private bool lastStepQuiet;
 
+    [ThreadStatic] private static GameHost? running;
+    private static readonly AsyncLocal<GameHost?> lastUsed = new();
+
+    /// <summary>
+    /// The host whose frame, scene load or object creation is running on this thread; outside
+    /// those, the host this flow of control (a run, a test) made or ran last; null when there is
+    /// none. What a scene's code reaches without a host at hand (the shell's one-per-scene objects,
+    /// a game's static board) resolves through it, so hosts side by side share nothing.
+    /// </summary>
+    public static GameHost? Current => running ?? lastUsed.Value;
+
+    /// <summary>Makes this host <see cref="Current"/> until the scope ends (hosts nest: the previous one comes back).</summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = running;
+        if (previous == this) return default;
+        running = this;
+        // Only the outermost host becomes the flow's own: a host run inside another's frame is a guest.
+        if (previous == null && lastUsed.Value != this) lastUsed.Value = this;
+        return new CurrentScope(previous, true);
+    }
+
+    /// <summary>Ends a <see cref="MakeCurrent"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly GameHost? previous;
+        private readonly bool entered;
+        internal CurrentScope(GameHost? previous, bool entered) { this.previous = previous; this.entered = entered; }
+        public void Dispose() { if (entered) running = previous; }
+    }
+
     public GameHost(IFrameBackend? backend = null, int? seed = null)
     {
+        if (running == null) lastUsed.Value = this;
         Backend = backend ?? new HeadlessBackend();
         Random = new RandomSource(seed);
         Routines = new Routines(Time);
@@ -90,9 +122,16 @@ public sealed class GameHost
         }
     }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => services.GetValueOrDefault(typeof(T)) as T;
+    public void SetService<T>(T service) where T : class => services.Set(service);
+    public T? GetService<T>() where T : class => services.Get<T>();
     public T RequireService<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service.");
+    /// <summary>The service of type <typeparamref name="T"/>, made and kept on first use.</summary>
+    public T GetOrAddService<T>() where T : class, new() => services.GetOrAdd<T>();
+    /// <summary>Drops the service of type <typeparamref name="T"/> when it is <paramref name="service"/> (or any, when null).</summary>
+    public void RemoveService<T>(T? service = null) where T : class
+    {
+        if (service == null || ReferenceEquals(GetService<T>(), service)) services.Set<T>(null);
+    }
 
     /// <summary>Something visible changed, so the next frame redraws.</summary>
     public void MarkVisualsChanged() { visualsChanged = true; visualsVersion++; }
@@ -134,6 +173,7 @@ public sealed class GameHost
 
     public GameObject CreateObject(string name, Transform? parent = null, bool ui = false, bool activeAtStart = true)
     {
+        using var current = MakeCurrent();
         World.buildDepth++;
         GameObject obj;
         try
@@ -147,7 +187,11 @@ public sealed class GameHost
         return obj;
     }
 
-    public GameObject Instantiate(GameObject template, Transform? parent = null) => TemplateCopier.Copy(this, template, parent);
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        using var current = MakeCurrent();
+        return TemplateCopier.Copy(this, template, parent);
+    }
 
     /// <summary>Destroys at the end of the frame.</summary>
     public void Destroy(GameObject obj)
@@ -204,10 +248,15 @@ public sealed class GameHost
     public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 
     /// <summary>Loads a scene at once (start-up and tests); in play use <see cref="SceneManager.LoadScene"/>.</summary>
-    public void LoadSceneNow(string sceneName) => Scenes.LoadNow(sceneName);
+    public void LoadSceneNow(string sceneName)
+    {
+        using var current = MakeCurrent();
+        Scenes.LoadNow(sceneName);
+    }
 
     public void Step(float realDelta)
     {
+        using var current = MakeCurrent();
         long versionAtStart = visualsVersion;
         frameRequested = false;
         Input.BeginFrame(realDelta);

@@ -96,7 +96,7 @@ public sealed class PolygonCollider2D : Collider2D
 }
 
 /// <summary>An open chain of segments through <see cref="points"/>; it blocks from both sides and contains no point.</summary>
-public sealed class EdgeCollider2D : Collider2D
+internal sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] pointsValue = [new(-0.5f, 0), new(0.5f, 0)];
 

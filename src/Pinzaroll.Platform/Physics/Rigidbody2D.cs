@@ -76,9 +76,10 @@ public sealed class Rigidbody2D : Component
         get => body != null ? body.Position.ToNumerics() : new Vector2(transform.position.X, transform.position.Y);
         set
         {
+            var waiting = ShapesWaiting();
             var p = transform.position;
             transform.position = new Vector3(value, p.Z);
-            if (body != null) { body.SetTransform(value.ToAether(), body.Rotation); MarkSynced(); World.WakeAround(this); }
+            if (body != null) { body.SetTransform(value.ToAether(), body.Rotation); MarkSynced(waiting); World.WakeAround(this); }
         }
     }
 
@@ -88,8 +89,9 @@ public sealed class Rigidbody2D : Component
         get => body != null ? body.Rotation * Convert2D.Rad2Deg : transform.rotation;
         set
         {
+            var waiting = ShapesWaiting();
             transform.rotation = value;
-            if (body != null) { body.SetTransform(body.Position, value * Convert2D.Deg2Rad); MarkSynced(); World.WakeAround(this); }
+            if (body != null) { body.SetTransform(body.Position, value * Convert2D.Deg2Rad); MarkSynced(waiting); World.WakeAround(this); }
         }
     }
 
@@ -251,11 +253,20 @@ public sealed class Rigidbody2D : Component
         _ => BodyType.Dynamic,
     };
 
-    internal void MarkSynced()
+    /// <param name="waiting">Shapes whose transform changed before this pose was written (a new scale): they stay to be looked at by the next step.</param>
+    internal void MarkSynced(List<Collider2D>? waiting = null)
     {
         syncedVersion = transform.version;
         if (body != null) { writtenPosition = body.Position; writtenAngle = body.Rotation; }
-        foreach (var c in colliders) c.shapeVersion = c.transform.version;
+        foreach (var c in colliders) if (waiting == null || !waiting.Contains(c)) c.shapeVersion = c.transform.version;
+    }
+
+    /// <summary>The shapes whose transform changed since the physics last looked (null when none).</summary>
+    private List<Collider2D>? ShapesWaiting()
+    {
+        List<Collider2D>? waiting = null;
+        foreach (var c in colliders) if (c.shapeVersion != c.transform.version) (waiting ??= new()).Add(c);
+        return waiting;
     }
 
     /// <summary>Pushes every stored setting into a newly made body.</summary>

@@ -125,7 +125,7 @@ public sealed class TextMesh : Renderer
 }
 
 /// <summary>Named float parameters a drawing or animation component reads (for example a blend or speed).</summary>
-public sealed class AnimationParameters : Component
+internal sealed class AnimationParameters : Component
 {
     public Dictionary<string, float> values = new();
     public void SetFloat(string key, float value) { values[key] = value; host?.MarkVisualsChanged(); }

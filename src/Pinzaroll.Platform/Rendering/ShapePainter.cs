@@ -60,6 +60,16 @@ public static class ShapePainter
         sprite.decoration?.Invoke(surface, rect, color);
     }
 
-    /// <summary>Set by the window backend so glyphs centre on their real width.</summary>
-    public static Func<string, float, bool, Vector2>? GlyphMeasure;
+    private static readonly AsyncLocal<Func<string, float, bool, Vector2>?> glyphMeasure = new();
+
+    /// <summary>
+    /// Set by the window backend so glyphs centre on their real width. It belongs to the flow of
+    /// control that opened the window (its run and the work it starts), so a headless run beside it
+    /// keeps measuring without fonts.
+    /// </summary>
+    public static Func<string, float, bool, Vector2>? GlyphMeasure
+    {
+        get => glyphMeasure.Value;
+        set => glyphMeasure.Value = value;
+    }
 }

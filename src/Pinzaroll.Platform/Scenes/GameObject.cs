@@ -45,6 +45,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelfValue == value || destroyed) return;
+        using var current = host.MakeCurrent();
         activeSelfValue = value;
         RefreshActiveState();
         host.MarkVisualsChanged();
@@ -118,6 +119,7 @@ public sealed class GameObject
         components.Add(c);
         host.MarkVisualsChanged();
         if (host.World.IsBuilding) { host.World.QueueCreated(this); return; }
+        using var current = host.MakeCurrent();
         RefreshComponentState(c);
     }
 

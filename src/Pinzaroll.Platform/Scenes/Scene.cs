@@ -6,6 +6,7 @@ namespace Pinzaroll.Platform.Scenes;
 public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
+    private readonly StateSlots states = new();
     public string name { get; }
     public GameHost host { get; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -15,6 +16,12 @@ public sealed class Scene
         this.host = host;
         this.name = name;
     }
+
+    /// <summary>
+    /// This scene's <typeparamref name="T"/>, made on first use: state the scene's pieces share (a
+    /// board, a field) that goes with the scene, so the next play of the level starts afresh.
+    /// </summary>
+    public T State<T>() where T : class, new() => states.GetOrAdd<T>();
 
     internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);

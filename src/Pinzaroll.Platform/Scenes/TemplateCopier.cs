@@ -122,7 +122,7 @@ internal static class TemplateCopier
 }
 
 /// <summary>A plain data object that copies of a template get their own instance of.</summary>
-public interface IDeepCopy
+internal interface IDeepCopy
 {
     object DeepCopy(Func<object?, object?> copyReference);
 }

@@ -9,7 +9,7 @@ public enum DesktopSystem
     MacOS,
 }
 
-public static class DesktopSystems
+internal static class DesktopSystems
 {
     public static DesktopSystem Current { get; } =
         OperatingSystem.IsWindows() ? DesktopSystem.Windows

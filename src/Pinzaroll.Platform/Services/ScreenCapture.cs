@@ -3,7 +3,7 @@ using Pinzaroll.Platform.Hosting;
 namespace Pinzaroll.Platform.Services;
 
 /// <summary>Capture of the whole window, for screenshots that are shared.</summary>
-public static class ScreenCapture
+internal static class ScreenCapture
 {
     /// <summary>
     /// Saves the window's picture (its full size in pixels) as a 24-bit RGB PNG at

@@ -6,10 +6,10 @@ namespace Pinzaroll.Platform.Time;
 /// <summary>Wait this many seconds of game time (stands still while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds) { public readonly float seconds = seconds; }
 /// <summary>Wait this many seconds of real time.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) { public readonly float seconds = seconds; }
+internal sealed class WaitForSecondsRealtime(float seconds) { public readonly float seconds = seconds; }
 /// <summary>Wait until the condition holds; tested once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) { public readonly Func<bool> condition = condition; }
-public sealed class WaitWhile(Func<bool> condition) { public readonly Func<bool> condition = condition; }
+internal sealed class WaitWhile(Func<bool> condition) { public readonly Func<bool> condition = condition; }
 /// <summary>Resume after the frame is drawn (screenshots are taken there).</summary>
 public sealed class WaitForEndOfFrame { public static readonly WaitForEndOfFrame Instance = new(); }
 

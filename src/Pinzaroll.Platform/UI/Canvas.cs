@@ -43,7 +43,7 @@ public abstract class UIBehaviour : Component
 }
 
 /// <summary>The pointer as the UI sees it; one instance is reused for every event.</summary>
-public sealed class PointerEventData
+internal sealed class PointerEventData
 {
     /// <summary>Screen pixels, origin bottom-left, y up.</summary>
     public Vector2 position { get; internal set; }

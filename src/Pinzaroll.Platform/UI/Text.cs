@@ -8,7 +8,7 @@ namespace Pinzaroll.Platform.UI;
 public readonly record struct TextSpan(string text, bool bold);
 
 /// <summary>The markup UI texts understand: <c>&lt;b&gt;…&lt;/b&gt;</c> draws bold (nesting allowed).</summary>
-public static class RichText
+internal static class RichText
 {
     /// <summary>
     /// Splits marked-up text into spans. A closing tag with nothing open, and any other tag, stay as

@@ -7,7 +7,7 @@ namespace Pinzaroll.Shell;
 /// <summary>The HUD over every game: applied power-ups, level, the game's counter and the level's score.</summary>
 public sealed class CanvasMarcadores : Behaviour
 {
-    public static CanvasMarcadores? instance;
+    public static CanvasMarcadores? instance => SceneSingleton.Current<CanvasMarcadores>();
 
     public Text txtPowerUp = null!;
     public Text txtLevel = null!;
@@ -18,12 +18,12 @@ public sealed class CanvasMarcadores : Behaviour
 
     protected override void OnCreate()
     {
-        SceneSingleton.TryRegister(ref instance, this);
+        SceneSingleton.TryRegister(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 
     public void ActualizarLevel(int level)
@@ -35,8 +35,9 @@ public sealed class CanvasMarcadores : Behaviour
     /// <summary>After a language switch the level and the counter's label are written again.</summary>
     protected override void OnUpdate()
     {
-        if (shownVersion == Strings.Version) return;
-        shownVersion = Strings.Version;
+        language ??= Strings.StateOf(host);
+        if (shownVersion == language.Version) return;
+        shownVersion = language.Version;
         if (shownLevel is { } level) ActualizarLevel(level);
         if (shownLabel != null) { shownLabel = null; ActualizarDatos(shownDatos); }
     }
@@ -68,5 +69,6 @@ public sealed class CanvasMarcadores : Behaviour
     private int shownCoins, shownDatos;
     private int? shownLevel;
     private int shownVersion = Strings.Version;
+    [NotCopied] private LanguageState? language;
     private string? shownLabel, coinsText, datosText;
 }

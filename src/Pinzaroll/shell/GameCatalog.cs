@@ -11,7 +11,7 @@ namespace Pinzaroll.Shell;
 public sealed class GameCatalog
 {
     /// <summary>The app's games, from its one list.</summary>
-    public static GameCatalog Builtin => builtin ??= new GameCatalog(GameList.All, include: false);
+    public static GameCatalog Builtin => LazyInitializer.EnsureInitialized(ref builtin, () => new GameCatalog(GameList.All, include: false));
     private static GameCatalog? builtin;
 
     /// <summary>The catalogue a host plays with: its service, else <see cref="Builtin"/>.</summary>

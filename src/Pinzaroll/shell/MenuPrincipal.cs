@@ -25,7 +25,7 @@ public enum Paneles
 /// </summary>
 public sealed class MenuPrincipal : Behaviour
 {
-    public static MenuPrincipal? instance;
+    public static MenuPrincipal? instance => SceneSingleton.Current<MenuPrincipal>();
 
     public GameObject panelMenu = null!;
     public GameObject botonAtras = null!, botonInicio = null!, botonQuitGame = null!, botonRateApp = null!;
@@ -48,12 +48,12 @@ public sealed class MenuPrincipal : Behaviour
 
     private bool duplicate;
 
-    private static VariablesGlobales Globales => VariablesGlobales.instance
+    private VariablesGlobales Globales => SceneSingleton.Of<VariablesGlobales>(host)
         ?? throw new InvalidOperationException("No global state: the first scene must hold VariablesGlobales.");
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, this))
+        if (!SceneSingleton.TryRegister(this))
         {
             duplicate = true;
             return;
@@ -138,7 +138,7 @@ public sealed class MenuPrincipal : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 
     // ---- results ----

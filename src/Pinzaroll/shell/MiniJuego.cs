@@ -6,7 +6,8 @@ namespace Pinzaroll.Shell;
 
 /// <summary>
 /// The contract every game controller follows towards the shell. Derive as
-/// <c>class GC003_Snake : MiniJuego&lt;GC003_Snake&gt;</c> so each game has its own static <see cref="instance"/>.
+/// <c>class GC003_Snake : MiniJuego&lt;GC003_Snake&gt;</c> so each game has its own static <see cref="instance"/>
+/// (the controller of the host running now; each host has its own).
 /// <para>Creation: registers as <see cref="instance"/> (a second copy removes itself); sets the global
 /// <c>juegoIdActual</c>; copies the global <c>nivelJuego</c>; <see cref="puntuacion"/> = 0;
 /// <see cref="CalcularParametrosNivel"/>; applies and spends each switched-on power-up the game
@@ -19,7 +20,7 @@ namespace Pinzaroll.Shell;
 /// </summary>
 public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf>
 {
-    public static TSelf? instance;
+    public static TSelf? instance => SceneSingleton.Current<TSelf>();
 
     /// <summary>Copy of the global level (1 to 10; 11 after the last win).</summary>
     public int nivelJuego;
@@ -73,15 +74,15 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     /// <summary>The game's own per-frame work, before the HUD and the win test.</summary>
     protected virtual void OnJuegoUpdate() { }
 
-    protected VariablesGlobales Globales => VariablesGlobales.instance
+    protected VariablesGlobales Globales => SceneSingleton.Of<VariablesGlobales>(host)
         ?? throw new InvalidOperationException("No global state: the scene must hold VariablesGlobales (ShellScene.AddMenuAndHud).");
 
-    protected static MenuPrincipal Menu => MenuPrincipal.instance
+    protected MenuPrincipal Menu => SceneSingleton.Of<MenuPrincipal>(host)
         ?? throw new InvalidOperationException("No menu in this scene: call ShellScene.AddMenuAndHud in its builder.");
 
     protected sealed override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, (TSelf)this))
+        if (!SceneSingleton.TryRegister((TSelf)this))
         {
             duplicate = true;
             return;
@@ -113,14 +114,14 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     protected sealed override void OnStart()
     {
         if (duplicate) return;
-        var hud = CanvasMarcadores.instance;
+        var hud = SceneSingleton.Of<CanvasMarcadores>(host);
         if (hud != null)
         {
             hud.txtPowerUp.text = cadenaPowerUps;
             hud.cadenaDatos = CadenaDatos;
             hud.ActualizarLevel(nivelJuego);
         }
-        MenuPrincipal.instance?.DarTeclasAlJuego(FocoEnBotones);
+        SceneSingleton.Of<MenuPrincipal>(host)?.DarTeclasAlJuego(FocoEnBotones);
         ConstruirNivel();
         jugando = JugandoAlEmpezar;
     }
@@ -131,7 +132,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
         OnJuegoUpdate();
         KeepScreenAwake(jugando && Time.timeScale > 0);
         if (!jugando) return;
-        var hud = CanvasMarcadores.instance;
+        var hud = SceneSingleton.Of<CanvasMarcadores>(host);
         if (hud != null)
         {
             hud.ActualizarDatos(DatosHud);
@@ -143,7 +144,7 @@ public abstract class MiniJuego<TSelf> : Behaviour where TSelf : MiniJuego<TSelf
     /// <summary>Clears the registration; a game that overrides this calls the base.</summary>
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister((TSelf)this);
         if (!duplicate) KeepScreenAwake(false);
     }
 

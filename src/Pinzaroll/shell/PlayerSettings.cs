@@ -28,8 +28,15 @@ public sealed class PlayerSettings
 
     public const int DefaultVolume = 80;
 
-    /// <summary>The app's --lang: this run starts in it whatever is stored (the stored choice stays); a choice made in the panel wins.</summary>
-    internal static Language? languageOverride;
+    /// <summary>
+    /// The app's --lang: this run starts in it whatever is stored (the stored choice stays); a choice
+    /// made in the panel wins. The running host's (<see cref="LanguageState.Override"/>).
+    /// </summary>
+    internal static Language? languageOverride
+    {
+        get => Strings.State.Override;
+        set => Strings.State.Override = value;
+    }
 
     private readonly KeyValueStore store;
     private FullScreenSwitch? fullScreen;

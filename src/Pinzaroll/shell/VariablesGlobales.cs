@@ -8,7 +8,8 @@ namespace Pinzaroll.Shell;
 /// <summary>
 /// The global state: the catalogue, the game and level in play, the coins, each game's highest
 /// level, the skins, the rated flag and the three stores. The first copy survives every scene load;
-/// later copies in the same run remove themselves. Every change is written and flushed at once.
+/// later copies in the same run remove themselves. One per host (<see cref="instance"/> is the copy
+/// of the host running now). Every change is written and flushed at once.
 /// Its key/value store comes from the host (<c>host.RequireService&lt;KeyValueStore&gt;()</c>).
 /// </summary>
 public sealed class VariablesGlobales : Behaviour
@@ -19,7 +20,7 @@ public sealed class VariablesGlobales : Behaviour
     public int numJuegosActivados;
     public int puntosTotales;
     public bool ratedApp;
-    public static VariablesGlobales? instance;
+    public static VariablesGlobales? instance => SceneSingleton.Current<VariablesGlobales>();
     public int juegoIdActual = 1;
     public string escenaAtras = "SeleccionJuegos";
     public int nivelJuego = 1;
@@ -38,13 +39,6 @@ public sealed class VariablesGlobales : Behaviour
     private KeyValueStore store = null!;
     private bool duplicate;
 
-    /// <summary>Game and level the app's command line asks for; taken by the next copy that starts up.</summary>
-    internal static (int juegoId, int nivel)? arranque;
-    /// <summary>Power-ups a replayed level had switched on; taken with <see cref="arranque"/>.</summary>
-    internal static string[]? arranquePowerUps;
-    /// <summary>Hears every level result as it is stored (the app's recorder of plays).</summary>
-    internal static Action<ResultadoNivel, int>? resultadoRegistrado;
-
     /// <summary>
     /// The game, level and switched-on power-ups of a play whose scene is about to be built; null
     /// when the scene is no game's.
@@ -53,14 +47,18 @@ public sealed class VariablesGlobales : Behaviour
     {
         if (GameCatalog.Of(host).ByScene(escena)?.Id is not int juegoId) return null;
         // Only this host's living copy knows the level chosen; before it starts, the command line does.
-        if (instance is not { IsDestroyed: false } g || g.host != host) return (juegoId, arranque?.nivel ?? 1, arranquePowerUps ?? []);
+        if (SceneSingleton.Of<VariablesGlobales>(host) is not { } g)
+        {
+            var arranque = Arranque.Of(host);
+            return (juegoId, arranque.partida?.nivel ?? 1, arranque.powerUps ?? []);
+        }
         var encendidos = g.powerUps.GetPowerUps(juegoId).Where(p => p.activado && p.cantidad > 0).Select(p => p.id);
         return (juegoId, g.nivelJuego, [.. encendidos]);
     }
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, this))
+        if (!SceneSingleton.TryRegister(this))
         {
             duplicate = true;
             return;
@@ -80,17 +78,18 @@ public sealed class VariablesGlobales : Behaviour
         gXXX_Skins = new int[numJuegos];
         juegoIdActual = 1;
         nivelJuego = 1;
-        if (arranque is var (juego, nivel))
+        var arranque = Arranque.Of(host);
+        if (arranque.partida is var (juego, nivel))
         {
-            arranque = null;
+            arranque.partida = null;
             juegoIdActual = juego;
             nivelJuego = nivel;
         }
 
         LeerProgreso();
-        if (arranquePowerUps is { } encendidos)
+        if (arranque.powerUps is { } encendidos)
         {
-            arranquePowerUps = null;
+            arranque.powerUps = null;
             foreach (var p in powerUps.GetPowerUps(juegoIdActual)) p.activado = encendidos.Contains(p.id);
         }
 
@@ -140,19 +139,8 @@ public sealed class VariablesGlobales : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
         ajustes?.Detach();
-    }
-
-    /// <summary>Forgets the registered copy, so the next one registers (tests).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        arranque = null;
-        arranquePowerUps = null;
-        resultadoRegistrado = null;
-        PlayerSettings.languageOverride = null;
-        Strings.Use(Language.English);
     }
 
     public void ActualizarPuntosTotales(int puntos)
@@ -168,7 +156,7 @@ public sealed class VariablesGlobales : Behaviour
     {
         bool record = records.Registrar(juegoIdActual, nivelJuego, resultado, puntuacion, segundos);
         FlushStore(store);
-        resultadoRegistrado?.Invoke(resultado, puntuacion);
+        Arranque.Of(host).resultadoRegistrado?.Invoke(resultado, puntuacion);
         return record;
     }
 

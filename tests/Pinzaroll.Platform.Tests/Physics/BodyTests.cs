@@ -184,6 +184,27 @@ public class BodyTests
         Assert.InRange(ball.mass, 1f, 1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scale_change_reaches_the_shape_when_the_pose_is_set_before_the_next_step(bool turn)
+    {
+        // A game that pins its body every step (setting its position or angle before the physics
+        // runs) still gets the new size it gave the body in between.
+        Rigidbody2D ball = null!;
+        var host = Host(s =>
+        {
+            ball = Ball(s, new(10, 3), radius: 0.5f);
+            Box(s, new(10, 0), new(4, 1), "Ground");
+        });
+        host.Steps(5);
+        ball.transform.localScale = new Vector3(2, 2, 1);
+        if (turn) ball.rotation = ball.rotation;
+        else ball.position = ball.position;
+        host.Steps(80);
+        Assert.InRange(ball.position.Y, 1.45f, 1.55f);
+    }
+
     [Fact]
     public void Shape_made_and_changed_at_run_time_collides_at_once()
     {

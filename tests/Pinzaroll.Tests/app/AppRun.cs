@@ -25,7 +25,6 @@ internal static class AppRun
         finally
         {
             Log.Output = previousLog;
-            VariablesGlobales.ResetForTests();
         }
     }
 }

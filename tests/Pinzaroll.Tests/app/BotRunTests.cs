@@ -14,7 +14,6 @@ public sealed class BotRunTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -166,22 +166,23 @@ public class CommandLineTests
     public void The_game_option_goes_through_the_shells_hook_which_picks_the_scene_unless_one_is_named()
     {
         var seen = new List<(int?, int, string?)>();
-        var shellHook = SceneCatalog.GameLaunch;
-        SceneCatalog.GameLaunch = (host, o) => { seen.Add((o.GameId, o.Level, o.Scene)); return o.Level == 3 ? "Showcase" : "G099_Missing"; };
-        try
+        AppHost Create(params string[] args)
         {
-            var picked = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "5", "--level", "3"]));
-            Assert.Equal(0, picked.Run());
-            Assert.Equal("Showcase", picked.Host.Scenes.ActiveScene.name);
-
-            var named = AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--scene", "Showcase", "--game", "5"]));
-            Assert.Equal(0, named.Run());
-            Assert.Equal("Showcase", named.Host.Scenes.ActiveScene.name);
-
-            Assert.Equal(2, AppHost.Create(CommandLine.Parse(["--headless", "--frames", "1", "--game", "7"])).Run());
-            Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (7, 1, null)], seen);
+            var app = AppHost.Create(CommandLine.Parse(args));
+            app.GameLaunch = (host, o) => { seen.Add((o.GameId, o.Level, o.Scene)); return o.Level == 3 ? "Showcase" : "G099_Missing"; };
+            return app;
         }
-        finally { SceneCatalog.GameLaunch = shellHook; }
+
+        var picked = Create("--headless", "--frames", "1", "--game", "5", "--level", "3");
+        Assert.Equal(0, picked.Run());
+        Assert.Equal("Showcase", picked.Host.Scenes.ActiveScene.name);
+
+        var named = Create("--headless", "--frames", "1", "--scene", "Showcase", "--game", "5");
+        Assert.Equal(0, named.Run());
+        Assert.Equal("Showcase", named.Host.Scenes.ActiveScene.name);
+
+        Assert.Equal(2, Create("--headless", "--frames", "1", "--game", "7").Run());
+        Assert.Equal([(5, 3, null), (5, 1, "Showcase"), (7, 1, null)], seen);
     }
 
     [Fact]
@@ -192,16 +193,12 @@ public class CommandLineTests
         host.SetService(Pinzaroll.Platform.Storage.KeyValueStore.InMemory());
         Pinzaroll.Shell.ShellScenes.Register(host.Scenes.Registry);
         host.Scenes.Registry.Register(Pinzaroll.Shell.EscenaSeleccionNivel.Nombre, Pinzaroll.Shell.EscenaSeleccionNivel.Build);
-        try
-        {
-            var scene = SceneCatalog.GameLaunch!(host, CommandLine.Parse(["--headless", "--game", "9", "--level", "4"]));
-            Assert.Equal("SeleccionNivel", scene);
-            host.LoadSceneNow(scene!);
-            host.StepFrames(2);
-            Assert.Equal(9, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
-            Assert.Equal(4, Pinzaroll.Shell.VariablesGlobales.instance.nivelJuego);
-        }
-        finally { Pinzaroll.Shell.VariablesGlobales.ResetForTests(); }
+        var scene = SceneCatalog.LaunchGame(host, CommandLine.Parse(["--headless", "--game", "9", "--level", "4"]));
+        Assert.Equal("SeleccionNivel", scene);
+        host.LoadSceneNow(scene!);
+        host.StepFrames(2);
+        Assert.Equal(9, Pinzaroll.Shell.VariablesGlobales.instance!.juegoIdActual);
+        Assert.Equal(4, Pinzaroll.Shell.VariablesGlobales.instance.nivelJuego);
     }
 
     private static (int code, string output, string errors) RunProgram(string[] args)

@@ -9,14 +9,14 @@ public sealed class ContinueTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(data, recursive: true);
     }
 
-    private string FirstScene()
+    /// <summary>The scene a --continue run opens first, and the game and level its global state will start on.</summary>
+    private (string scene, (int juegoId, int nivel)? partida) FirstScene()
     {
         var app = AppHost.Create(CommandLine.Parse(["--continue", "--headless", "--data-dir", data]));
-        return app.ChooseFirstScene();
+        return (app.ChooseFirstScene(), Arranque.Of(app.Host).partida);
     }
 
     [Theory]
@@ -30,8 +30,9 @@ public sealed class ContinueTests : IDisposable
         foreach (var play in plays) File.WriteAllText(Path.Combine(replays, play + PlayRecording.Extension), "");
         File.WriteAllText(Path.Combine(replays, "notes.txt"), "");
 
-        Assert.Equal(EscenaSeleccionNivel.Nombre, FirstScene());
-        Assert.Equal(game, VariablesGlobales.arranque?.juegoId);
+        var (scene, partida) = FirstScene();
+        Assert.Equal(EscenaSeleccionNivel.Nombre, scene);
+        Assert.Equal(game, partida?.juegoId);
     }
 
     [Theory]
@@ -42,8 +43,9 @@ public sealed class ContinueTests : IDisposable
         string replays = Directory.CreateDirectory(Path.Combine(data, PlayRecording.FolderName)).FullName;
         foreach (var play in plays) File.WriteAllText(Path.Combine(replays, play + PlayRecording.Extension), "");
 
-        Assert.Equal(EscenaSeleccionJuegos.Nombre, FirstScene());
-        Assert.Null(VariablesGlobales.arranque);
+        var (scene, partida) = FirstScene();
+        Assert.Equal(EscenaSeleccionJuegos.Nombre, scene);
+        Assert.Null(partida);
     }
 
     [Fact]
@@ -52,7 +54,8 @@ public sealed class ContinueTests : IDisposable
         var (code, errors, _) = AppRun.Run("--headless", "--game", "21", "--level", "2", "--seed", "1", "--frames", "30", "--data-dir", data);
         Assert.True(code == 0, errors);
 
-        Assert.Equal(EscenaSeleccionNivel.Nombre, FirstScene());
-        Assert.Equal(21, VariablesGlobales.arranque?.juegoId);
+        var (scene, partida) = FirstScene();
+        Assert.Equal(EscenaSeleccionNivel.Nombre, scene);
+        Assert.Equal(21, partida?.juegoId);
     }
 }

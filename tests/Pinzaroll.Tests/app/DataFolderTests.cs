@@ -34,7 +34,6 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -217,6 +216,19 @@ public sealed class DataFolderTests : IDisposable
             Thread.Sleep(300);
         }
         Assert.Empty(exits);
+    }
+}
+
+/// <summary>A replay ended by a signal takes its copy of the save with it; one killed outright leaves it to a later start.</summary>
+[Collection(HostileReplayTests.RunsAlone)]
+public sealed class ReplaySignalTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-folder-").FullName;
+    private string Data => Path.Combine(folder, "data");
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

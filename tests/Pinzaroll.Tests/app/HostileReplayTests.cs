@@ -32,19 +32,29 @@ public sealed class RecordedPlay : IDisposable
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
 
+[CollectionDefinition(HostileReplayTests.RunsAlone, DisableParallelization = true)]
+public sealed class RunsAloneCollection;
+
 /// <summary>
 /// A recorded play is outside input: every header is held to the command line's limits and a bad
 /// one is refused with its file and line (exit 2); a recording cut short plays to its last frame
 /// and says so; loading is linear and bounded; the replay's copy of the save never stays behind.
 /// </summary>
+[Collection(RunsAlone)]
 public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITestOutputHelper output) : IClassFixture<RecordedPlay>, IDisposable
 {
+    /// <summary>
+    /// The tests that look at or change what the whole process shares run alone: any replay beside
+    /// them puts its own save copy in the temporary folder while it plays, and a run beside one that
+    /// sets an environment variable would read it.
+    /// </summary>
+    public const string RunsAlone = "Runs alone";
+
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-hostile-case-").FullName;
     private readonly HashSet<string> copiesBefore = SaveCopies();
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -175,7 +185,6 @@ public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITe
         var app = AppHost.Create(CommandLine.Parse(["--replay", path, "--headless"]));
         app.Errors = errors;
         int code = app.Run();
-        VariablesGlobales.ResetForTests();
 
         Assert.True(code == 0, errors.ToString());
         Assert.Equal(recording.LastRecordedFrame, app.Host.FrameCount);
@@ -196,7 +205,6 @@ public sealed class HostileReplayTests(RecordedPlay play, Xunit.Abstractions.ITe
         var app = AppHost.Create(CommandLine.Parse(["--replay", path, "--headless"]));
         app.Host.FrameStarted += () => { if (app.Host.FrameCount == 20) throw new InvalidOperationException("a fault in a game"); };
         Assert.Throws<InvalidOperationException>(() => app.Run());
-        VariablesGlobales.ResetForTests();
         NoCopyLeft();
     }
 

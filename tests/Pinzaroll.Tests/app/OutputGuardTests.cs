@@ -9,6 +9,7 @@ namespace Pinzaroll.Tests.app;
 /// 2 and every file of the data folder stays as it was. Progress that cannot be written as the
 /// run closes makes it exit 1 and names what was lost.
 /// </summary>
+[Collection(HostileReplayTests.RunsAlone)] // one test sets XDG_DATA_HOME for the process
 public sealed class OutputGuardTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-outputs-").FullName;
@@ -32,7 +33,6 @@ public sealed class OutputGuardTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

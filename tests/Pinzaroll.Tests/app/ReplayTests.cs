@@ -19,7 +19,6 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

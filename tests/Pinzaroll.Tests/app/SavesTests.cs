@@ -15,7 +15,6 @@ public sealed class SavesTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -144,7 +143,6 @@ public sealed class SavesTests : IDisposable
         Assert.Contains(app.Saves!.Store.Recovery!.CopyPath, app.Card.Message);
         Assert.True(File.Exists(app.Saves.Store.Recovery.CopyPath));
 
-        VariablesGlobales.ResetForTests();
         using (DataFolderLock.Take(folder))
         {
             var second = AppHost.Create(CommandLine.Parse(["--frames", "3", "--data-dir", folder]));
@@ -160,14 +158,7 @@ public sealed class SavesTests : IDisposable
     private static (int code, string errors) Run(string[] args)
     {
         var errors = new StringWriter();
-        try
-        {
-            int code = Program.Run(args, new StringWriter(), errors);
-            return (code, errors.ToString());
-        }
-        finally
-        {
-            VariablesGlobales.ResetForTests();
-        }
+        int code = Program.Run(args, new StringWriter(), errors);
+        return (code, errors.ToString());
     }
 }

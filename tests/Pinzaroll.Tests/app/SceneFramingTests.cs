@@ -111,13 +111,12 @@ public class SceneFramingTests
 
     private static GameHost Open(int id, int level, int w, int h)
     {
-        VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         var host = new GameHost(seed: 1);
         host.Screen.SetSize(w, h);
         host.SetService(KeyValueStore.InMemory());
         SceneCatalog.RegisterAll(host.Scenes.Registry);
-        string scene = id == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(id, level, escenaDada: false)!;
+        string scene = id == 0 ? G014_Bingo.EscenaBingo.Nombre : ShellScenes.LanzarJuego(host, id, level, escenaDada: false)!;
         host.LoadSceneNow(scene);
         host.StepFrames(3);
         return host;

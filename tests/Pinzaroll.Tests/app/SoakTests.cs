@@ -19,7 +19,6 @@ public sealed class SoakTests : IDisposable
 
     public void Dispose()
     {
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -60,7 +59,6 @@ public sealed class SoakTests : IDisposable
         finally
         {
             Log.Output = previousLog;
-            VariablesGlobales.ResetForTests();
         }
 
         using var store = Platform.Storage.KeyValueStore.OpenInFolder(folder);

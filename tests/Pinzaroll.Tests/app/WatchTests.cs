@@ -14,7 +14,6 @@ namespace Pinzaroll.Tests.App;
 /// recorded, records nothing, ends on a card (Watch again, Back), and Back gives the player's own
 /// save back, on the recent plays of the level screen.
 /// </summary>
-[Collection("Global state")]
 public sealed class WatchTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pinzaroll-watch-").FullName;
@@ -27,7 +26,6 @@ public sealed class WatchTests : IDisposable
 
     public WatchTests()
     {
-        VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         store.SetInt("puntosTotales", 500);
         store.SetInt("g5_MaxNivel", 3);
@@ -44,7 +42,6 @@ public sealed class WatchTests : IDisposable
     {
         recording.Dispose();
         Log.Output = previousLog;
-        VariablesGlobales.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -23,10 +23,11 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
+// raylib has one window per process: the tests that open it run one after another, and alone, after
+// the rest (beside them, a window test that opens its window twice was seen to end the test process).
 [CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
 public sealed class WindowCollection;
 
-// raylib has one window per process.
 [Collection(nameof(WindowTests))]
 public class WindowTests
 {
@@ -366,12 +367,11 @@ public class WindowTests
         var path = Path.Combine(Path.GetTempPath(), $"pinzaroll-resized-{Guid.NewGuid():N}.png");
         try
         {
-            Pinzaroll.Shell.VariablesGlobales.ResetForTests();
             using var window = new RaylibWindow(new WindowOptions());
             var host = new Pinzaroll.Platform.Hosting.GameHost(window, seed: 1);
             host.SetService(Pinzaroll.Platform.Storage.KeyValueStore.InMemory());
             SceneCatalog.RegisterAll(host.Scenes.Registry);
-            host.LoadSceneNow(Pinzaroll.Shell.ShellScenes.LanzarJuego(21, 10, escenaDada: false)!);
+            host.LoadSceneNow(Pinzaroll.Shell.ShellScenes.LanzarJuego(host, 21, 10, escenaDada: false)!);
             void Frames(int n)
             {
                 for (int i = 0; i < n; i++) { window.PumpInput(host); host.Step(1f / 60); window.Present(); }

@@ -16,11 +16,10 @@ public class ArcadeCatalogueTests
     [MemberData(nameof(Games))]
     public void The_catalogue_opens_the_game_at_the_chosen_level(int id, int level, string scene, Func<(int level, float speed)> read, float speed)
     {
-        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: 1);
         host.SetService(KeyValueStore.InMemory());
         SceneCatalog.RegisterAll(host.Scenes.Registry);
-        host.LoadSceneNow(ShellScenes.LanzarJuego(id, level, escenaDada: false)!);
+        host.LoadSceneNow(ShellScenes.LanzarJuego(host, id, level, escenaDada: false)!);
         host.StepFrames(2);
         Assert.Equal(scene, host.Scenes.ActiveScene.name);
         Assert.Equal((level, speed), read());

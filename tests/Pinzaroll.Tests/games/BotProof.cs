@@ -17,7 +17,6 @@ internal static class BotProof
         }
         finally
         {
-            VariablesGlobales.ResetForTests();
             Directory.Delete(data, recursive: true);
         }
     }

@@ -18,7 +18,6 @@ public class GameFlowTests
 
         public App(int juegoId, int maximoNivel = 1)
         {
-            VariablesGlobales.ResetForTests();
             Log.Output = TextWriter.Null;
             var store = KeyValueStore.InMemory();
             store.SetInt($"g{juegoId}_MaxNivel", maximoNivel);

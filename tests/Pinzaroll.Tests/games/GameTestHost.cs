@@ -23,7 +23,6 @@ internal sealed class GameTestHost
     public GameTestHost(string scene, Action<Scene> build, int level, int seed, IEnumerable<string> powerUps,
         int screenWidth = 1280, int screenHeight = 720, Action<VariablesGlobales>? prepare = null)
     {
-        VariablesGlobales.ResetForTests();
         Log.Output = log;
         host = new GameHost(seed: seed);
         host.Screen.SetSize(screenWidth, screenHeight);

@@ -221,7 +221,6 @@ public class CatalogueTests
 
         public App()
         {
-            VariablesGlobales.ResetForTests();
             Log.Output = TextWriter.Null;
             host.SetService(store);
             host.SetService(Juegos);
@@ -257,7 +256,6 @@ public class CatalogueTests
         public void Dispose()
         {
             Log.Output = previousLog;
-            VariablesGlobales.ResetForTests();
         }
     }
 }

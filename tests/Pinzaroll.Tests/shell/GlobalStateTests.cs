@@ -224,7 +224,7 @@ public class GlobalStateTests
     public void Command_line_game_sets_the_game_and_level_of_the_starting_state(int juego, int nivel, bool escenaDada, string? scene)
     {
         using var t = new ShellTestHost();
-        Assert.Equal(scene, ShellScenes.LanzarJuego(juego, nivel, escenaDada));
+        Assert.Equal(scene, ShellScenes.LanzarJuego(t.host, juego, nivel, escenaDada));
         t.Load("SeleccionNivel");
         Assert.Equal((juego, nivel), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
         t.Load("SeleccionJuegos");
@@ -235,7 +235,7 @@ public class GlobalStateTests
     public void Command_line_game_outside_the_catalogue_is_reported_and_ignored()
     {
         using var t = new ShellTestHost();
-        Assert.Null(ShellScenes.LanzarJuego(24, 2, false));
+        Assert.Null(ShellScenes.LanzarJuego(t.host, 24, 2, false));
         Assert.Contains("[error] There is no game 24", t.log.ToString());
         t.Load("SeleccionJuegos");
         Assert.Equal((1, 1), (t.Globales.juegoIdActual, t.Globales.nivelJuego));
@@ -248,7 +248,6 @@ public class GlobalStateTests
         try
         {
             var host = new Pinzaroll.Platform.Hosting.GameHost(seed: 1);
-            VariablesGlobales.ResetForTests();
             host.SetService(new Pinzaroll.Platform.Services.AppPaths(dataFolder: folder.FullName));
             host.Scenes.Registry.Register("S", s => ShellScene.AddMenuAndHud(s));
             host.LoadSceneNow("S");
@@ -261,7 +260,6 @@ public class GlobalStateTests
         }
         finally
         {
-            VariablesGlobales.ResetForTests();
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             folder.Delete(recursive: true);
         }

@@ -8,7 +8,6 @@ using Pinzaroll.Tests.Shell.Screens;
 namespace Pinzaroll.Tests.Shell;
 
 /// <summary>Best results per game and level: written with the result, moved only by a better one, kept across runs.</summary>
-[Collection("Global state")]
 public sealed class RecordsTests
 {
     /// <summary>Plays level <paramref name="nivel"/> of game 3 for <paramref name="frames"/> frames, then ends it as told.</summary>

@@ -24,7 +24,6 @@ internal sealed class ShellTestHost : IDisposable
 
     public ShellTestHost(KeyValueStore? store = null, Action<KeyValueStore>? seed = null)
     {
-        VariablesGlobales.ResetForTests();
         previousLog = Log.Output;
         Log.Output = log;
         this.store = store ?? KeyValueStore.InMemory();
@@ -62,7 +61,6 @@ internal sealed class ShellTestHost : IDisposable
     public void Dispose()
     {
         Log.Output = previousLog;
-        VariablesGlobales.ResetForTests();
     }
 }
 

@@ -20,7 +20,6 @@ public class WatchDemoTests
 
     public WatchDemoTests()
     {
-        VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         // A player with coins, two levels won, a stage count, a power-up bought and switched on.
         store.SetInt("puntosTotales", 500);

@@ -13,7 +13,7 @@ namespace Pinzaroll.Shell;
 /// </summary>
 public sealed class MiAnuncios : Behaviour
 {
-    public static MiAnuncios? instance;
+    public static MiAnuncios? instance => SceneSingleton.Current<MiAnuncios>();
 
     public bool testAds = true;
     public string placementRewardedId = "rewardedVideo";
@@ -40,7 +40,7 @@ public sealed class MiAnuncios : Behaviour
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, this))
+        if (!SceneSingleton.TryRegister(this))
         {
             duplicate = true;
             return;
@@ -65,6 +65,6 @@ public sealed class MiAnuncios : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 }

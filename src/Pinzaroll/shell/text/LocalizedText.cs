@@ -16,12 +16,16 @@ public sealed class LocalizedText : Behaviour
     public Func<string>? compose;
 
     [NotCopied] private int shownVersion = -1;
+    // The host's language, looked up once: every text asks each frame.
+    [NotCopied] private LanguageState? language;
+
+    private LanguageState Spoken => language ??= Strings.StateOf(host);
 
     protected override void OnCreate() => Refresh();
 
     protected override void OnUpdate()
     {
-        if (shownVersion != Strings.Version) Refresh();
+        if (shownVersion != Spoken.Version) Refresh();
     }
 
     /// <summary>Writes the text now (after the values behind <see cref="compose"/> changed).</summary>
@@ -32,7 +36,7 @@ public sealed class LocalizedText : Behaviour
         string value = compose != null ? compose() : Strings.Get(key);
         if (GetComponent<Text>() is { } text) text.text = value;
         else if (GetComponent<TextMesh>() is { } mesh) mesh.text = value;
-        shownVersion = Strings.Version;
+        shownVersion = Spoken.Version;
     }
 
     /// <summary>Puts <paramref name="text"/> in the language of <paramref name="key"/> and keeps it there.</summary>

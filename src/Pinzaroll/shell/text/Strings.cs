@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pinzaroll.Platform;
+using Pinzaroll.Platform.Hosting;
 
 namespace Pinzaroll.Shell;
 
@@ -11,32 +12,63 @@ public enum Language
 }
 
 /// <summary>
-/// Every text the player reads, looked up by key (<see cref="K"/>) in the table of the current
-/// language (<c>English.cs</c>, <c>Spanish.cs</c>). Switching the language raises <see cref="Changed"/>
-/// and bumps <see cref="Version"/>, so screens built earlier write their texts again
-/// (<see cref="LocalizedText"/> does it for a text element). Stored data never goes through here:
-/// saved values stay culture-invariant.
+/// The language one host's texts speak, a service of that host: each run (and each test) switches
+/// its own. <see cref="Strings"/> reads the one of the host running now.
 /// </summary>
-public static class Strings
+public sealed class LanguageState
 {
-    private static Dictionary<string, string>? english, spanish;
-    private static readonly HashSet<string> reportedMissing = new();
-
-    public static Language Current { get; private set; } = Language.English;
+    public Language Current { get; private set; } = Language.English;
 
     /// <summary>Bumped by every switch; a screen that wrote its texts at another version writes them again.</summary>
-    public static int Version { get; private set; }
+    public int Version { get; private set; }
+
+    /// <summary>The app's --lang: this run starts in it whatever is stored (the stored choice stays); a choice made in the panel wins.</summary>
+    public Language? Override { get; set; }
 
     /// <summary>Raised after the language switched.</summary>
-    public static event Action? Changed;
+    public event Action? Changed;
 
-    public static void Use(Language language)
+    public void Use(Language language)
     {
         if (language == Current) return;
         Current = language;
         Version++;
         Changed?.Invoke();
     }
+}
+
+/// <summary>
+/// Every text the player reads, looked up by key (<see cref="K"/>) in the table of the current
+/// language (<c>English.cs</c>, <c>Spanish.cs</c>). Switching the language raises <see cref="Changed"/>
+/// and bumps <see cref="Version"/>, so screens built earlier write their texts again
+/// (<see cref="LocalizedText"/> does it for a text element). The language is the running host's
+/// (<see cref="LanguageState"/>); the tables are the same for all. Stored data never goes through
+/// here: saved values stay culture-invariant.
+/// </summary>
+public static class Strings
+{
+    private static Dictionary<string, string>? english, spanish;
+    private static readonly HashSet<string> reportedMissing = new();
+
+    /// <summary>The language state of the host running now (<see cref="GameHost.Current"/>); without one, this flow's own.</summary>
+    public static LanguageState State => Ambient.OfHost<LanguageState>();
+
+    /// <summary>The language state of <paramref name="host"/>.</summary>
+    public static LanguageState StateOf(GameHost host) => host.GetOrAddService<LanguageState>();
+
+    public static Language Current => State.Current;
+
+    /// <summary>Bumped by every switch; a screen that wrote its texts at another version writes them again.</summary>
+    public static int Version => State.Version;
+
+    /// <summary>Raised after the language switched.</summary>
+    public static event Action? Changed
+    {
+        add => State.Changed += value;
+        remove => State.Changed -= value;
+    }
+
+    public static void Use(Language language) => State.Use(language);
 
     /// <summary>The text of <paramref name="key"/> in the current language; English when the current table lacks it, the key itself when both do.</summary>
     public static string Get(string key)
@@ -64,9 +96,10 @@ public static class Strings
     /// </summary>
     public static string Number(long n)
     {
+        var current = Current;
         string digits = Math.Abs(n).ToString(CultureInfo.InvariantCulture);
-        char separator = Current == Language.Spanish ? '.' : ',';
-        int minimum = Current == Language.Spanish ? 5 : 4;
+        char separator = current == Language.Spanish ? '.' : ',';
+        int minimum = current == Language.Spanish ? 5 : 4;
         if (digits.Length >= minimum)
         {
             var grouped = new System.Text.StringBuilder(digits.Length + digits.Length / 3);

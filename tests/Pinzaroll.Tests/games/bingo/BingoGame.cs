@@ -22,7 +22,6 @@ internal sealed class BingoGame
     public BingoGame(int seed = 3, bool capture = false)
     {
         Log.Output = log;
-        VariablesGlobales.ResetForTests();
         host = new GameHost(seed: seed);
         host.SetService(KeyValueStore.InMemory());
         if (capture) host.SetService<IAudioOutput>(sound = new SoundCapture(host));

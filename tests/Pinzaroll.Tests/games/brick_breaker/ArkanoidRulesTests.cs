@@ -61,6 +61,18 @@ public class ArkanoidBallTests
     }
 
     [Fact]
+    public void A_flat_ball_along_the_ceiling_is_pushed_down_and_leaves_it()
+    {
+        // Pushed up into the ceiling, too slow to bounce off it, it would slide along it for ever.
+        var g = new ArkanoidGame(1);
+        float y = EscenaArkanoid.BordeArriba - EscenaArkanoid.RadioBola;
+        g.Throw(new Vector2(-6, y), new Vector2(5, 0));
+        g.Step(10);
+        Assert.True(g.BallBody.velocity.Y < 0);
+        Assert.True(g.BallBody.position.Y < y - 0.02f, $"still at {g.BallBody.position}");
+    }
+
+    [Fact]
     public void A_ball_that_hits_a_block_breaks_it_scores_and_drops_the_blocks_item()
     {
         var g = new ArkanoidGame(1);
@@ -155,6 +167,21 @@ public class ArkanoidItemTests
         g.CatchItem(2);
         g.StepWithBallHeld(1);
         Assert.Equal(width * 1.5f, box.bounds.size.X, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(2, 1.8f, true)]
+    [InlineData(3, 1.5f, false)]
+    [InlineData(3, 0.9f, true)]
+    public void A_caught_length_is_the_length_the_ball_meets(int kind, float offset, bool caught)
+    {
+        // The racket pins its height every physics step; its new length must still reach the physics.
+        var g = new ArkanoidGame(1);
+        g.CatchItem(kind);
+        g.Throw(new Vector2(g.Racket.transform.position.X + offset, -6.5f), new Vector2(0, -10));
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 40; i++) { g.Step(); lowest = MathF.Min(lowest, g.BallBody.position.Y); }
+        Assert.Equal(caught, lowest > -7.5f);
     }
 }
 

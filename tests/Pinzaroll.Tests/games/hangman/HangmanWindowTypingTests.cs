@@ -47,7 +47,6 @@ public class HangmanWindowTypingTests
         {
             app.Quit.Quit();
             loop.Join(TimeSpan.FromSeconds(30));
-            VariablesGlobales.ResetForTests();
             Directory.Delete(folder, recursive: true);
         }
         Assert.Equal(0, code);

@@ -4,7 +4,6 @@ using G018_RuedaDeLetras;
 
 namespace Pinzaroll.Tests.Games.Keys;
 
-[Collection("Global state")]
 public class ArcadeKeyTests
 {
     [Theory]

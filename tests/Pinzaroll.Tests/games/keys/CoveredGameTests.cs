@@ -6,7 +6,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>One rule for every game: while the pause menu or a panel covers it, the game gets no input.</summary>
-[Collection("Global state")]
 public class CoveredGameTests
 {
     public static TheoryData<string> EveryGameScene()

@@ -11,7 +11,6 @@ namespace Pinzaroll.Tests.Games.Keys;
 /// Every game reacts to its keys: two runs of one seed, one with a key script and one without, end
 /// in different scenes. Runs are deterministic, so without the keys the two would be the same.
 /// </summary>
-[Collection("Global state")]
 public class EveryGameKeyTests
 {
     public static TheoryData<int, string> KeysOfEveryGame() => new()

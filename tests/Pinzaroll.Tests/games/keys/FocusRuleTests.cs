@@ -8,7 +8,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>The one focus rule as players meet it: where the focus starts, where Tab goes, and the faults it mends.</summary>
-[Collection("Global state")]
 public class FocusRuleTests
 {
     private static bool IsFlag(string? name) => name is "ES" or "EN";

@@ -8,7 +8,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Keys;
 
-[Collection("Global state")]
 public class GridKeyTests
 {
     private static int[] Board2048() => GC021_Tablero2048.instance!.tablero.Cast<int>().ToArray();
@@ -98,7 +97,6 @@ public class GridKeyTests
     }
 }
 
-[Collection("Global state")]
 public class FallingAndMinesKeyTests
 {
     private static G004_Tetris.Group? Piece(KeyHost k)
@@ -184,7 +182,6 @@ public class FallingAndMinesKeyTests
     }
 }
 
-[Collection("Global state")]
 public class BlockPlacementKeyTests
 {
     [Fact]

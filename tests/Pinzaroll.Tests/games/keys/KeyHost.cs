@@ -21,7 +21,6 @@ internal sealed class KeyHost
     public KeyHost(int seed = 1, int unlockedUpTo = 1, int juegoId = 0, KeyValueStore? store = null, int width = 1280, int height = 720)
     {
         this.store = store ?? KeyValueStore.InMemory();
-        VariablesGlobales.ResetForTests();
         Log.Output = TextWriter.Null;
         host = new GameHost(seed: seed);
         host.Screen.SetSize(width, height);

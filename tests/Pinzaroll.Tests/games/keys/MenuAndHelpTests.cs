@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>The menu where nothing is paused, the help screen's buttons and the help page a paused game opens.</summary>
-[Collection("Global state")]
 public class MenuAndHelpTests
 {
     private static string TextOf(KeyHost k, string name) =>

@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>The menus driven by keys alone, through the real input path.</summary>
-[Collection("Global state")]
 public class MenuKeyTests
 {
     private static void TabTo(KeyHost k, string name)

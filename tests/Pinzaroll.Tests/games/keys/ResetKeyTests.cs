@@ -7,7 +7,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Games.Keys;
 
 /// <summary>Reset progress on the real screens, with a save file: the question, its default, the word after it, and the undo.</summary>
-[Collection("Global state")]
 public sealed class ResetKeyTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "pinzaroll-resetkeys-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Games.Keys;
 
-[Collection("Global state")]
 public class WordKeyTests
 {
     /// <summary>Lower case, with an accent on the vowels: the keys fold the way the word lists do.</summary>

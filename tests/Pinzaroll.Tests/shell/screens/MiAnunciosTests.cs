@@ -4,7 +4,6 @@ using Pinzaroll.Shell;
 
 namespace Pinzaroll.Tests.Shell.Screens;
 
-[Collection("Global state")]
 public sealed class MiAnunciosTests
 {
     private static GameHost HostWithAds(RewardedAdService? ads)

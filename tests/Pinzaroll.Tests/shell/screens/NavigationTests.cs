@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Shell.Screens;
 
 /// <summary>The road of one level, and what happens where a game's scene is not built yet.</summary>
-[Collection("Global state")]
 public sealed class NavigationTests
 {
     private static void ScrollToBottom(ScreensHost t)

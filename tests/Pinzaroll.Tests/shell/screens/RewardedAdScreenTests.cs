@@ -5,7 +5,6 @@ using Pinzaroll.Shell;
 namespace Pinzaroll.Tests.Shell.Screens;
 
 /// <summary>Watch-an-ad buttons on the get-more panel, driven through the local ad service.</summary>
-[Collection("Global state")]
 public sealed class RewardedAdScreenTests
 {
     private const string Boton = "PowerUPWatchVideo_3-1-MenosItems-A_SN";

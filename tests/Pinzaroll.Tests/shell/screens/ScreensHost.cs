@@ -26,7 +26,6 @@ internal sealed class ScreensHost : IDisposable
 
     public ScreensHost(Action<KeyValueStore>? seed = null)
     {
-        VariablesGlobales.ResetForTests();
         previousLog = Log.Output;
         Log.Output = log;
         store = KeyValueStore.InMemory();
@@ -88,6 +87,5 @@ internal sealed class ScreensHost : IDisposable
     public void Dispose()
     {
         Log.Output = previousLog;
-        VariablesGlobales.ResetForTests();
     }
 }

@@ -5,7 +5,6 @@ using static Pinzaroll.Tests.Shell.Screens.ScreensHost;
 namespace Pinzaroll.Tests.Shell.Screens;
 
 /// <summary>The home screen's figures and its grid of games.</summary>
-[Collection("Global state")]
 public sealed class SeleccionJuegosTests
 {
     private static readonly int[] Offered = [23, 22, 21, 20, 19, 17, 16, 14, 13, 12, 11, 9, 8, 6, 5, 4, 3, 2, 1];
@@ -93,7 +92,6 @@ public sealed class SeleccionJuegosTests
 }
 
 /// <summary>The home screen's share: a picture of the screen as it stands, with the challenge text.</summary>
-[Collection("Global state")]
 public sealed class CompartirPorcentajeTests
 {
     private sealed class PictureBackend : Pinzaroll.Platform.Hosting.IFrameBackend

@@ -7,7 +7,6 @@ using static Pinzaroll.Tests.Shell.Screens.ScreensHost;
 namespace Pinzaroll.Tests.Shell.Screens;
 
 /// <summary>The level-selection screen: level buttons, power-ups, the get-more panel and skins.</summary>
-[Collection("Global state")]
 public sealed class SeleccionNivelTests
 {
     private static SeleccionNivel Screen(ScreensHost t) => t.Find("Canvas").GetComponent<SeleccionNivel>()!;

@@ -14,7 +14,6 @@ public class ColourAidTests
 {
     private static GameHost Play(string scene, bool aid, int frames)
     {
-        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: 5);
         var store = KeyValueStore.InMemory();
         store.SetInt(PlayerSettings.ColourAidKey, aid ? 1 : 0);
@@ -69,7 +68,6 @@ public class ColourAidTests
         finally
         {
             Log.Output = previous;
-            VariablesGlobales.ResetForTests();
         }
     }
 
@@ -92,7 +90,6 @@ public class ColourAidTests
         finally
         {
             Log.Output = previous;
-            VariablesGlobales.ResetForTests();
         }
     }
 

@@ -20,12 +20,11 @@ public class EveryScreenTests
 
     private static GameHost Open(string scene)
     {
-        VariablesGlobales.ResetForTests();
         var host = new GameHost(seed: 3);
         host.SetService(KeyValueStore.InMemory());
         SceneCatalog.RegisterAll(host.Scenes.Registry);
         if (scene is EscenaSeleccionNivel.Nombre or EscenaAyuda.Nombre)
-            VariablesGlobales.arranque = (1, 1);
+            Arranque.Of(host).partida = (1, 1);
         host.LoadSceneNow(scene);
         host.StepFrames(3);
         if (MenuPrincipal.instance is { } menu && menu.host == host) menu.ClickAbrir();
@@ -75,7 +74,6 @@ public class EveryScreenTests
         finally
         {
             Log.Output = previous;
-            VariablesGlobales.ResetForTests();
         }
     }
 
@@ -94,7 +92,6 @@ public class EveryScreenTests
         finally
         {
             Log.Output = previous;
-            VariablesGlobales.ResetForTests();
         }
     }
 }

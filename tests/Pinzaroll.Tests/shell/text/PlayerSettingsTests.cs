@@ -27,21 +27,16 @@ public class PlayerSettingsTests
     [Fact]
     public void Following_the_system_reads_the_desktop_locale_and_lang_overrides_it_for_one_run()
     {
-        var previous = SystemLanguage.Environment;
-        SystemLanguage.Environment = name => name == "LANG" ? "es_ES.UTF-8" : null;
-        try
-        {
-            var store = KeyValueStore.InMemory();
-            using (new ShellTestHost(store).Load("SeleccionJuegos"))
-                Assert.Equal(Language.Spanish, Strings.Current);
+        using var spanishDesktop = SystemLanguage.Pretend(name => name == "LANG" ? "es_ES.UTF-8" : null);
+        var store = KeyValueStore.InMemory();
+        using (new ShellTestHost(store).Load("SeleccionJuegos"))
+            Assert.Equal(Language.Spanish, Strings.Current);
 
-            using var t = new ShellTestHost(store);
-            PlayerSettings.languageOverride = Language.English;
-            t.Load("SeleccionJuegos");
-            Assert.Equal(Language.English, Strings.Current);
-            Assert.False(store.HasKey(PlayerSettings.LanguageKey));
-        }
-        finally { SystemLanguage.Environment = previous; }
+        using var t = new ShellTestHost(store);
+        PlayerSettings.languageOverride = Language.English;
+        t.Load("SeleccionJuegos");
+        Assert.Equal(Language.English, Strings.Current);
+        Assert.False(store.HasKey(PlayerSettings.LanguageKey));
     }
 
     [Theory]

@@ -18,7 +18,6 @@ public class ReducedMotionTests
         Log.Output = TextWriter.Null;
         try
         {
-            VariablesGlobales.ResetForTests();
             var host = new GameHost(seed: 2);
             var store = KeyValueStore.InMemory();
             store.SetInt(PlayerSettings.ReducedMotionKey, 1);
@@ -44,7 +43,6 @@ public class ReducedMotionTests
         finally
         {
             Log.Output = previous;
-            VariablesGlobales.ResetForTests();
         }
     }
 }

@@ -73,10 +73,8 @@ public class StringsTests
     public void The_desktop_language_comes_from_LC_ALL_then_LC_MESSAGES_then_LANG(string? all, string? messages, string? lang, Language expected)
     {
         var vars = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
-        var previous = SystemLanguage.Environment;
-        SystemLanguage.Environment = name => vars.GetValueOrDefault(name);
-        try { Assert.Equal(expected, SystemLanguage.Detect()); }
-        finally { SystemLanguage.Environment = previous; }
+        using var desktop = SystemLanguage.Pretend(name => vars.GetValueOrDefault(name));
+        Assert.Equal(expected, SystemLanguage.Detect());
     }
 
     [Theory]

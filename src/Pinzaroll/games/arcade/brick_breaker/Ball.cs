@@ -69,10 +69,15 @@ public sealed class Ball : Behaviour, IFixedStep, IContactHandler
         if (rb == null) return;
         if (rb.position.Y < AlturaPerdida) GC007_Arkanoid.instance?.Muerto();
         var v = rb.velocity;
-        // Never a horizontal line: a flat ball gets a small vertical push (0 counts as upwards).
-        if (MathF.Abs(v.Y) < MinimaVelocidadVertical) v.Y = v.Y < 0 ? -MinimaVelocidadVertical : MinimaVelocidadVertical;
+        // Never a horizontal line: a flat ball gets a small vertical push (0 counts as upwards),
+        // except along the ceiling: pushed up into it, too slow to bounce, it would slide there for ever.
+        if (MathF.Abs(v.Y) < MinimaVelocidadVertical)
+            v.Y = v.Y < 0 || v.Y == 0 && EnElTecho ? -MinimaVelocidadVertical : MinimaVelocidadVertical;
         rb.velocity = Vector2.Normalize(v) * speed;
     }
+
+    /// <summary>The ball lies against the top wall.</summary>
+    private bool EnElTecho => rb != null && rb.position.Y + EscenaArkanoid.RadioBola >= EscenaArkanoid.BordeArriba - 0.05f;
 
     public void OnContactBegin(Contact2D contact)
     {

@@ -26,6 +26,7 @@ public static class Juego
             SonidosArkanoid.Item,
             SonidosArkanoid.Perdida,
         ],
+        Bot = BotEntry.Of(VistaArkanoid.Actual, (v, r) => new BotArkanoid(v, r)),
     };
 
     private static void Icono(IconPen p)

@@ -8,10 +8,10 @@ internal static class ArteRunner
 {
     private static ImageData? ciudad, discontinua;
 
-    public static ImageData Ciudad => ciudad ??= PintarCiudad();
+    public static ImageData Ciudad => LazyInitializer.EnsureInitialized(ref ciudad, PintarCiudad);
 
     /// <summary>16 dashes across the image: one every 1/16 of the quad.</summary>
-    public static ImageData Discontinua => discontinua ??= PintarDiscontinua();
+    public static ImageData Discontinua => LazyInitializer.EnsureInitialized(ref discontinua, PintarDiscontinua);
 
     public const int Guiones = 16;
 

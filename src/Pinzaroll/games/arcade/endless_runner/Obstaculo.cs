@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 using Pinzaroll.Platform.Scenes;
 
 namespace G002_EndRunner;

@@ -19,6 +19,7 @@ public static class Juego
         Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosToques.Toque, SonidosToques.Rebote, SonidosToques.Suelo],
+        Bot = BotEntry.Of(VistaToques.Actual, (v, _) => new BotToques(v)),
     };
 
     private static void Icono(IconPen p)

@@ -6,12 +6,12 @@ namespace G015_PinballBasket;
 /// <summary>The pinball table's controller: a table without rules, so it only registers and plays.</summary>
 public sealed class GC015_PinballBasket : Behaviour
 {
-    public static GC015_PinballBasket? instance;
+    public static GC015_PinballBasket? instance => SceneSingleton.Current<GC015_PinballBasket>();
     public bool jugando;
 
     private bool duplicate;
 
-    protected override void OnCreate() => duplicate = !SceneSingleton.TryRegister(ref instance, this);
+    protected override void OnCreate() => duplicate = !SceneSingleton.TryRegister(this);
 
     /// <summary>The table keeps no score, so the HUD band stays empty (the menu button stays).</summary>
     protected override void OnStart()
@@ -25,6 +25,6 @@ public sealed class GC015_PinballBasket : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 }

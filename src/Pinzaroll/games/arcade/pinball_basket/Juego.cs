@@ -19,6 +19,7 @@ public static class Juego
         Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosPinball.Bate, SonidosPinball.Rebote, SonidosPinball.Canasta, SonidosPinball.Salida],
+        Bot = BotEntry.Of(VistaPinball.Actual, (v, r) => new BotPinball(v, r)),
     };
 
     private static void Icono(IconPen p)

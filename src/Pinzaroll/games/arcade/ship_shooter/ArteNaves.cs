@@ -20,10 +20,10 @@ internal static class ArteNaves
     private static ImageData? lejanas, cercanas;
 
     /// <summary>Far layer: a dark sky with faint nebulae and many small stars; it tiles along x.</summary>
-    public static ImageData EstrellasLejanas => lejanas ??= PintarLejanas();
+    public static ImageData EstrellasLejanas => LazyInitializer.EnsureInitialized(ref lejanas, PintarLejanas);
 
     /// <summary>Near layer: a few bright stars on a transparent field.</summary>
-    public static ImageData EstrellasCercanas => cercanas ??= PintarCercanas();
+    public static ImageData EstrellasCercanas => LazyInitializer.EnsureInitialized(ref cercanas, PintarCercanas);
 
     private const int Ancho = 1024, Alto = 512;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;
 using Pinzaroll.Platform.Time;
@@ -7,28 +8,24 @@ using Pinzaroll.Platform.Time;
 namespace G001_Naves;
 
 /// <summary>An enemy: enters from the right at a random height, flies left and fires shots that fly left too.</summary>
-public sealed class Enemigo : Behaviour, ITriggerHandler
+public sealed class Enemigo : VueloEnemigo, ITriggerHandler
 {
     public const string Tag = "G001_Enemigo";
 
-    public float velocidadEnemigo;
-    public float correctorVelocidad;
     public Transform? disparoEnemigoTransform;
     public GameObject? disparos;
     /// <summary>The enemy shot template.</summary>
     public GameObject? proyectilNave;
-    public float bordeIzquierdo;
 
     // Shot down already: a second shot in the same step scores nothing more.
     private bool derribado;
 
     protected override void OnStart()
     {
-        var game = GC001_Naves.instance;
-        velocidadEnemigo = game?.minVelocidadEnemigo ?? 6;
+        velocidadEnemigo = VelocidadInicial;
         float y = Random.Range(-GC001_Naves.LimiteAltura, GC001_Naves.LimiteAltura);
         transform.position = new Vector3(Bordes.Derecho(host) + Bordes.AnchoSprite(gameObject), y, 0);
-        bordeIzquierdo = Bordes.Izquierdo(host);
+        RecordarBorde();
         if (transform.childCount > 0) disparoEnemigoTransform = transform.GetChild(0);
         disparos = scene.Find("BalasEnemigo");
         StartCoroutine(Disparar());
@@ -49,12 +46,7 @@ public sealed class Enemigo : Behaviour, ITriggerHandler
         }
     }
 
-    protected override void OnUpdate()
-    {
-        transform.position -= new Vector3((velocidadEnemigo + correctorVelocidad) * Time.deltaTime, 0, 0);
-        correctorVelocidad = GC001_Naves.instance?.CorrectorVelocidad ?? 0;
-        if (transform.position.X < bordeIzquierdo - 3) Destroy(gameObject);
-    }
+    protected override void OnUpdate() => Volar(1);
 
     public void OnTriggerBegin(Collider2D other)
     {

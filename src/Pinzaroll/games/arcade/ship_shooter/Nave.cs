@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pinzaroll.Games.Arcade;
 using Pinzaroll.Platform.Input;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;

@@ -28,6 +28,7 @@ public static class Juego
         ],
         Icon = Icono,
         Sounds = () => [SonidosSnake.Girar, SonidosSnake.Comer, SonidosSnake.Choque],
+        Bot = BotEntry.Of(VistaSnake.Actual, (v, _) => new BotSnake(v)),
     };
 
     private static void Icono(IconPen p)

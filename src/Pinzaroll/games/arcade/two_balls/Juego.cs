@@ -19,6 +19,7 @@ public static class Juego
         Stages = nivel => 5 * nivel,
         Icon = Icono,
         Sounds = () => [SonidosTwoBalls.Absorber, SonidosTwoBalls.Choque],
+        Bot = BotEntry.Of(VistaTwoBalls.Actual, (v, _) => new BotTwoBalls(v)),
     };
 
     private static void Icono(IconPen p)

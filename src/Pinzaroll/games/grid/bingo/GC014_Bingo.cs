@@ -25,7 +25,7 @@ public enum MotivoFin { ninguno, sinSaldo, sinJugadores }
 public sealed class GC014_Bingo : Behaviour
 {
     public const string TagBola = "G014_Bola";
-    public static GC014_Bingo? instance;
+    public static GC014_Bingo? instance => SceneSingleton.Current<GC014_Bingo>();
 
     public int precioCarton = 200;
     public int saldoInicial = 1000;
@@ -78,7 +78,7 @@ public sealed class GC014_Bingo : Behaviour
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, this))
+        if (!SceneSingleton.TryRegister(this))
         {
             duplicate = true;
             return;
@@ -102,7 +102,7 @@ public sealed class GC014_Bingo : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 
     public void DibujarMisCartones()

@@ -15,8 +15,8 @@ public static class VocesBingo
     private static AudioClip[]? es, en;
 
     public static AudioClip[] Clips(IdiomasBingo idioma) => idioma == IdiomasBingo.es
-        ? es ??= Cargar("es", 262f)
-        : en ??= Cargar("en", 524f);
+        ? LazyInitializer.EnsureInitialized(ref es, () => Cargar("es", 262f))
+        : LazyInitializer.EnsureInitialized(ref en, () => Cargar("en", 524f));
 
     public static string Ruta(string idioma, int digito) => Path.Combine(Carpeta, $"{idioma}-{digito}.wav");
 

@@ -1,40 +1,63 @@
 using System.Text;
 using Pinzaroll.Platform;
+using Pinzaroll.Platform.Hosting;
 
 namespace G021_Tablero2048;
+
+/// <summary>The data of one scene's board (<see cref="Tablero"/> reads and writes the running scene's).</summary>
+public sealed class DatosTablero
+{
+    public int w;
+    public int h;
+    public int[,] tablero = new int[0, 0];
+    public int[,] espejo = new int[0, 0];
+    public int valorTerminado = Tablero.ValorTerminadoBase;
+    public bool juegoTerminado;
+    public readonly List<int[,]> listaUndo = new();
+    public int numUndo = 10;
+    public bool fichaDesplazada;
+    public int max;
+    public List<Movimiento>? movimientos;
+}
 
 /// <summary>
 /// The board: rows r (0 at the bottom) by columns c (0 at the left), 0 for an empty square.
 /// <see cref="espejo"/> is a scratch copy the end-of-game test slides without touching the real board.
+/// Its data belongs to the scene being played (<see cref="DatosTablero"/>, through
+/// <see cref="Ambient.OfScene{T}"/>), so every play starts from a board of its own.
 /// </summary>
 public static class Tablero
 {
-    public static int w;
-    public static int h;
-    public static int[,] tablero = new int[0, 0];
-    public static int[,] espejo = new int[0, 0];
+    /// <summary>The running scene's board.</summary>
+    public static DatosTablero Actual => Ambient.OfScene<DatosTablero>();
+
+    public static int w { get => Actual.w; set => Actual.w = value; }
+    public static int h { get => Actual.h; set => Actual.h = value; }
+    public static int[,] tablero { get => Actual.tablero; set => Actual.tablero = value; }
+    public static int[,] espejo { get => Actual.espejo; set => Actual.espejo = value; }
     /// <summary>The tile that wins on a board large enough to make it.</summary>
     public const int ValorTerminadoBase = 2048;
-    public static int valorTerminado = ValorTerminadoBase;
-    public static bool juegoTerminado;
+    public static int valorTerminado { get => Actual.valorTerminado; set => Actual.valorTerminado = value; }
+    public static bool juegoTerminado { get => Actual.juegoTerminado; set => Actual.juegoTerminado = value; }
     /// <summary>Board snapshots, newest first.</summary>
-    public static List<int[,]> listaUndo = new();
-    public static int numUndo = 10;
-    public static bool fichaDesplazada;
-    public static int max;
+    public static List<int[,]> listaUndo => Actual.listaUndo;
+    public static int numUndo { get => Actual.numUndo; set => Actual.numUndo = value; }
+    public static bool fichaDesplazada { get => Actual.fichaDesplazada; set => Actual.fichaDesplazada = value; }
+    public static int max { get => Actual.max; set => Actual.max = value; }
     /// <summary>When set, each slide of the real board lists where every tile went (for the slide animation).</summary>
-    public static List<Movimiento>? movimientos;
+    public static List<Movimiento>? movimientos { get => Actual.movimientos; set => Actual.movimientos = value; }
 
     public static void CrearTablero(int width, int height)
     {
-        w = width;
-        h = height;
-        tablero = new int[height, width];
-        espejo = new int[height, width];
-        max = 0;
-        juegoTerminado = false;
-        valorTerminado = ValorTerminadoBase;
-        listaUndo.Clear();
+        var d = Actual;
+        d.w = width;
+        d.h = height;
+        d.tablero = new int[height, width];
+        d.espejo = new int[height, width];
+        d.max = 0;
+        d.juegoTerminado = false;
+        d.valorTerminado = ValorTerminadoBase;
+        d.listaUndo.Clear();
     }
 
     /// <summary>
@@ -48,23 +71,25 @@ public static class Tablero
     /// <summary>A 2 or a 4, evenly, on an evenly drawn empty square.</summary>
     public static void CasillaAleatoria(RandomSource random)
     {
+        var d = Actual;
         var vacias = new List<(int r, int c)>();
-        for (int r = 0; r < h; r++)
-            for (int c = 0; c < w; c++)
-                if (tablero[r, c] == 0) vacias.Add((r, c));
+        for (int r = 0; r < d.h; r++)
+            for (int c = 0; c < d.w; c++)
+                if (d.tablero[r, c] == 0) vacias.Add((r, c));
         if (vacias.Count == 0) return;
         var (fila, columna) = vacias[random.Range(0, vacias.Count)];
-        tablero[fila, columna] = random.Range(0, 2) == 0 ? 2 : 4;
+        d.tablero[fila, columna] = random.Range(0, 2) == 0 ? 2 : 4;
     }
 
     public static int PuntuacionTablero()
     {
+        var d = Actual;
         int puntos = 0;
-        max = 0;
-        foreach (int v in tablero)
+        d.max = 0;
+        foreach (int v in d.tablero)
         {
             puntos += v switch { 64 => 1, 128 => 2, 256 => 4, 512 => 8, 1024 => 16, 2048 => 32, _ => 0 };
-            if (v > max) max = v;
+            if (v > d.max) d.max = v;
         }
         return puntos;
     }
@@ -78,7 +103,9 @@ public static class Tablero
     /// <summary>True when no swipe can change the board; only <see cref="espejo"/> is slid.</summary>
     public static bool ComprobarFinJuego()
     {
-        Array.Copy(tablero, espejo, tablero.Length);
+        var d = Actual;
+        var espejo = d.espejo;
+        Array.Copy(d.tablero, espejo, d.tablero.Length);
         DesplazarFilasDerecha(espejo, true);
         if (!TableroLleno(espejo)) return false;
         DesplazarFilasIzquierda(espejo, true);
@@ -91,17 +118,19 @@ public static class Tablero
 
     public static void NuevaUndo()
     {
-        listaUndo.Insert(0, (int[,])tablero.Clone());
-        if (listaUndo.Count > numUndo) listaUndo.RemoveAt(listaUndo.Count - 1);
-        Log.Info("Undo: " + listaUndo.Count);
+        var d = Actual;
+        d.listaUndo.Insert(0, (int[,])d.tablero.Clone());
+        if (d.listaUndo.Count > d.numUndo) d.listaUndo.RemoveAt(d.listaUndo.Count - 1);
+        Log.Info("Undo: " + d.listaUndo.Count);
     }
 
     public static bool SacarUndo()
     {
-        if (listaUndo.Count == 0) return false;
+        var d = Actual;
+        if (d.listaUndo.Count == 0) return false;
         // Copied into the same array: the controller keeps a reference to it.
-        Array.Copy(listaUndo[0], tablero, tablero.Length);
-        listaUndo.RemoveAt(0);
+        Array.Copy(d.listaUndo[0], d.tablero, d.tablero.Length);
+        d.listaUndo.RemoveAt(0);
         return true;
     }
 

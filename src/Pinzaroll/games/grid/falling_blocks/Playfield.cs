@@ -1,19 +1,34 @@
 using System.Numerics;
+using Pinzaroll.Games.Grid;
+using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Scenes;
 
 namespace G004_Tetris;
 
+/// <summary>The falling-blocks field of one scene: an entry whose cell was destroyed counts as empty.</summary>
+public sealed class DatosPlayfield : CampoCeldas
+{
+    public DatosPlayfield() : base(Playfield.w, Playfield.h) { }
+
+    public override bool IsOccupied(int x, int y) => grid[x, y] is { } cell && !cell.gameObject.IsDestroyed;
+}
+
 /// <summary>
 /// The field's cells: one world unit per cell, cell (x, y) centred at world (x, y), (0, 0) bottom left.
-/// Shared by every piece of the scene; an entry whose cell was destroyed counts as empty.
+/// Shared by every piece of the scene; an entry whose cell was destroyed counts as empty. The cells
+/// belong to the scene being played (<see cref="DatosPlayfield"/>, through <see cref="Ambient.OfScene{T}"/>).
 /// </summary>
 public static class Playfield
 {
-    public static int w = 18;
-    public static int h = 20;
-    public static Transform?[,] grid = new Transform?[w, h];
+    public static int w => 18;
+    public static int h => 20;
 
-    public static Vector2 RoundVec2(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+    /// <summary>The running scene's field.</summary>
+    public static DatosPlayfield Actual => Ambient.OfScene<DatosPlayfield>();
+
+    public static Transform?[,] grid => Actual.grid;
+
+    public static Vector2 RoundVec2(Vector2 v) => CampoCeldas.RoundVec2(v);
 
     /// <summary>Left, right and bottom borders only; the top is open.</summary>
     public static bool InsideBorder(Vector2 pos) => (int)pos.X >= 0 && (int)pos.X < w && (int)pos.Y >= 0;
@@ -24,38 +39,28 @@ public static class Playfield
     /// </summary>
     internal static bool InsideField(Vector2 pos) => InsideBorder(pos) && (int)pos.Y < h;
 
-    internal static bool IsOccupied(int x, int y) => grid[x, y] is { } cell && !cell.gameObject.IsDestroyed;
+    internal static bool IsOccupied(int x, int y) => Actual.IsOccupied(x, y);
 
     /// <summary>The piece a cell belongs to: cells hang under the pivot, which hangs under the piece.</summary>
     internal static Transform? Owner(Transform cell) => cell.parent?.parent;
 
-    public static bool IsRowFull(int y)
-    {
-        for (int x = 0; x < w; x++)
-            if (!IsOccupied(x, y)) return false;
-        return true;
-    }
+    public static bool IsRowFull(int y) => Actual.IsRowFull(y);
 
-    public static void DeleteRow(int y)
-    {
-        for (int x = 0; x < w; x++)
-        {
-            if (grid[x, y] is { } cell) Behaviour.Destroy(cell.gameObject);
-            grid[x, y] = null;
-        }
-    }
+    public static void DeleteRow(int y) => Actual.DeleteRow(y);
 
     public static void DecreaseRow(int y)
     {
+        var field = Actual;
+        var cells = field.grid;
         for (int x = 0; x < w; x++)
         {
-            if (IsOccupied(x, y))
+            if (field.IsOccupied(x, y))
             {
-                var cell = grid[x, y]!;
-                grid[x, y - 1] = cell;
+                var cell = cells[x, y]!;
+                cells[x, y - 1] = cell;
                 cell.position += new Vector3(0, -1, 0);
             }
-            grid[x, y] = null;
+            cells[x, y] = null;
         }
     }
 
@@ -90,5 +95,5 @@ public static class Playfield
     }
 
     /// <summary>Every level starts with an empty field.</summary>
-    internal static void Clear() => Array.Clear(grid);
+    internal static void Clear() => Actual.Clear();
 }

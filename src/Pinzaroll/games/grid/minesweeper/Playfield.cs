@@ -1,26 +1,44 @@
+using Pinzaroll.Platform.Hosting;
+
 namespace G005_BuscaMinas;
 
-/// <summary>The 16 × 11 field; cell (x, y) lies at world position (x, y), y up.</summary>
+/// <summary>The cells of one scene's field.</summary>
+public sealed class DatosPlayfield
+{
+    public Element?[,] elements = new Element?[Playfield.w, Playfield.h];
+}
+
+/// <summary>
+/// The 16 × 11 field; cell (x, y) lies at world position (x, y), y up. The cells belong to the scene
+/// being played (<see cref="DatosPlayfield"/>, through <see cref="Ambient.OfScene{T}"/>).
+/// </summary>
 public static class Playfield
 {
-    public static int w = 16;
-    public static int h = 11;
-    public static Element?[,] elements = new Element?[w, h];
+    public static int w => 16;
+    public static int h => 11;
 
-    public static bool MineAt(int x, int y) =>
-        x >= 0 && y >= 0 && x < w && y < h && elements[x, y] is { mine: true };
+    /// <summary>The running scene's field.</summary>
+    public static DatosPlayfield Actual => Ambient.OfScene<DatosPlayfield>();
+
+    public static Element?[,] elements { get => Actual.elements; set => Actual.elements = value; }
+
+    public static bool MineAt(int x, int y) => MineAt(elements, x, y);
+
+    private static bool MineAt(Element?[,] cells, int x, int y) =>
+        x >= 0 && y >= 0 && x < w && y < h && cells[x, y] is { mine: true };
 
     public static int AdjacentMines(int x, int y)
     {
+        var cells = elements;
         int count = 0;
-        if (MineAt(x, y + 1)) count++;
-        if (MineAt(x + 1, y + 1)) count++;
-        if (MineAt(x + 1, y)) count++;
-        if (MineAt(x + 1, y - 1)) count++;
-        if (MineAt(x, y - 1)) count++;
-        if (MineAt(x - 1, y - 1)) count++;
-        if (MineAt(x - 1, y)) count++;
-        if (MineAt(x - 1, y + 1)) count++;
+        if (MineAt(cells, x, y + 1)) count++;
+        if (MineAt(cells, x + 1, y + 1)) count++;
+        if (MineAt(cells, x + 1, y)) count++;
+        if (MineAt(cells, x + 1, y - 1)) count++;
+        if (MineAt(cells, x, y - 1)) count++;
+        if (MineAt(cells, x - 1, y - 1)) count++;
+        if (MineAt(cells, x - 1, y)) count++;
+        if (MineAt(cells, x - 1, y + 1)) count++;
         return count;
     }
 

@@ -19,13 +19,13 @@ public abstract class CellImageSet : Behaviour
 /// <summary>A skin holder that is its scene's only copy; a second one destroys itself.</summary>
 public abstract class CellImageSet<TSelf> : CellImageSet where TSelf : CellImageSet<TSelf>
 {
-    public static TSelf? instance;
+    public static TSelf? instance => SceneSingleton.Current<TSelf>();
 
-    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, (TSelf)this);
+    protected override void OnCreate() => SceneSingleton.TryRegister((TSelf)this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister((TSelf)this);
     }
 }
 

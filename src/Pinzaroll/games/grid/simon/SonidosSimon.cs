@@ -13,5 +13,6 @@ public static class SonidosSimon
     private static readonly float[] Notas = [261.63f, 293.66f, 329.63f, 392.00f, 440.00f, 523.25f, 587.33f, 659.25f];
     private static AudioClip[]? clips;
 
-    public static AudioClip[] Clips => clips ??= Array.ConvertAll(Notas, f => AudioClip.Tone(f, Duracion, 0.4f, name: "simon.tone" + Array.IndexOf(Notas, f)));
+    public static AudioClip[] Clips => LazyInitializer.EnsureInitialized(ref clips,
+        () => Array.ConvertAll(Notas, f => AudioClip.Tone(f, Duracion, 0.4f, name: "simon.tone" + Array.IndexOf(Notas, f))));
 }

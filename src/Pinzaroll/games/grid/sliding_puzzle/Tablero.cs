@@ -1,29 +1,44 @@
 using System.Globalization;
 using System.Text;
 using Pinzaroll.Platform;
+using Pinzaroll.Platform.Hosting;
 using Utilidades;
 
 namespace G022_PuzzleDeslizante;
 
+/// <summary>The data of one scene's board (<see cref="Tablero"/> reads and writes the running scene's).</summary>
+public sealed class DatosTablero
+{
+    public int w, h;
+    public int[,] tablero = new int[0, 0];
+}
+
 /// <summary>
 /// The board: <see cref="tablero"/>[column, row], row 0 on top, 0 the empty square. Tile v's home
 /// is column (v - 1) mod w, row (v - 1) / w; the empty square's home is the bottom-right corner.
+/// Its data belongs to the scene being played (<see cref="DatosTablero"/>, through
+/// <see cref="Ambient.OfScene{T}"/>), so every play starts from a board of its own.
 /// </summary>
 public static class Tablero
 {
-    public static int w, h;
-    public static int[,] tablero = new int[0, 0];
+    /// <summary>The running scene's board.</summary>
+    public static DatosTablero Actual => Ambient.OfScene<DatosTablero>();
+
+    public static int w { get => Actual.w; set => Actual.w = value; }
+    public static int h { get => Actual.h; set => Actual.h = value; }
+    public static int[,] tablero { get => Actual.tablero; set => Actual.tablero = value; }
 
     /// <summary>A new board in order, the empty square bottom right.</summary>
     public static void CrearTablero(int width, int height)
     {
-        w = width;
-        h = height;
-        tablero = new int[w, h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                tablero[x, y] = y * w + x + 1;
-        tablero[w - 1, h - 1] = 0;
+        var d = Actual;
+        d.w = width;
+        d.h = height;
+        var t = d.tablero = new int[width, height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                t[x, y] = y * width + x + 1;
+        t[width - 1, height - 1] = 0;
     }
 
     /// <summary>

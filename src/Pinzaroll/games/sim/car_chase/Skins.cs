@@ -7,17 +7,17 @@ namespace G006_PersecucionCoches;
 /// <summary>Skin 0's holder: the chaser's sprite.</summary>
 public sealed class Skin0 : Behaviour
 {
-    public static Skin0? instance;
+    public static Skin0? instance => SceneSingleton.Current<Skin0>();
     public Sprite? enemigo;
 
-    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, this);
-    protected override void OnDestroyed() { if (instance == this) instance = null; }
+    protected override void OnCreate() => SceneSingleton.TryRegister(this);
+    protected override void OnDestroyed() => SceneSingleton.Unregister(this);
 }
 
 /// <summary>Skin 1's holder: the sprites of the car, walls, background, chaser, compass and item.</summary>
 public sealed class Skin1 : Behaviour
 {
-    public static Skin1? instance;
+    public static Skin1? instance => SceneSingleton.Current<Skin1>();
     public Sprite? coche;
     public Sprite? borde;
     public Sprite? asfalto;
@@ -25,6 +25,6 @@ public sealed class Skin1 : Behaviour
     public Sprite? brujula;
     public Sprite? item;
 
-    protected override void OnCreate() => SceneSingleton.TryRegister(ref instance, this);
-    protected override void OnDestroyed() { if (instance == this) instance = null; }
+    protected override void OnCreate() => SceneSingleton.TryRegister(this);
+    protected override void OnDestroyed() => SceneSingleton.Unregister(this);
 }

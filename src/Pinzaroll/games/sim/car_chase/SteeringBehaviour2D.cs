@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Sim;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;
 
@@ -16,13 +17,10 @@ public enum Deceleration
 /// The chasers' steering: seek, arrive and pursuit switched by flags, summed without a force
 /// limit. Pursuit reads facings (local x axes) rather than velocity directions, and scales its
 /// look-ahead by <see cref="pursuit_LookA"/> and its force by <see cref="pursuit_MultiplicadorFuerza"/>.
+/// The vehicle, arrive and the helpers are the shared <see cref="VehiculoGuiado"/>'s.
 /// </summary>
-public sealed class SteeringBehaviour2D
+public sealed class SteeringBehaviour2D : VehiculoGuiado
 {
-    public GameObject vehicle;
-    public Rigidbody2D rb;
-    public Collider2D? colliderVehicle;
-    public float maxVelocity = 12f;
     public bool seekOn;
     public Vector2 seek_PosicionObjetivo;
     public bool arriveOn;
@@ -33,13 +31,7 @@ public sealed class SteeringBehaviour2D
     public float pursuit_LookA = 1f;
     public float pursuit_MultiplicadorFuerza = 1f;
 
-    public SteeringBehaviour2D(GameObject vehicle)
-    {
-        this.vehicle = vehicle;
-        rb = vehicle.GetComponent<Rigidbody2D>()
-            ?? throw new ArgumentException($"The vehicle \"{vehicle.name}\" has no rigid body.", nameof(vehicle));
-        colliderVehicle = vehicle.GetComponent<Collider2D>();
-    }
+    public SteeringBehaviour2D(GameObject vehicle) : base(vehicle, maxVelocity: 12f) { }
 
     public void SeekOn(Vector2 posicionObjetivo) { seek_PosicionObjetivo = posicionObjetivo; seekOn = true; }
     public void SeekOff() => seekOn = false;
@@ -75,16 +67,10 @@ public sealed class SteeringBehaviour2D
         rb.angularVelocity = 0;
     }
 
-    public Vector2 Seek(Vector2 objetivo) => Unit(objetivo - Position(vehicle)) * maxVelocity - rb.velocity;
+    /// <summary>From where the vehicle's transform stands (not its body's place).</summary>
+    public Vector2 Seek(Vector2 objetivo) => SeekFrom(Position(vehicle), objetivo);
 
-    public Vector2 Arrive(Vector2 objetivo, Deceleration deceleration)
-    {
-        var d = objetivo - rb.position;
-        float dist = d.Length();
-        if (!(dist > 0)) return Vector2.Zero;
-        float speed = MathF.Min(dist / (float)(int)deceleration * 20.3f, maxVelocity);
-        return d * speed / dist - rb.velocity;
-    }
+    public Vector2 Arrive(Vector2 objetivo, Deceleration deceleration) => ArriveWith(objetivo, (int)deceleration);
 
     public Vector2 Pursuit(GameObject evader)
     {
@@ -96,21 +82,5 @@ public sealed class SteeringBehaviour2D
         var evaderVelocity = evader.GetComponent<Rigidbody2D>()?.velocity ?? Vector2.Zero;
         float lookAhead = pursuit_LookA * toEvader.Length() / (maxVelocity + evaderVelocity.Length());
         return Seek(evaderAt + evaderVelocity * lookAhead) * pursuit_MultiplicadorFuerza;
-    }
-
-    private static Vector2 Position(GameObject obj) { var p = obj.transform.position; return new Vector2(p.X, p.Y); }
-
-    private static Vector2 Unit(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 0 ? v / length : Vector2.Zero;
-    }
-
-    /// <summary>Degrees from (1, 0) to <paramref name="v"/>, counter-clockwise, in (-180, 180]; 0 for the zero vector.</summary>
-    public static float SignedAngle(Vector2 v)
-    {
-        if (v == Vector2.Zero) return 0;
-        float angle = MathF.Atan2(v.Y, v.X) * 57.29578f;
-        return angle <= -180f ? 180f : angle;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinzaroll.Games.Sim;
 using Pinzaroll.Platform.Physics;
 using Pinzaroll.Platform.Scenes;
 
@@ -7,18 +8,15 @@ namespace G014_CarreraObstaculos;
 /// <summary>
 /// Steers one physics-driven vehicle: computes a force once per physics step, from one selected
 /// behaviour (<see cref="Update"/>) or from a prioritised list summed under the force budget
-/// (<see cref="UpdateCombined"/>), and applies it to the vehicle's rigid body.
+/// (<see cref="UpdateCombined"/>), and applies it to the vehicle's rigid body. The vehicle, seek,
+/// arrive and the helpers are the shared <see cref="VehiculoGuiado"/>'s.
 /// </summary>
-public sealed class SteeringBehaviour2D
+public sealed class SteeringBehaviour2D : VehiculoGuiado
 {
     /// <summary>Tag of the objects obstacle avoidance steers around.</summary>
     public const string TagObstaculo = "G014_Obstaculo";
     private const int MaxHits = 100;
 
-    public GameObject vehicle;
-    public Rigidbody2D rb;
-    public Collider2D? colliderVehicle;
-    public float maxVelocity = 16.7f;
     public float maxForce = 150f;
     public List<TipoMovimiento> listaCombined = [];
     public TipoMovimiento tipoMovimiento = TipoMovimiento.seek;
@@ -51,12 +49,8 @@ public sealed class SteeringBehaviour2D
 
     private readonly List<RaycastHit2D> hits = [];
 
-    public SteeringBehaviour2D(GameObject vehicle)
+    public SteeringBehaviour2D(GameObject vehicle) : base(vehicle, maxVelocity: 16.7f)
     {
-        this.vehicle = vehicle;
-        rb = vehicle.GetComponent<Rigidbody2D>()
-            ?? throw new ArgumentException($"The vehicle \"{vehicle.name}\" has no rigid body.", nameof(vehicle));
-        colliderVehicle = vehicle.GetComponent<Collider2D>();
         // Upper half of the circle only, as the wander start angle has always been drawn.
         float a = (float)vehicle.host.Random.NextDouble() * 3.1415927f;
         vWanderTarget = new Vector2(fWanderRadius * MathF.Cos(a), fWanderRadius * MathF.Sin(a));
@@ -198,7 +192,7 @@ public sealed class SteeringBehaviour2D
 
     // ---- behaviours ----
 
-    public Vector2 Seek(Vector2 objetivo) => Unit(objetivo - rb.position) * maxVelocity - rb.velocity;
+    public Vector2 Seek(Vector2 objetivo) => SeekFrom(rb.position, objetivo);
 
     public Vector2 Flee(Vector2 objetivo)
     {
@@ -207,14 +201,7 @@ public sealed class SteeringBehaviour2D
         return Unit(away) * maxVelocity - rb.velocity;
     }
 
-    public Vector2 Arrive(Vector2 objetivo, Deceleration deceleration)
-    {
-        var d = objetivo - rb.position;
-        float dist = d.Length();
-        if (!(dist > 0)) return Vector2.Zero;
-        float speed = MathF.Min(dist / (float)(int)deceleration * 20.3f, maxVelocity);
-        return d * speed / dist - rb.velocity;
-    }
+    public Vector2 Arrive(Vector2 objetivo, Deceleration deceleration) => ArriveWith(objetivo, (int)deceleration);
 
     public Vector2 Pursuit(Rigidbody2D evader)
     {
@@ -301,29 +288,5 @@ public sealed class SteeringBehaviour2D
         var leaderVelocity = leader.GetComponent<Rigidbody2D>()?.velocity ?? Vector2.Zero;
         float lookAhead = (o - rb.position).Length() / (maxVelocity + leaderVelocity.Length());
         return Arrive(o + leaderVelocity * lookAhead, Deceleration.fast);
-    }
-
-    // ---- vector helpers ----
-
-    private static Vector2 Position(GameObject obj) { var p = obj.transform.position; return new Vector2(p.X, p.Y); }
-
-    internal static Vector2 Unit(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 0 ? v / length : Vector2.Zero;
-    }
-
-    internal static Vector2 Truncate(Vector2 v, float max)
-    {
-        float length = v.Length();
-        return length > max && length > 0 ? v * (max / length) : v;
-    }
-
-    /// <summary>Degrees from (1, 0) to <paramref name="v"/>, counter-clockwise, in (-180, 180]; 0 for the zero vector.</summary>
-    public static float SignedAngle(Vector2 v)
-    {
-        if (v == Vector2.Zero) return 0;
-        float angle = MathF.Atan2(v.Y, v.X) * 57.29578f;
-        return angle <= -180f ? 180f : angle;
     }
 }

@@ -27,7 +27,7 @@ public sealed class GC018_RuedaDeLetras : Behaviour
     public static readonly Color ColorLetra = Palette.Accent;
     public static readonly Color ColorTomada = Palette.Primary;
 
-    public static GC018_RuedaDeLetras? instance;
+    public static GC018_RuedaDeLetras? instance => SceneSingleton.Current<GC018_RuedaDeLetras>();
 
     public string letras = "";
     public int numeroLetras;
@@ -64,12 +64,12 @@ public sealed class GC018_RuedaDeLetras : Behaviour
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.TryRegister(ref instance, this)) duplicado = true;
+        if (!SceneSingleton.TryRegister(this)) duplicado = true;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Unregister(this);
     }
 
     protected override void OnStart()

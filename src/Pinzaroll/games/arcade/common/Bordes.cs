@@ -3,9 +3,9 @@ using Pinzaroll.Platform.Hosting;
 using Pinzaroll.Platform.Rendering;
 using Pinzaroll.Platform.Scenes;
 
-namespace G002_EndRunner;
+namespace Pinzaroll.Games.Arcade;
 
-/// <summary>Screen edges in world x, through the main camera, and a sprite's drawn size.</summary>
+/// <summary>Screen edges in world x, through the main camera, and a sprite's drawn size (the side-scrolling games).</summary>
 internal static class Bordes
 {
     public static float Izquierdo(GameHost host) => host.MainCamera?.ScreenToWorldPoint(Vector2.Zero).X ?? 0;
@@ -20,4 +20,6 @@ internal static class Bordes
         var scale = obj!.transform.lossyScale;
         return new Vector2(renderer.size.X * MathF.Abs(scale.X), renderer.size.Y * MathF.Abs(scale.Y));
     }
+
+    public static float AnchoSprite(GameObject obj) => TamanoSprite(obj).X;
 }
