@@ -4,9 +4,10 @@ using Pinzaroll.Platform.Input;
 namespace G006_PersecucionCoches;
 
 /// <summary>
-/// Plays car chase: every frame it tries a few dozen ways to drive the next two seconds (straight
-/// on, a side held for longer or shorter, as the car's turn grows the longer a side is held, loops
-/// and S-bends) on a private copy of what it sees: its car as it handles, and each chaser steering
+/// Plays car chase: every frame it tries about fifty ways to drive the next two seconds (straight
+/// on, a side held for longer or shorter, as the car's turn grows the longer a side is held,
+/// straight on a while and then a turn, S-bends) on a private copy of what it sees: its car as it
+/// handles, and each chaser steering
 /// as chasers do, by the game's own pursuit, with the top speed, the pull and the lead (how far
 /// ahead of the car it aims) it has been watched to have; a chaser out of view sits where its arrow
 /// points, as near as it could have come. It keeps the way that stays clearest of every chaser,
@@ -15,11 +16,11 @@ namespace G006_PersecucionCoches;
 /// </summary>
 public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista)
 {
-    /// <summary>The physics step the chasers steer on: the private copy steps as the game does.</summary>
-    private const float Paso = 0.02f;
+    /// <summary>The private copy's step: twice the physics step the chasers steer on, as good a guess at half the cost.</summary>
+    private const float Paso = 0.04f;
     private const float Horizonte = 2f;
-    /// <summary>How the drive is judged: the room to the nearest chaser (more forgiving further ahead), walls ahead.</summary>
-    private const float Desc = 0.8f, PesoP = 60, Ref = 2, PesoEnc = 1.2f;
+    /// <summary>How the drive is judged: the room to the nearest chaser, walls ahead.</summary>
+    private const float PesoP = 60, Ref = 2, PesoEnc = 1.2f;
     /// <summary>Centres this near touch: a car's length and a little.</summary>
     private const float Alcance = 2.0f;
     /// <summary>The leads a chaser is told apart by: how many times the time to reach the car it aims ahead.</summary>
@@ -33,11 +34,15 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         var list = new List<(int, float)[]> { new[] { (0, Horizonte) } };
         foreach (int l in (int[])[1, -1])
         {
-            foreach (float t in (float[])[0.1f, 0.2f, 0.3f, 0.45f, 0.6f, 0.8f, 1.1f, 1.5f, 2f]) list.Add([(l, t), (0, Horizonte)]);
-            // A loop: turn, ease off, turn again.
-            foreach (float t in (float[])[0.4f, 0.6f]) list.Add([(l, t), (0, 0.15f), (l, Horizonte)]);
-            // An S-bend.
-            foreach (float t in (float[])[0.3f, 0.5f]) list.Add([(l, t), (-l, t + 0.1f), (0, Horizonte)]);
+            foreach (float t in (float[])[0.1f, 0.2f, 0.3f, 0.45f, 2f]) list.Add([(l, t), (0, Horizonte)]);
+            // Straight on a while, then a turn: a chaser coming on is let close before it is dodged.
+            foreach (float w in (float[])[0.3f, 0.6f, 1f])
+                foreach (float t in (float[])[0.15f, 0.25f, 0.35f, 0.5f]) list.Add([(0, w), (l, t), (0, Horizonte)]);
+            // A short turn, ease off, and turn on again the same way.
+            foreach (float t in (float[])[0.2f, 0.3f])
+                foreach (float u in (float[])[0.3f, 0.6f, 1f]) list.Add([(l, t), (0, u), (l, 0.5f), (0, Horizonte)]);
+            // S-bends.
+            foreach (var (t, u) in ((float, float)[])[(0.2f, 0.2f), (0.4f, 0.2f), (0.4f, 0.4f)]) list.Add([(l, t), (-l, u), (0, Horizonte)]);
         }
         return [.. list];
     }
@@ -219,8 +224,8 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
                 if (MathF.Abs(cp[i].X) > muro) { cp[i].X = MathF.CopySign(muro, cp[i].X); cv[i].X = 0; }
                 if (MathF.Abs(cp[i].Y) > muro) { cp[i].Y = MathF.CopySign(muro, cp[i].Y); cv[i].Y = 0; }
                 float claro = Vector2.Distance(p, cp[i]) - Alcance;
-                // Nearer in time counts for more: far ahead the guess is loose.
-                holgura = MathF.Min(holgura, claro + Desc * t);
+                // As near later counts as near now: a chaser closing slowly from behind is no safer for being slow.
+                holgura = MathF.Min(holgura, claro);
             }
             if (!recogido && v.item is { } it && Vector2.Distance(p, it) < 1.6f) recogido = true;
             float pared = v.arena - 1.2f - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
