@@ -7,12 +7,11 @@ namespace G006_PersecucionCoches;
 /// Plays car chase: every frame it tries about fifty ways to drive the next two seconds (straight
 /// on, a side held for longer or shorter, as the car's turn grows the longer a side is held,
 /// straight on a while and then a turn, S-bends) on a private copy of what it sees: its car as it
-/// handles, and each chaser steering
-/// as chasers do, by the game's own pursuit, with the top speed, the pull and the lead (how far
-/// ahead of the car it aims) it has been watched to have; a chaser out of view sits where its arrow
-/// points, as near as it could have come. It keeps the way that stays clearest of every chaser,
-/// off the walls and the obstacles it has seen, and that brings the item (or, out of view, the
-/// compass's bearing) nearest; then holds that side down, or lets go.
+/// handles, and each chaser steering as chasers do, by the game's own pursuit, with the top speed,
+/// the pull and the lead (how far ahead of the car it aims) it has been watched to have; a chaser
+/// out of view sits where its arrow points, as near as it could have come. It keeps the way that
+/// stays clearest of every chaser, off the walls and the obstacles it has seen, and that brings the
+/// item (or, out of view, the compass's bearing) nearest; then holds that side down, or lets go.
 /// </summary>
 public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista)
 {
