@@ -4,7 +4,7 @@ using Pinzaroll.Platform.Input;
 
 namespace Pinzaroll.Tests.Games.CarChase;
 
-/// <summary>Car chase's bot: its view shows only what the screen does, it turns away from a chaser coming at it, and it wins the first level.</summary>
+/// <summary>Car chase's bot: its view shows only what the screen does, it turns away from a chaser coming at it or creeping up behind, and it wins the first level.</summary>
 public class BotCochesTests
 {
     [Fact]
@@ -41,6 +41,29 @@ public class BotCochesTests
         g.host.FrameStarted += () => driver.BeforeFrame(ChaseGame.Frame);
         g.Step(120);
         Assert.False(g.Game.muerto);
+    }
+
+    [Fact]
+    public void A_chaser_creeping_up_from_behind_is_turned_from_before_it_is_near()
+    {
+        // Level 5: a chaser a little faster than the car, close behind it on its line; the rest far off.
+        var g = new ChaseGame(level: 5);
+        for (int i = 1; i < g.Game.chasers.Count; i++) ChaseGame.Place(g.Game.chasers[i], new Vector2(-50, -50 + 3 * i));
+        ChaseGame.Place(g.Car, new Vector2(-20, 0));
+        g.CarBody.velocity = new Vector2(8, 0);
+        var chaser = g.Game.chasers[0];
+        ChaseGame.Place(chaser, new Vector2(-24.5f, 0));
+        chaser.GetComponent<Pinzaroll.Platform.Physics.Rigidbody2D>()!.velocity = new Vector2(8.7f, 0);
+        var driver = new BotDriver(new BotCoches(VistaCoches.Actual), g.host.Input, g.host.Input.map);
+        g.host.FrameStarted += () => driver.BeforeFrame(ChaseGame.Frame);
+        float nearest = float.MaxValue;
+        for (int f = 0; f < 300 && !g.Game.muerto; f++)
+        {
+            g.Step();
+            nearest = MathF.Min(nearest, Vector2.Distance(ChaseGame.Pos(g.Car), ChaseGame.Pos(chaser)));
+        }
+        Assert.False(g.Game.muerto);
+        Assert.True(nearest > 3f, $"the chaser came within {nearest:F2}");
     }
 
     [Fact]
