@@ -10,7 +10,7 @@ seeds=${1:-5}
 shift || true
 # The games with a bot; bingo (a scene without levels) and letter wheel are played by their tests.
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=(1 2 3 4 5 7 8 10 11 13 14 15 16 17 19 20 21 22)
+[ ${#games[@]} -gt 0 ] || games=(1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17 19 20 21 22 23)
 delays=(0 200)
 # A level the bot has not ended after this much game time (14 hours: Simon's level 10 takes 3.5 at no delay, the wheel of fortune's about 9) counts as not won.
 frames=3000000
@@ -57,6 +57,7 @@ names() {
     1) echo "ship shooter";; 2) echo "endless runner";; 11) echo "colour ball";; 14) echo "obstacle race";;
     3) echo "snake";; 7) echo "brick breaker";; 10) echo "keepy-uppy";; 13) echo "two balls";; 15) echo "pinball basket";;
     4) echo "falling blocks";; 5) echo "minesweeper";; 8) echo "block placement";; 16) echo "hangman";;
+    6) echo "car chase";; 9) echo "wave defense";; 12) echo "billiards";; 23) echo "ice hockey";;
     17) echo "anagram";; 19) echo "wheel of fortune";; 20) echo "Simon";; 21) echo "2048";; 22) echo "sliding puzzle";;
     *) echo "game $1";;
   esac

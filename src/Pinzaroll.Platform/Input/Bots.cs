@@ -51,6 +51,55 @@ public abstract class Bot<TView> : IBot where TView : class
 }
 
 /// <summary>
+/// A decision that thinks longer than a frame can spare (a search, candidate shots simulated): it
+/// is worked out on a worker thread from an immutable copy of what the bot saw (its view and a
+/// seed drawn beforehand, never the live game), and its answer is taken on a fixed later decision,
+/// <see cref="Decisions"/> after it began, however quick or slow the machine. So a window's frames
+/// go on while it thinks, and the same seed plays the same headless or in a window: a machine too
+/// slow to answer in time waits on that one frame instead of playing differently.
+/// </summary>
+public sealed class BotThought<T>
+{
+    /// <summary>Decisions (frames, while the bot waits with nothing queued) before the answer is taken: 100 ms at 60 fps, twice the longest thought allowed.</summary>
+    public const int DefaultDecisions = 6;
+
+    private Task<T>? task;
+    private int left;
+
+    public BotThought(int decisions = DefaultDecisions)
+    {
+        if (decisions < 1) throw new ArgumentOutOfRangeException(nameof(decisions));
+        Decisions = decisions;
+    }
+
+    public int Decisions { get; }
+    /// <summary>A thought has begun and its answer has not been taken.</summary>
+    public bool Thinking => task != null;
+
+    /// <summary>Starts thinking; <paramref name="think"/> must read only what it was given.</summary>
+    public void Start(Func<T> think)
+    {
+        if (task != null) throw new InvalidOperationException("A thought is already under way.");
+        task = Task.Run(think);
+        left = Decisions;
+    }
+
+    /// <summary>Call once a decision while <see cref="Thinking"/>: false until the fixed decision comes, then the answer (waited for if the worker is late).</summary>
+    public bool TryTake(out T answer)
+    {
+        answer = default!;
+        if (task == null || --left > 0) return false;
+        var done = task;
+        task = null;
+        answer = done.GetAwaiter().GetResult();
+        return true;
+    }
+
+    /// <summary>Drops a thought under way (what it saw has gone); its answer is never taken.</summary>
+    public void Forget() => task = null;
+}
+
+/// <summary>
 /// The only way a bot acts: input queued frame by frame. A press is down on one frame and up on the
 /// next; a tap is a touch down and up at a screen point (pixels from the bottom-left, y up, as
 /// <see cref="InputState"/> keeps them).
@@ -83,11 +132,13 @@ public sealed class BotHands
     }
 
     /// <summary>Presses the first key the input map binds to the action.</summary>
-    public BotHands Press(InputAction action)
+    public BotHands Press(InputAction action) => Press(KeyOf(action));
+
+    private Key KeyOf(InputAction action)
     {
         var bindings = map.BindingsOf(action);
         if (bindings.Count == 0) throw new InvalidOperationException($"Nothing is bound to {action}.");
-        return Press(bindings[0].key);
+        return bindings[0].key;
     }
 
     /// <summary>Holds a key for the given number of frames (at least one), then lets go.</summary>
@@ -106,6 +157,27 @@ public sealed class BotHands
         Add(i => { i.KeyDown(first); i.KeyDown(second); });
         for (int f = 1; f < frameCount; f++) Add(null);
         Add(i => { i.KeyUp(first); i.KeyUp(second); });
+        lastUp = Key.None;
+        return this;
+    }
+
+    /// <summary>Holds the first key the input map binds to the action for the given number of frames.</summary>
+    public BotHands Hold(InputAction action, int frameCount) => Hold(KeyOf(action), frameCount);
+
+    /// <summary>Puts the action's key down and leaves it down across decisions until <see cref="LetGo"/> (or the play's end).</summary>
+    public BotHands HoldDown(InputAction action)
+    {
+        var key = KeyOf(action);
+        Add(i => i.KeyDown(key));
+        lastUp = Key.None;
+        return this;
+    }
+
+    /// <summary>Lets go of a key <see cref="HoldDown"/> left down.</summary>
+    public BotHands LetGo(InputAction action)
+    {
+        var key = KeyOf(action);
+        Add(i => i.KeyUp(key));
         lastUp = Key.None;
         return this;
     }

@@ -98,6 +98,75 @@ public class BotDriverTests
         Assert.False(host.Input.GetAction(InputAction.ActionA));
     }
 
+    /// <summary>Thinks on a worker for as long as it is told, then presses Confirm with the answer's frame noted.</summary>
+    private sealed class ThinkingBot(int thinkMs) : IBot
+    {
+        public readonly BotThought<int> thought = new(4);
+        public Func<long> frame = () => 0;
+        public long startedOn = -1, takenOn = -1;
+        public string? Margin => null;
+        public void Decide(BotHands hands)
+        {
+            if (takenOn >= 0) return;
+            if (!thought.Thinking)
+            {
+                startedOn = frame();
+                thought.Start(() => { Thread.Sleep(thinkMs); return 42; });
+                return;
+            }
+            if (thought.TryTake(out int answer))
+            {
+                Assert.Equal(42, answer);
+                takenOn = frame();
+                hands.Press(InputAction.Confirm);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void A_thought_is_taken_on_a_fixed_decision_however_long_it_takes(int thinkMs)
+    {
+        // Quick or slow, the answer comes on the fourth decision after the thought began, so the play is the same.
+        var (host, reader) = Host();
+        var bot = new ThinkingBot(thinkMs);
+        bot.frame = () => host.FrameCount;
+        var driver = new BotDriver(bot, host.Input, host.Input.map);
+        Run(host, driver, 12);
+        Assert.Equal(1, bot.startedOn);
+        Assert.Equal(5, bot.takenOn);
+        Assert.Equal([(6L, "Confirm")], reader.seen);
+    }
+
+    [Fact]
+    public void A_thought_forgotten_is_never_taken_and_a_second_at_once_is_refused()
+    {
+        var thought = new BotThought<int>(1);
+        thought.Start(() => 1);
+        Assert.Throws<InvalidOperationException>(() => thought.Start(() => 2));
+        thought.Forget();
+        Assert.False(thought.Thinking);
+        Assert.False(thought.TryTake(out _));
+        thought.Start(() => 3);
+        Assert.True(thought.TryTake(out int answer));
+        Assert.Equal(3, answer);
+    }
+
+    [Fact]
+    public void A_key_held_down_stays_down_across_decisions_until_let_go()
+    {
+        var (host, _) = Host();
+        int asked = 0;
+        var bot = new ScriptedBot(h => h.HoldDown(InputAction.Left), h => { asked++; }, h => { asked++; }, h => h.LetGo(InputAction.Left));
+        var driver = new BotDriver(bot, host.Input, host.Input.map);
+        Run(host, driver, 4);
+        Assert.True(host.Input.GetAction(InputAction.Left));
+        Assert.Equal(2, asked);
+        host.StepFrames(4);
+        Assert.False(host.Input.GetAction(InputAction.Left));
+    }
+
     [Fact]
     public void A_negative_delay_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new BotDriver(new ScriptedBot(), new InputState(), InputMap.Default(), -0.1f));

@@ -14,11 +14,18 @@ public sealed class BotBloques(Func<VistaBloques?> vista) : Bot<VistaBloques>(vi
     /// <summary>Places kept at each step below the first, by their own judgement.</summary>
     public const int Anchura = 6;
 
+    /// <summary>The plan is thought off the frame: a search over the three pieces' orders and places.</summary>
+    private readonly BotThought<(VistaBloques.Pieza pieza, int x, int y)?> pensando = new();
 
     protected override void Decide(VistaBloques vista, BotHands hands)
     {
-        if (!vista.jugando || vista.esperando.Length == 0) return;
-        if (Plan(vista) is not var (pieza, x, y)) return;
+        if (!vista.jugando || vista.esperando.Length == 0) { pensando.Forget(); return; }
+        if (!pensando.Thinking)
+        {
+            pensando.Start(() => Plan(vista));
+            return;
+        }
+        if (!pensando.TryTake(out var plan) || plan is not var (pieza, x, y)) return;
         // Grab it by its first cell and drag that cell to where it lands with the origin on (x, y).
         var agarre = pieza.primeraCelda;
         var distancia = pieza.origen - agarre;

@@ -12,6 +12,7 @@ public sealed class BotPuzzle(Func<VistaPuzzle?> vista) : Bot<VistaPuzzle>(vista
     private SolverPuzzle? solver;
     private readonly Queue<int> plan = new();
     private int[]? expected;
+    private readonly BotThought<(int[] desde, int[] pasos)> pensando = new();
 
     protected override void Decide(VistaPuzzle vista, BotHands hands)
     {
@@ -24,9 +25,20 @@ public sealed class BotPuzzle(Func<VistaPuzzle?> vista) : Bot<VistaPuzzle>(vista
         if (SolverPuzzle.Resuelto(vista.celdas)) return;
         if (expected == null || !expected.AsSpan().SequenceEqual(vista.celdas) || plan.Count == 0)
         {
-            if (solver == null || solver.Ancho != vista.ancho || solver.Alto != vista.alto) solver = new SolverPuzzle(vista.ancho, vista.alto);
+            // The next stretch is worked out off the frame, on a copy of the board.
+            if (!pensando.Thinking)
+            {
+                if (solver == null || solver.Ancho != vista.ancho || solver.Alto != vista.alto) solver = new SolverPuzzle(vista.ancho, vista.alto);
+                var s = solver;
+                var celdas = (int[])vista.celdas.Clone();
+                pensando.Start(() => (celdas, s.SiguienteTramo(celdas).ToArray()));
+                return;
+            }
+            if (!pensando.TryTake(out var tramo)) return;
             plan.Clear();
-            foreach (int to in solver.SiguienteTramo(vista.celdas)) plan.Enqueue(to);
+            // The board moved meanwhile (it cannot: the bot alone slides it): think again.
+            if (!tramo.desde.AsSpan().SequenceEqual(vista.celdas)) return;
+            foreach (int to in tramo.pasos) plan.Enqueue(to);
             if (plan.Count == 0) return;
             expected = (int[])vista.celdas.Clone();
         }

@@ -28,6 +28,7 @@ public static class Juego
         ],
         Icon = Icono,
         Sounds = () => [SonidosBillar.Taco, SonidosBillar.Bola, SonidosBillar.Banda, SonidosBillar.Tronera, SonidosBillar.Blanca],
+        Bot = BotEntry.Of(VistaBillar.Actual, (v, _) => new BotBillar(v)),
     };
 
     private static void Icono(IconPen p)

@@ -29,6 +29,7 @@ public static class Juego
         Skins = SkinsCoches.Todas,
         Icon = Icono,
         Sounds = () => [SonidosCoches.Derrape, SonidosCoches.Golpe, SonidosCoches.Item, SonidosCoches.Atrapado],
+        Bot = BotEntry.Of(VistaCoches.Actual, (v, _) => new BotCoches(v)),
     };
 
     private static void Icono(IconPen p)

@@ -18,6 +18,7 @@ public static class Juego
         Spanish = Textos.Spanish,
         Icon = Icono,
         Sounds = () => [SonidosHockey.Pala, SonidosHockey.Pared, SonidosHockey.Gol, SonidosHockey.GolEnContra],
+        Bot = BotEntry.Of(VistaHockey.Actual, (v, _) => new BotHockey(v)),
     };
 
     private static void Icono(IconPen p)

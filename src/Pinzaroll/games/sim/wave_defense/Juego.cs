@@ -39,6 +39,7 @@ public static class Juego
             SonidosOleadas.Mordisco,
             SonidosOleadas.Brecha,
         ],
+        Bot = BotEntry.Of(VistaOleadas.Actual, (v, _) => new BotOleadas(v)),
     };
 
     private static void Icono(IconPen p)
