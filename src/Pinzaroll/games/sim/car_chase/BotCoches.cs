@@ -87,8 +87,13 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         float mejor = float.NegativeInfinity;
         foreach (var m in Maniobras)
         {
-            float valor = Valor(v, chasers, m, yaLleva);
+            float valor = Valor(v, chasers, m, yaLleva, null, out _, mejor);
             if (valor > mejor) { mejor = valor; mejorLado = m[0].lado; }
+        }
+        foreach (var g in GuiasDe(v))
+        {
+            float valor = Valor(v, chasers, [], yaLleva, g, out int primero, mejor);
+            if (valor > mejor) { mejor = valor; mejorLado = primero; }
         }
         if (mejorLado == lado) return;
         int cuadros = 0;
@@ -158,8 +163,10 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
     }
 
     /// <summary>The drive judged: clear of the chasers above all, then off walls and obstacles, then nearer the item.</summary>
-    private float Valor(VistaCoches v, Chaser[] chasers, (int lado, float segundos)[] maniobra, float yaLleva)
+    private float Valor(VistaCoches v, Chaser[] chasers, (int lado, float segundos)[] maniobra, float yaLleva, Guia? guia, out int primero, float umbral)
     {
+        primero = lado;
+        bool decidido = false;
         Span<Vector2> cp = stackalloc Vector2[chasers.Length];
         Span<Vector2> cv = stackalloc Vector2[chasers.Length];
         for (int i = 0; i < chasers.Length; i++) { cp[i] = chasers[i].p; cv[i] = chasers[i].v; }
@@ -192,7 +199,15 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
                 ladoTramo = nuevo;
                 finTramo += maniobra[tramo].segundos;
             }
-            int l = t <= finTramo ? ladoTramo : 0;
+            int l;
+            if (guia is { } g && t > latencia)
+            {
+                l = g.Lado(p, heading);
+                if (!decidido) { primero = l; decidido = true; }
+                if (l != ladoTramo || l == 0) { ramp = 0; inicioTramo = t - Paso; }
+                ladoTramo = l;
+            }
+            else l = t <= finTramo ? ladoTramo : 0;
             if (l != 0) heading += l * giro * (ramp + t - inicioTramo) * Paso;
             speed = MathF.Min(vmax, speed + (v.manejo.potencia - 0.2f * speed) * Paso);
             var vc = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed;
@@ -231,17 +246,63 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             if (pared < 0) choque = MathF.Max(choque, 1 - t / Horizonte + 0.5f);
             foreach (var o in cerca)
                 if (Vector2.DistanceSquared(p, o.centro) < (o.radio + 1.1f) * (o.radio + 1.1f)) { choque = MathF.Max(choque, 0.5f * (1 - t / Horizonte) + 0.2f); break; }
+            // The best this drive could still end with; below the best found it is dropped.
+            float pel = Peligro(holgura);
+            float cota = d0 - Vector2.Distance(p, meta) + vmax * (Horizonte - t + 2 * Paso) + 30 - pel - 200 * choque;
+            if (cota < umbral) return float.NegativeInfinity;
         }
         float avance = d0 - Vector2.Distance(p, meta);
         // Room ahead: a car driving at a wall must turn soon, into whatever follows it.
         var rumbo = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
         float libre = Libre(p, rumbo, v.arena - 1.2f);
         float encierro = MathF.Max(0, 24 - libre) * PesoEnc;
-        float peligro = holgura < 0 ? 1000 - 50 * holgura : PesoP * MathF.Max(0, Ref - holgura) * MathF.Max(0, Ref - holgura);
+        float peligro = Peligro(holgura);
         // Close to the walls the chasers corner it: keep some room.
         float centro = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
         float rincon = MathF.Max(0, centro - (v.arena - 10)) * 1.5f;
         return avance + (recogido ? 30 : 0) - peligro - 200 * choque - rincon - encierro;
+    }
+
+    /// <summary>What the nearest a chaser came costs: a touch above all, and any room under <see cref="Ref"/>.</summary>
+    private static float Peligro(float holgura) => holgura < 0 ? 1000 - 50 * holgura : PesoP * MathF.Max(0, Ref - holgura) * MathF.Max(0, Ref - holgura);
+
+    /// <summary>A drive steered as it goes: round an obstacle at a radius (sentido 1 anticlockwise, -1 clockwise), or at a point (sentido 0).</summary>
+    private readonly record struct Guia(Vector2 centro, float radio, int sentido)
+    {
+        public int Lado(Vector2 p, float heading)
+        {
+            var r = p - centro;
+            float d = r.Length();
+            Vector2 quiere;
+            if (sentido == 0 || d < 1e-3f) quiere = -r;
+            else
+            {
+                var n = r / d;
+                quiere = new Vector2(-n.Y, n.X) * sentido - n * Math.Clamp((d - radio) / radio, -1, 1);
+            }
+            float e = MathF.Atan2(quiere.Y, quiere.X) - heading;
+            e = MathF.IEEERemainder(e, 2 * MathF.PI);
+            return e > Banda ? 1 : e < -Banda ? -1 : 0;
+        }
+    }
+
+    /// <summary>How far off its line a steered drive lets the car go before it holds a side (radians).</summary>
+    private const float Banda = 0.08f;
+    /// <summary>The obstacles driven round (the nearest, within reach), and how far outside each.</summary>
+    private const int Rodeados = 3;
+    private static readonly float[] Holguras = [1.6f, 2.6f];
+
+    /// <summary>The steered drives tried: at the item, and round each of the nearest obstacles either way.</summary>
+    private IEnumerable<Guia> GuiasDe(VistaCoches v)
+    {
+        yield return new Guia(v.item ?? v.coche + v.brujula * 60, 0, 0);
+        var cerca = Cerca(v.coche);
+        foreach (var o in cerca.Where(o => Vector2.DistanceSquared(o.centro, v.coche) < 14 * 14).OrderBy(o => Vector2.DistanceSquared(o.centro, v.coche)).Take(Rodeados))
+            foreach (float r in Holguras.Select(h => o.radio + h))
+            {
+                yield return new Guia(o.centro, r, 1);
+                yield return new Guia(o.centro, r, -1);
+            }
     }
 
     /// <summary>Half a chaser's width and a little: how near its centre comes to what it meets.</summary>
