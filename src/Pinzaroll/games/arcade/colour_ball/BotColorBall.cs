@@ -41,14 +41,8 @@ public sealed class BotColorBall(Func<VistaColorBall?> vista) : Bot<VistaColorBa
         reaccion.Vista(vista.frame);
         if (!vista.jugando || vista.dt <= 0 || vista.color < 0) return;
         int lag = reaccion.Frames, first = lag + 2;
-        var previos = new List<int>();
-        foreach (float t in guia)
-        {
-            int k = (int)MathF.Round((t - vista.tiempo) / vista.dt) + 1;
-            if (k >= first) previos.Add(k);
-        }
-        var plan = Planear(vista, lag, previos);
-        guia = [.. plan.Select(k => vista.tiempo + (k - 1) * vista.dt)];
+        var plan = Planear(vista, lag, PlanToques.Pendientes(guia, vista.tiempo, vista.dt, first));
+        guia = PlanToques.Guia(plan, vista.tiempo, vista.dt);
         if (PlanToques.Encolar(plan, lag, hands, InputAction.ActionA, Tramo)) toques++;
         // Until the hands are timed, a decision without a tap waits a frame to time them (the ball rests on its floor at the start).
         else if (!reaccion.Medida) hands.Wait(1);

@@ -321,6 +321,21 @@ public sealed class PlanToques
         return true;
     }
 
+    /// <summary>The frames, counted from this decision, of the taps the last plan kept for later (its game times), from the first the hands can still reach.</summary>
+    public static List<int> Pendientes(List<float> guia, float tiempo, float dt, int first)
+    {
+        var previos = new List<int>();
+        foreach (float t in guia)
+        {
+            int k = (int)MathF.Round((t - tiempo) / dt) + 1;
+            if (k >= first) previos.Add(k);
+        }
+        return previos;
+    }
+
+    /// <summary>A plan's taps as game times, so the next decision can find them again whatever frame it falls on.</summary>
+    public static List<float> Guia(List<int> plan, float tiempo, float dt) => [.. plan.Select(k => tiempo + (k - 1) * dt)];
+
     /// <summary>The search's working memory, kept between decisions on the thread (it is large and the same each time).</summary>
     private sealed class Memoria
     {

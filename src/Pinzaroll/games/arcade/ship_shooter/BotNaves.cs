@@ -52,14 +52,8 @@ public sealed class BotNaves(Func<VistaNaves?> vista) : Bot<VistaNaves>(vista)
         if (!vista.jugando || vista.dt <= 0) return;
         masCerca = MathF.Min(masCerca, Cercania(vista));
         int lag = reaccion.Frames, first = lag + 2;
-        var previos = new List<int>();
-        foreach (float t in guia)
-        {
-            int k = (int)MathF.Round((t - vista.tiempo) / vista.dt) + 1;
-            if (k >= first) previos.Add(k);
-        }
-        var plan = Planear(vista, lag, previos);
-        guia = [.. plan.Select(k => vista.tiempo + (k - 1) * vista.dt)];
+        var plan = Planear(vista, lag, PlanToques.Pendientes(guia, vista.tiempo, vista.dt, first));
+        guia = PlanToques.Guia(plan, vista.tiempo, vista.dt);
         // Until the hands are timed, a decision without a tap waits a frame to time them (nothing is near at the start).
         if (!PlanToques.Encolar(plan, lag, hands, InputAction.ActionA) && !reaccion.Medida) hands.Wait(1);
         reaccion.Fin(hands);
