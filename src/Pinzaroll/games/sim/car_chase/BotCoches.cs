@@ -4,9 +4,11 @@ using Pinzaroll.Platform.Input;
 namespace G006_PersecucionCoches;
 
 /// <summary>
-/// Plays car chase: every frame it tries about fifty ways to drive the next two seconds (straight
+/// Plays car chase: every frame it tries about seventy ways to drive the next two seconds (straight
 /// on, a side held for longer or shorter, as the car's turn grows the longer a side is held,
-/// straight on a while and then a turn, S-bends) on a private copy of what it sees: its car as it
+/// straight on a while and then a turn, S-bends, and drives steered as they go: at the item, or
+/// tight round one of the nearest obstacles either way, so that chasers cutting the corner after
+/// the car are held on it) on a private copy of what it sees: its car as it
 /// handles, and each chaser steering as chasers do, by the game's own pursuit, with the top speed,
 /// the pull and the lead (how far ahead of the car it aims) it has been watched to have; a chaser
 /// out of view sits where its arrow points, as near as it could have come. It keeps the way that
@@ -289,7 +291,7 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
     /// <summary>How far off its line a steered drive lets the car go before it holds a side (radians).</summary>
     private const float Banda = 0.08f;
     /// <summary>The obstacles driven round (the nearest, within reach), and how far outside each.</summary>
-    private const int Rodeados = 3;
+    private const int Rodeados = 5;
     private static readonly float[] Holguras = [1.6f, 2.6f];
 
     /// <summary>The steered drives tried: at the item, and round each of the nearest obstacles either way.</summary>
