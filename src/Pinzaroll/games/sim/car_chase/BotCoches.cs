@@ -183,6 +183,9 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         float holgura = float.MaxValue, choque = 0;
         var cerca = Cerca(v.coche);
         bool recogido = false;
+        // An item lying against an obstacle is worth a brush with it: else the car circles it for ever.
+        var item = v.item;
+        bool Junto(VistaCoches.Obstaculo o) => !recogido && item is { } i && Vector2.DistanceSquared(i, o.centro) < (o.radio + 2.7f) * (o.radio + 2.7f);
         // Until its own delay has passed the car goes on as it is going (the side held now); then the drive tried.
         int tramo = -1;
         float finTramo = latencia, inicioTramo = 0;
@@ -247,7 +250,7 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
             float pared = v.arena - 1.2f - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
             if (pared < 0) choque = MathF.Max(choque, 1 - t / Horizonte + 0.5f);
             foreach (var o in cerca)
-                if (Vector2.DistanceSquared(p, o.centro) < (o.radio + 1.1f) * (o.radio + 1.1f)) { choque = MathF.Max(choque, 0.5f * (1 - t / Horizonte) + 0.2f); break; }
+                if (!Junto(o) && Vector2.DistanceSquared(p, o.centro) < (o.radio + 1.1f) * (o.radio + 1.1f)) { choque = MathF.Max(choque, 0.5f * (1 - t / Horizonte) + 0.2f); break; }
             // The best this drive could still end with; below the best found it is dropped.
             float pel = Peligro(holgura);
             float cota = d0 - Vector2.Distance(p, meta) + vmax * (Horizonte - t + 2 * Paso) + 30 - pel - 200 * choque;
