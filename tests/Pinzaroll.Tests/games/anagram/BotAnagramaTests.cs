@@ -15,7 +15,7 @@ public class BotAnagramaTests
         VistaAnagrama? now = new(palabras, [true, false, false, false]);
         var bot = new BotAnagrama(() => now);
         var typed = new List<char>();
-        var recorder = new Recorder(typed);
+        var recorder = new TypedLetters(typed);
         var driver = new BotDriver(bot, recorder, InputMap.Default());
         for (int i = 0; i < 3; i++)
         {
@@ -27,17 +27,6 @@ public class BotAnagramaTests
             now = now with { palabras = now.palabras with { patron = new string(p) } };
         }
         Assert.Equal("NEE", new string([.. typed]));
-    }
-
-    private sealed class Recorder(List<char> typed) : IInputInjector
-    {
-        public void PointerDown(System.Numerics.Vector2 p) { }
-        public void PointerMove(System.Numerics.Vector2 p) { }
-        public void PointerUp() { }
-        public void KeyDown(Key key) { }
-        public void KeyUp(Key key) { }
-        public void Scroll(float amount) { }
-        public void Type(char character) => typed.Add(character);
     }
 
     [Theory]

@@ -34,20 +34,9 @@ public class BotRuletaTests
         // The first word can only be GOAT, so G is sure to stand; the others are still open.
         var view = View(EstadosRuletaFortuna.panel, ["?OAT", "????", "?????", "????"], "GBMX", vidas: 1);
         var typed = new List<char>();
-        var driver = new BotDriver(new BotRuleta(() => view, new RandomSource(1)), new Typed(typed), InputMap.Default());
+        var driver = new BotDriver(new BotRuleta(() => view, new RandomSource(1)), new TypedLetters(typed), InputMap.Default());
         driver.BeforeFrame(1f / 60);
         Assert.Equal(['G'], typed);
-    }
-
-    private sealed class Typed(List<char> typed) : IInputInjector
-    {
-        public void PointerDown(System.Numerics.Vector2 p) { }
-        public void PointerMove(System.Numerics.Vector2 p) { }
-        public void PointerUp() { }
-        public void KeyDown(Key key) { }
-        public void KeyUp(Key key) { }
-        public void Scroll(float amount) { }
-        public void Type(char character) => typed.Add(character);
     }
 
     [Theory]
