@@ -185,7 +185,7 @@ public sealed class BotCoches(Func<VistaCoches?> vista) : Bot<VistaCoches>(vista
         bool recogido = false;
         // An item lying against an obstacle is worth a brush with it: else the car circles it for ever.
         var item = v.item;
-        bool Junto(VistaCoches.Obstaculo o) => !recogido && item is { } i && Vector2.DistanceSquared(i, o.centro) < (o.radio + 2.7f) * (o.radio + 2.7f);
+        bool Junto(VistaCoches.Obstaculo o) => !recogido && item is { } i && Vector2.DistanceSquared(i, o.centro) < (o.radio + 2.2f) * (o.radio + 2.2f);
         // Until its own delay has passed the car goes on as it is going (the side held now); then the drive tried.
         int tramo = -1;
         float finTramo = latencia, inicioTramo = 0;
