@@ -147,14 +147,7 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                 var d = haciaTronera / dist;
                 // A middle pocket takes a ball only coming at it across the table.
                 if (MathF.Abs(p.X) < 1 && MathF.Abs(d.Y) < 0.45f) continue;
-                // Where the cue ball must be when it strikes: touching the ball, on the far side from the pocket.
-                var fantasma = b.posicion - d * (2 * radio);
-                var camino = fantasma - cue;
-                float largo = camino.Length();
-                if (largo < 1e-3f) continue;
-                var dir = camino / largo;
-                float coseno = Vector2.Dot(dir, d);
-                if (coseno < 0.3f) continue;
+                if (!Golpe(b.posicion, d, cue, radio, out var fantasma, out var dir, out float largo, out float coseno) || coseno < 0.3f) continue;
                 if (!Despejado(v, cue, fantasma, b.posicion) || !Despejado(v, b.posicion, p, b.posicion)) continue;
                 // Speed to carry the ball to the pocket, and the cue ball's loss on its way there.
                 float necesita = v.bola.frenado * dist + 1.2f;
@@ -175,13 +168,8 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
                     {
                         if (Vector2.DistanceSquared(imagen, p) < 0.01f) continue;
                         var d = Vector2.Normalize(imagen - b.posicion);
-                        var fantasma = b.posicion - d * (2 * radio);
-                        var camino = fantasma - cue;
-                        float largo = camino.Length();
-                        if (largo < 1e-3f) continue;
-                        var dir = camino / largo;
-                        float coseno = Vector2.Dot(dir, d);
-                        if (coseno < 0.4f || !Despejado(v, cue, fantasma, b.posicion)) continue;
+                        if (!Golpe(b.posicion, d, cue, radio, out var fantasma, out var dir, out float largo, out float coseno)
+                            || coseno < 0.4f || !Despejado(v, cue, fantasma, b.posicion)) continue;
                         float dist = Vector2.Distance(imagen, b.posicion);
                         float salida = v.bola.frenado * largo + (v.bola.frenado * dist * 1.2f + 1.5f) / (coseno * 0.95f);
                         foreach (float k in (ReadOnlySpan<float>)[1.2f, 1.8f])
@@ -211,6 +199,23 @@ public sealed class BotBillar(Func<VistaBillar?> vista) : Bot<VistaBillar>(vista
     }
 
     /// <summary>Whether a ball can roll from a to b without meeting another ball (but <paramref name="salvo"/>) or an obstacle.</summary>
+    /// <summary>
+    /// Where the cue ball must be when it strikes to send a ball along <paramref name="d"/>: touching
+    /// it, on the far side. Gives the cue ball's way there, its length and how square the strike is;
+    /// false when the cue ball already stands there.
+    /// </summary>
+    private static bool Golpe(Vector2 bola, Vector2 d, Vector2 cue, float radio, out Vector2 fantasma, out Vector2 dir, out float largo, out float coseno)
+    {
+        fantasma = bola - d * (2 * radio);
+        var camino = fantasma - cue;
+        largo = camino.Length();
+        dir = default; coseno = 0;
+        if (largo < 1e-3f) return false;
+        dir = camino / largo;
+        coseno = Vector2.Dot(dir, d);
+        return true;
+    }
+
     private static bool Despejado(VistaBillar v, Vector2 a, Vector2 b, Vector2 salvo)
     {
         float radio = v.bola.radio;
